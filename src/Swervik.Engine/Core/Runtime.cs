@@ -1,0 +1,318 @@
+namespace Swervik.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, scenes, physics, scheduled calls and platform services.
+/// Hosts (the desktop window and the headless host) drive it by calling <see cref="Frame"/>.
+/// </summary>
+public sealed class Runtime
+{
+    /// <summary>Most physics steps one frame may run; the rest of a backlog is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private static Runtime? current;
+
+    private readonly List<Behaviour?> behaviours = [];
+    private readonly List<Behaviour> startQueue = [];
+    private readonly List<GameObject> destroyQueue = [];
+    private readonly Dictionary<Type, object> tracked = [];
+    private float fixedAccumulator;
+    private int removedBehaviours;
+
+    public Runtime(PlatformServices? services = null)
+    {
+        Services = services ?? PlatformServices.CreateInMemory();
+        Time = new TimeState();
+        Invoker = new Invoker(Time);
+        Coroutines = new CoroutineScheduler(Time);
+        Input = new InputState();
+        current = this;
+        Scenes = new SceneSystem(this);
+        Physics = new PhysicsWorld(this);
+    }
+
+    /// <summary>The runtime the static facades (Time, Physics, GameObject.Find...) talk to.</summary>
+    public static Runtime Current
+    {
+        get => current ??= new Runtime();
+        set => current = value;
+    }
+
+    public TimeState Time { get; }
+
+    public SceneSystem Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public InputState Input { get; }
+
+    public PlatformServices Services { get; }
+
+    internal Invoker Invoker { get; }
+
+    internal CoroutineScheduler Coroutines { get; }
+
+    /// <summary>Raised each frame after the physics steps and before the behaviours' Update (UI events go here).</summary>
+    public event Action? BeforeUpdate;
+
+    /// <summary>Raised each frame after LateUpdate, before destroyed objects are removed.</summary>
+    public event Action? AfterLateUpdate;
+
+    public bool QuitRequested { get; private set; }
+
+    public int BehaviourCount => behaviours.Count - removedBehaviours;
+
+    /// <summary>Advances the game by one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        current = this;
+        if (unscaledDelta < 0 || float.IsNaN(unscaledDelta))
+            unscaledDelta = 0;
+        Time.unscaledDeltaTime = unscaledDelta;
+        Time.unscaledTime += unscaledDelta;
+        float scaled = MathF.Min(unscaledDelta, Time.maximumDeltaTime) * Time.timeScale;
+        Time.deltaTime = scaled;
+        Time.time += scaled;
+        Time.frameCount++;
+
+        RunStarts();
+        RunFixedSteps(scaled);
+        BeforeUpdate?.Invoke();
+        ForEachStarted(static b => b.CallUpdate());
+        Invoker.Run();
+        Coroutines.Run();
+        ForEachStarted(static b => b.CallLateUpdate());
+        AfterLateUpdate?.Invoke();
+        Input.EndFrame();
+        FlushDestroyed();
+        Scenes.EndOfFrame();
+        CompactBehaviours();
+        Services.Preferences.Save();
+    }
+
+    private void RunFixedSteps(float scaled)
+    {
+        fixedAccumulator += scaled;
+        int steps = 0;
+        while (fixedAccumulator + 1e-6f >= Time.fixedDeltaTime)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                fixedAccumulator = 0;
+                break;
+            }
+            fixedAccumulator -= Time.fixedDeltaTime;
+            Time.fixedTime += Time.fixedDeltaTime;
+            Time.inFixedStep = true;
+            try
+            {
+                ForEachStarted(static b => b.CallFixedUpdate());
+                Physics.Step(Time.fixedDeltaTime);
+            }
+            finally
+            {
+                Time.inFixedStep = false;
+            }
+            steps++;
+        }
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var b = startQueue[i];
+            if (b.started || !b.isActiveAndEnabled)
+                continue;
+            b.started = true;
+            Guard(b, static x => x.CallStart(), "Start");
+        }
+        startQueue.Clear();
+    }
+
+    private void ForEachStarted(Action<Behaviour> call)
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b is null || !b.started || !b.isActiveAndEnabled)
+                continue;
+            try
+            {
+                call(b);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{b.GetType().Name} on '{b.gameObject.name}' failed: {ex}");
+            }
+        }
+    }
+
+    private static void Guard(Behaviour b, Action<Behaviour> call, string what)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{b.GetType().Name}.{what} on '{b.gameObject.name}' failed: {ex}");
+        }
+    }
+
+    // --- life cycle bookkeeping ---
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.OnAttached(this);
+        if (component is not Behaviour b)
+            return;
+        b.updateIndex = behaviours.Count;
+        behaviours.Add(b);
+        if (component.gameObject.activeInHierarchy)
+            Activate(b);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || b.IsDestroyed)
+                continue;
+            if (active)
+                Activate(b);
+            else if (b.enableSent)
+            {
+                b.enableSent = false;
+                Guard(b, static x => x.CallOnDisable(), "OnDisable");
+            }
+        }
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.awoken)
+        {
+            b.awoken = true;
+            Guard(b, static x => x.CallAwake(), "Awake");
+            // Awake may have switched the object off or destroyed it.
+            if (b.IsDestroyed || !b.gameObject.activeInHierarchy)
+                return;
+        }
+        if (b.enabled && !b.enableSent)
+        {
+            b.enableSent = true;
+            Guard(b, static x => x.CallOnEnable(), "OnEnable");
+            if (!b.started)
+                startQueue.Add(b);
+        }
+    }
+
+    internal void SetEnabledState(Behaviour b, bool enabled)
+    {
+        if (enabled)
+            Activate(b);
+        else if (b.enableSent)
+        {
+            b.enableSent = false;
+            Guard(b, static x => x.CallOnDisable(), "OnDisable");
+        }
+    }
+
+    internal void OnBehaviourDestroyed(Behaviour b)
+    {
+        Invoker.CancelAllOf(b);
+        Coroutines.StopAll(b);
+        if (b.awoken)
+            Guard(b, static x => x.CallOnDestroy(), "OnDestroy");
+        if (b.updateIndex >= 0 && b.updateIndex < behaviours.Count && behaviours[b.updateIndex] == b)
+        {
+            behaviours[b.updateIndex] = null;
+            removedBehaviours++;
+        }
+    }
+
+    internal void Destroy(GameObject go)
+    {
+        if (!go.IsDestroyed && !destroyQueue.Contains(go))
+            destroyQueue.Add(go);
+    }
+
+    /// <summary>Destroys at once; used when a scene unloads.</summary>
+    internal void DestroyImmediate(GameObject go) => go.MarkDestroyed();
+
+    private void FlushDestroyed()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++)
+            destroyQueue[i].MarkDestroyed();
+        destroyQueue.Clear();
+    }
+
+    private void CompactBehaviours()
+    {
+        if (removedBehaviours == 0)
+            return;
+        int write = 0;
+        for (int read = 0; read < behaviours.Count; read++)
+        {
+            var b = behaviours[read];
+            if (b is null)
+                continue;
+            b.updateIndex = write;
+            behaviours[write++] = b;
+        }
+        behaviours.RemoveRange(write, behaviours.Count - write);
+        removedBehaviours = 0;
+    }
+
+    // --- component registries used by the physics world and the hosts ---
+
+    /// <summary>The live components of a type that registered themselves with <see cref="Track{T}"/>.</summary>
+    public List<T> Tracked<T>() where T : Component
+    {
+        if (!tracked.TryGetValue(typeof(T), out var list))
+            tracked[typeof(T)] = list = new List<T>();
+        return (List<T>)list;
+    }
+
+    public void Track<T>(T component) where T : Component => Tracked<T>().Add(component);
+
+    public void Untrack<T>(T component) where T : Component => Tracked<T>().Remove(component);
+
+    // --- application notices ---
+
+    public void SendApplicationPause(bool paused) =>
+        ForEachAwake(b => b.OnApplicationPause(paused));
+
+    public void SendApplicationFocus(bool focused) =>
+        ForEachAwake(b => b.OnApplicationFocus(focused));
+
+    /// <summary>Tells every behaviour the application is quitting and marks the runtime as done.</summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+            return;
+        QuitRequested = true;
+        ForEachAwake(static b => b.OnApplicationQuit());
+        Services.Preferences.Save();
+    }
+
+    private void ForEachAwake(Action<Behaviour> call)
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b is null || !b.awoken || !b.gameObject.activeInHierarchy)
+                continue;
+            Guard(b, call, "notice");
+        }
+    }
+
+    // --- finding objects ---
+
+    internal GameObject? FindByName(string name) => Scenes.Find(go => go.name == name);
+
+    internal GameObject? FindByTag(string tag) => Scenes.Find(go => go.CompareTag(tag));
+}
