@@ -186,6 +186,69 @@ public class ContentLoaderTests
         Assert.Contains(reason, ex.Message);
     }
 
+    public static TheoryData<string, string> HollowFiles()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var file in ContentLoader.FileNames)
+        {
+            data.Add(file, "{}");
+            data.Add(file, "null");
+            data.Add(file, "nulls");
+            data.Add(file, "null members");
+        }
+        return data;
+    }
+
+    // Nulls where records, lists or members should be must be reported, never dereferenced.
+    [Theory]
+    [MemberData(nameof(HollowFiles))]
+    public void HollowFileIsReportedNotCrashedOn(string file, string shape)
+    {
+        var texts = ShippedTexts();
+        var root = JsonNode.Parse(texts[file], documentOptions: NodeOptions)!;
+        texts[file] = shape switch
+        {
+            "nulls" => Hollow(root, firstElements: true).ToJsonString(),
+            "null members" => Hollow(root, firstElements: false).ToJsonString(),
+            _ => shape,
+        };
+
+        var ex = Assert.Throws<ContentException>(() => ContentLoader.Parse(name => texts.GetValueOrDefault(name)));
+
+        Assert.Contains(ex.Errors, e => e.StartsWith(file + ": ", StringComparison.Ordinal));
+    }
+
+    // firstElements: the first element of every array becomes null; otherwise every member of
+    // the first element of every array of objects becomes null.
+    private static JsonNode Hollow(JsonNode node, bool firstElements)
+    {
+        switch (node)
+        {
+            case JsonArray array:
+                foreach (var item in array)
+                {
+                    if (item is not null)
+                        Hollow(item, firstElements);
+                }
+                if (array.Count > 0 && firstElements)
+                    array[0] = null;
+                else if (array.Count > 0 && array[0] is JsonObject first)
+                {
+                    foreach (var key in first.Select(p => p.Key).ToList())
+                        first[key] = null;
+                }
+                break;
+            case JsonObject obj:
+                foreach (var (_, value) in obj.ToList())
+                {
+                    if (value is not null)
+                        Hollow(value, firstElements);
+                }
+                break;
+        }
+        return node;
+    }
+
     [Fact]
     public void MissingFolderIsReportedWithTheFirstFile()
     {
