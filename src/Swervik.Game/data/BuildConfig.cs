@@ -160,6 +160,8 @@ public sealed class BuildConfig
                 var error = TrySet(entry.Name, entry.Value);
                 if (error is not null)
                     Brain.Print("BuildConfig", "Load", PrintType.Error, $"{user}: {error}; the shipped value stays");
+                else if (entry.Name is nameof(SavePassword) or nameof(SaveSalt) or nameof(SaveIV))
+                    Log.Warning($"{user} changes the save cipher ({entry.Name}): saves written with other settings cannot be read");
             }
         }
     }

@@ -105,7 +105,10 @@ public static partial class Vars
     public static void LoadVars()
     {
         path ??= DefaultPath();
-        if (!TryReadRecord(out var loaded, out var failure))
+        // An unusable build configuration must stop the load here: treating it as a damaged
+        // save would reset the player's progress.
+        var password = BuildConfig.Current.SavePassword;
+        if (!TryReadRecord(password, out var loaded, out var failure))
         {
             KeepUnreadableCopies();
             Brain.Print("Vars", "LoadVars", PrintType.Error, failure);
@@ -181,17 +184,17 @@ public static partial class Vars
     /// The "mms" entry when it exists and reads, else the file. A damaged entry with a good file
     /// loads the file: the two copies exist precisely so that one can stand in for the other.
     /// </summary>
-    private static bool TryReadRecord(out Save record, out string failure)
+    private static bool TryReadRecord(string password, out Save record, out string failure)
     {
         failure = "";
         if (PlayerPrefs.HasKey(PrefMms))
         {
-            if (TryParse(() => PlayerPrefs.GetString(PrefMms), out record, out var prefsFailure))
+            if (TryParse(() => PlayerPrefs.GetString(PrefMms), password, out record, out var prefsFailure))
                 return true;
             failure = $"save entry \"{PrefMms}\": {prefsFailure}";
             if (!File.Exists(path))
                 return false;
-            if (TryParse(() => File.ReadAllText(path!), out record, out var fileFailure))
+            if (TryParse(() => File.ReadAllText(path!), password, out record, out var fileFailure))
             {
                 Brain.Print("Vars", "LoadVars", PrintType.Error, failure + "; loaded the save file instead");
                 return true;
@@ -199,19 +202,19 @@ public static partial class Vars
             failure += $"; save file {path}: {fileFailure}";
             return false;
         }
-        if (TryParse(() => File.ReadAllText(path!), out record, out var onlyFailure))
+        if (TryParse(() => File.ReadAllText(path!), password, out record, out var onlyFailure))
             return true;
         failure = $"save file {path}: {onlyFailure}";
         return false;
     }
 
-    private static bool TryParse(Func<string> read, out Save record, out string failure)
+    private static bool TryParse(Func<string> read, string password, out Save record, out string failure)
     {
         record = null!;
         failure = "";
         try
         {
-            var json = AES.Decrypt(read(), BuildConfig.Current.SavePassword);
+            var json = AES.Decrypt(read(), password);
             var parsed = JsonSerializer.Deserialize<Save>(json, SaveJson);
             if (parsed is null)
             {
