@@ -149,6 +149,12 @@ public static partial class Vars
 
         // Settings live outside the record; a missing key reads 0, not the fresh-player value.
         ChooseLanguage = LoadPrefInt("chooseLanguage");
+        // Every text lookup indexes by this value, so a damaged entry must not reach them.
+        if (ChooseLanguage is < 0 or > 2)
+        {
+            Brain.Print("Vars", "LoadVars", PrintType.Error, $"chooseLanguage {ChooseLanguage} is not a language, using 0");
+            ChooseLanguage = 0;
+        }
         MuteMusic = LoadPrefInt("muteMusic") != 0;
         MuteSound = LoadPrefInt("muteSound") != 0;
         OptionsWindow = LoadPrefInt("optionsWindow");

@@ -87,6 +87,23 @@ public class VarsTests : GameStateFixture
     }
 
     [Theory]
+    [InlineData(2, 2)]
+    [InlineData(3, 0)]
+    [InlineData(-1, 0)]
+    public void A_stored_language_outside_the_table_reads_as_Russian(int stored, int read)
+    {
+        Vars.Init();
+        Vars.SaveVars(true);
+        PlayerPrefs.SetInt("chooseLanguage", stored);
+
+        Vars.LoadVars();
+
+        Assert.Equal(read, Vars.ChooseLanguage);
+        Assert.Equal(3, Language.Play.Length);
+        _ = Language.Play[Vars.ChooseLanguage];
+    }
+
+    [Theory]
     [InlineData(-99, "", -100f, null)]
     [InlineData(-98, "", -100f, -98)]
     [InlineData(7, "text", 2.5f, 7)]
