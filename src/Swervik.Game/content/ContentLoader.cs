@@ -166,18 +166,6 @@ public sealed class GameContent
     public TutorialCells TutorialRacePreset = new();
     public TutorialCells TutorialSoloPreset = new();
 
-    /// <summary>Localised display names of the prizes, by prize Id (the prize record has none).</summary>
-    public IReadOnlyDictionary<string, string[]> GiftNames = new Dictionary<string, string[]>();
-
-    /// <summary>Localised names of the palette colours, by colour index (the colour record has none).</summary>
-    public string[][] ColorNames = [];
-
-    public string[] HideColorName = ["", "", ""];
-
-    /// <summary>The prize's name in <paramref name="language"/> (0 Russian, 1 English, 2 French); its Id when unnamed.</summary>
-    public string GiftName(Gift gift, int language) =>
-        GiftNames.TryGetValue(gift.Id, out var name) && (uint)language < (uint)name.Length ? name[language] : gift.Id;
-
     /// <summary>Puts the content into the catalog's authored fields; the runtime lists stay for Init to build.</summary>
     public void ApplyTo(DataBase db)
     {
@@ -226,10 +214,8 @@ public sealed class GameContent
         }
 
         var palette = files.Colors.Palette!;
-        content.Colors = Array.ConvertAll(palette, c => new CharacterColor { Color = c.Color! });
-        content.ColorNames = Array.ConvertAll(palette, c => c.Name!);
-        content.HideColor = new CharacterColor { Color = files.Colors.Hidden!.Color! };
-        content.HideColorName = files.Colors.Hidden.Name!;
+        content.Colors = Array.ConvertAll(palette, c => new CharacterColor { Name = c.Name!, Color = c.Color! });
+        content.HideColor = new CharacterColor { Name = files.Colors.Hidden!.Name!, Color = files.Colors.Hidden.Color! };
 
         content.Levels = Array.ConvertAll(files.Levels.Levels!, e => new LevelDB { level = e.Level! });
 
@@ -241,9 +227,13 @@ public sealed class GameContent
         content.CoinList = [.. Array.ConvertAll(files.Items.CoinOffers!, i => new ItemDB { Id = i.Id, item = i })];
         content.Boosters = Array.ConvertAll(files.Items.Boosters!, i => new ItemDB { Id = i.Id, item = i });
 
+        // Prizes of one kind share a display name, so the file keys names by prize Id.
+        var names = files.Gifts.Names!;
         content.RewardList = files.Gifts.Prizes!;
         content.GiftHero = files.Gifts.GiftHero!;
-        content.GiftNames = files.Gifts.Names!;
+        foreach (var gift in content.RewardList)
+            gift.Name = names[gift.Id];
+        content.GiftHero.Name = names[content.GiftHero.Id];
 
         content.Quests = Array.ConvertAll(files.Quests.Pack!, q => new QuestDB { Id = q.Id, quest = q });
         content.TutorialQuest = files.Quests.Tutorial!;

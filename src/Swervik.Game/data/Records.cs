@@ -32,6 +32,7 @@ public sealed class Character
 
 public sealed class CharacterColor
 {
+    public string[] Name = ["", "", ""];
     /// <summary>Main texture of the runner's material.</summary>
     public string Color = "";
 }
@@ -58,6 +59,7 @@ public sealed class Item
 public sealed class Gift
 {
     public string Id = "";
+    public string[] Name = ["", "", ""];
     public string Model = "";
     public string Texture = "";
     public Rarity Rarity;

@@ -71,6 +71,11 @@ public class ContentLoaderTests
             Assert.Same(content.TutorialRacePreset, db.tutorialRacePreset);
             Assert.Same(content.TutorialSoloPreset, db.tutorialSoloPreset);
 
+            // Prize and colour names reach the records the menu shows them from.
+            Assert.All(db.constRewardList, g => Assert.All(g.Name, text => Assert.False(string.IsNullOrWhiteSpace(text))));
+            Assert.Equal("Coins", db.constRewardList.First(g => g.Type == GiftType.Coin).Name[1]);
+            Assert.All(db.constCharacterColors, c => Assert.False(string.IsNullOrWhiteSpace(c.Name[2])));
+
             // A build without adverts drops the first coin offer from the catalog; the loaded
             // content keeps its own list so a second load into a fresh catalog starts whole.
             db.constCoinList.RemoveAt(0);
