@@ -291,62 +291,41 @@ public static partial class Vars
 
     // --- reconciliation: saved entries are matched to the runtime lists by identifier ---
 
-    public static bool CheckModels()
+    public static bool CheckModels() => Reconcile(nameof(CheckModels), static () =>
     {
-        try
-        {
-            var saved = sv.SaveCharacters;
-            MergeCharacters(saved.Count, i => saved[i].Id, i => (saved[i].HaveModel, saved[i].HaveColors, saved[i].ChooseColor, saved[i].CollectParts));
-            return true;
-        }
-        catch (Exception ex)
-        {
-            Brain.Print("Vars", "CheckModels", PrintType.Error, ex.Message);
-            return false;
-        }
-    }
+        var saved = sv.SaveCharacters;
+        MergeCharacters(saved.Count, i => saved[i].Id, i => (saved[i].HaveModel, saved[i].HaveColors, saved[i].ChooseColor, saved[i].CollectParts));
+    });
 
-    public static bool CheckModelsMini()
+    public static bool CheckModelsMini() => Reconcile(nameof(CheckModelsMini), static () =>
     {
-        try
-        {
-            var saved = sv.SaveCharactersMini;
-            MergeCharacters(saved.Count, i => saved[i].Id, i => (saved[i].HaveModel, saved[i].HaveColors, saved[i].ChooseColor, saved[i].CollectParts));
-            return true;
-        }
-        catch (Exception ex)
-        {
-            Brain.Print("Vars", "CheckModelsMini", PrintType.Error, ex.Message);
-            return false;
-        }
-    }
+        var saved = sv.SaveCharactersMini;
+        MergeCharacters(saved.Count, i => saved[i].Id, i => (saved[i].HaveModel, saved[i].HaveColors, saved[i].ChooseColor, saved[i].CollectParts));
+    });
 
-    public static bool CheckTrails()
+    public static bool CheckTrails() => Reconcile(nameof(CheckTrails), static () =>
     {
-        try
-        {
-            var saved = sv.SaveTrails;
-            MergeTrails(saved.Count, i => saved[i].Id, i => saved[i].HaveTrail);
-            return true;
-        }
-        catch (Exception ex)
-        {
-            Brain.Print("Vars", "CheckTrails", PrintType.Error, ex.Message);
-            return false;
-        }
-    }
+        var saved = sv.SaveTrails;
+        MergeTrails(saved.Count, i => saved[i].Id, i => saved[i].HaveTrail);
+    });
 
-    public static bool CheckTrailsMini()
+    public static bool CheckTrailsMini() => Reconcile(nameof(CheckTrailsMini), static () =>
+    {
+        var saved = sv.SaveTrailsMini;
+        MergeTrails(saved.Count, i => saved[i].Id, i => saved[i].HaveTrail);
+    });
+
+    /// <summary>Runs one reconciliation step; a failure is logged under the step's name and the load goes on.</summary>
+    private static bool Reconcile(string step, Action merge)
     {
         try
         {
-            var saved = sv.SaveTrailsMini;
-            MergeTrails(saved.Count, i => saved[i].Id, i => saved[i].HaveTrail);
+            merge();
             return true;
         }
         catch (Exception ex)
         {
-            Brain.Print("Vars", "CheckTrailsMini", PrintType.Error, ex.Message);
+            Brain.Print("Vars", step, PrintType.Error, ex.Message);
             return false;
         }
     }
