@@ -248,4 +248,43 @@ public class AnimationTests
         Assert.Equal(17f / 16f, player.time, 5);
         Assert.Equal(45f, go.transform.localEulerAngles.Y, 3); // 0.0625 into its fourth pass
     }
+
+    private sealed class EventCounter : Behaviour, IAnimationEventReceiver
+    {
+        public int Count { get; private set; }
+
+        public void OnAnimationEvent(string name) => Count++;
+    }
+
+    [Fact]
+    public void Running_animators_and_clip_players_do_not_allocate_per_frame()
+    {
+        var c = new AnimatorController().AddFloat("Speed").AddTrigger("Bump");
+        var run = c.AddState("Run", new AnimationClip("run", 0.25f, loop: true).AddEvent(0.1f, "step").AddPositionKey(0f, Vector3.Zero).AddPositionKey(0.25f, Vector3.One));
+        var bump = c.AddState("Bump", new AnimationClip("bump", 0.125f).AddEvent(0.125f, "bumped"));
+        run.AddTransition(bump).When("Bump");
+        bump.AddTransition(run).ExitAt(1f);
+        var go = new GameObject("Runner");
+        var counter = go.AddComponent<EventCounter>();
+        var animator = go.AddComponent<Animator>();
+        animator.controller = c;
+        var player = new GameObject("Coin").AddComponent<ClipPlayer>();
+        player.clip = new AnimationClip("spin", 0.5f, loop: true).AddEvent(0.25f, "glint").AddRotationKey(0f, Vector3.Zero).AddRotationKey(0.5f, new Vector3(0, 360, 0));
+        var driver = new GameObject("Driver").AddComponent<Hooks>();
+        driver.OnUpdate = _ =>
+        {
+            animator.SetFloat("Speed", Time.time);
+            if (Time.frameCount % 10 == 0)
+                animator.SetTrigger("Bump");
+        };
+        host.Step(60);
+        int before = counter.Count;
+
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.True(counter.Count > before + 10, "events kept firing");
+        Assert.Equal(0, allocated);
+    }
 }

@@ -174,6 +174,10 @@ public class PhysicsTests
             host.Step();
             low = MathF.Min(low, rb.position.Y);
             high = MathF.Max(high, rb.position.Y);
+            // The stay query holds on every step of the rest, not only on the landing.
+            Assert.True(rb.IsTouchingBelow());
+            Assert.Equal(1, rb.contactCount);
+            Assert.Equal("Block", rb.GetContact(0).otherCollider.name);
         }
 
         Assert.Equal(0.5f, low, 3);
@@ -186,6 +190,7 @@ public class PhysicsTests
         rb.position = new Vector3(0, 3, 0);
         host.Step();
         Assert.Equal(["CollisionEnter:Block", "CollisionExit:Block"], catcher.Notices);
+        Assert.False(rb.IsTouchingBelow());
     }
 
     [Theory]
