@@ -89,18 +89,32 @@ public sealed class FilePreferences : MemoryPreferences
 
     protected override void Changed() => dirty = true;
 
+    /// <summary>After a failed write, how long the per-frame flush waits before trying again.</summary>
+    internal long RetryMilliseconds = 1000;
+
+    private long retryAt;
+    private bool failing;
+
     public override void Save()
     {
-        if (!dirty)
+        if (!dirty || Environment.TickCount64 < retryAt)
             return;
-        dirty = false;
         try
         {
             AtomicFile.WriteAllText(path, Serialize());
+            dirty = false;
+            if (failing)
+                Log.Info($"preferences written to {path} again");
+            failing = false;
+            retryAt = 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences could not be written to {path}: {ex.Message}");
+            // Keep the change pending; a full disk or a locked file often clears up. Log once per outage.
+            if (!failing)
+                Log.Error($"preferences could not be written to {path}: {ex.Message}; will retry");
+            failing = true;
+            retryAt = Environment.TickCount64 + RetryMilliseconds;
         }
     }
 

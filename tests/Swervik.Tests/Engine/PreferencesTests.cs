@@ -47,6 +47,7 @@ public sealed class PreferencesTests : IDisposable
         prefs.Save();
 
         prefs.SetInt("level", 5);
+        prefs.RetryMilliseconds = 0;
         AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
         using var log = new LogCapture();
         prefs.Save();
@@ -54,6 +55,11 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(log.Has(LogLevel.Error, "disk full"));
         Assert.Equal(4, new FilePreferences(PrefsPath).GetInt("level"));
         Assert.Equal(["prefs.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+
+        // The change stays pending and reaches the disk once writing works again.
+        AtomicFile.BeforeReplace = null;
+        prefs.Save();
+        Assert.Equal(5, new FilePreferences(PrefsPath).GetInt("level"));
     }
 
     [Theory]
