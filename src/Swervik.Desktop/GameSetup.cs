@@ -88,8 +88,10 @@ internal sealed class ScriptedInput(IReadOnlyList<ScriptedClick> clicks)
             input.SetMouseButton(0, false);
             releaseAt = -1;
         }
-        foreach (var click in clicks)
+        // Indexed: enumerating the interface would allocate every frame.
+        for (int i = 0; i < clicks.Count; i++)
         {
+            var click = clicks[i];
             if (click.Frame != frame)
                 continue;
             if (!TryTarget(click, input, out var pixel))

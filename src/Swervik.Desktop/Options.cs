@@ -17,6 +17,7 @@ public sealed class Options
           --data-dir DIR         folder for saves, preferences and the log
           --seed N               seed of the game's random source
           --frames N             quit after N frames
+          --target-fps N         frame cap (default 60; 0 runs uncapped, for measuring)
           --screenshot FILE      write the last frame as a PNG
           --font FILE            a .ttf/.otf font to use instead of the system font
           --headless             run without a window (simulation); prints a summary
@@ -34,6 +35,7 @@ public sealed class Options
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
     public int? Frames { get; private set; }
+    public int TargetFps { get; private set; } = 60;
     public string? Screenshot { get; private set; }
     public string? FontFile { get; private set; }
     public bool Headless { get; private set; }
@@ -70,7 +72,7 @@ public sealed class Options
                 case "--headless":
                     o.Headless = true;
                     break;
-                case "--width" or "--height" or "--seed" or "--frames":
+                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps":
                 {
                     var text = Next();
                     if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
@@ -91,6 +93,9 @@ public sealed class Options
                             break;
                         case "--frames" when n >= 1:
                             o.Frames = n;
+                            break;
+                        case "--target-fps" when n is >= 0 and <= 1000:
+                            o.TargetFps = n;
                             break;
                         default:
                             error = $"{arg} {n} is out of range";

@@ -21,7 +21,7 @@ internal static class WindowHost
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.TargetFps);
         if (options.FullScreen)
             DesktopScreen.ToggleFullScreen();
 
@@ -42,7 +42,11 @@ internal static class WindowHost
         bool focused = Raylib.IsWindowFocused();
         bool minimised = false;
         int frame = 0;
-        var frameTimes = new List<float>(options.Frames ?? 4096);
+        // The most recent frame times, for the median in the closing report.
+        var frameTimes = new float[4096];
+        int timed = 0;
+        long allocatedAtWarmup = 0;
+        const int warmup = 60;
         var wall = Stopwatch.StartNew();
         bool closedByUser = false;
 
@@ -86,7 +90,9 @@ internal static class WindowHost
 
             float dt = Raylib.GetFrameTime();
             if (frame > 1)
-                frameTimes.Add(dt);
+                frameTimes[timed++ % frameTimes.Length] = dt;
+            if (frame == warmup)
+                allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             runtime.Frame(dt);
             audio.Backend.Update();
 
@@ -105,7 +111,8 @@ internal static class WindowHost
         if (closedByUser || !runtime.QuitRequested)
             runtime.Quit();
         GameSetup.PrintTexts(options);
-        Report(frame, wall.Elapsed.TotalSeconds, frameTimes, scene.DrawnMeshes);
+        long allocated = frame > warmup ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (frame - warmup) : -1;
+        Report(frame, wall.Elapsed.TotalSeconds, frameTimes.AsSpan(0, Math.Min(timed, frameTimes.Length)), scene.DrawnMeshes, allocated);
 
         if (target.Id != 0)
             Raylib.UnloadRenderTexture(target);
@@ -165,14 +172,15 @@ internal static class WindowHost
         }
     }
 
-    private static void Report(int frames, double seconds, List<float> frameTimes, int meshes)
+    private static void Report(int frames, double seconds, Span<float> frameTimes, int meshes, long allocatedPerFrame)
     {
         if (frames == 0)
             return;
         frameTimes.Sort();
-        float median = frameTimes.Count > 0 ? frameTimes[frameTimes.Count / 2] : 0f;
+        float median = frameTimes.Length > 0 ? frameTimes[frameTimes.Length / 2] : 0f;
+        string allocation = allocatedPerFrame >= 0 ? FormattableString.Invariant($", {allocatedPerFrame} bytes allocated per frame after warm-up") : "";
         Log.Info(FormattableString.Invariant(
-            $"frames: {frames} in {seconds:0.00} s, {frames / Math.Max(seconds, 1e-9):0.0} fps average, median frame {median * 1000f:0.0} ms, {meshes} meshes in the last frame"));
+            $"frames: {frames} in {seconds:0.00} s, {frames / Math.Max(seconds, 1e-9):0.0} fps average, median frame {median * 1000f:0.0} ms, {meshes} meshes in the last frame{allocation}"));
     }
 
     private sealed class Audio(IAudioBackend backend, bool device) : IDisposable

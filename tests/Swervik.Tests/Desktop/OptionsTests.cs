@@ -20,7 +20,7 @@ public class OptionsTests
     public void Every_option_is_read()
     {
         var o = Options.Parse(
-            ["--fullscreen", "--width", "1920", "--height", "1080", "--data-dir", "/tmp/x", "--seed", "-7", "--frames", "30",
+            ["--fullscreen", "--width", "1920", "--height", "1080", "--data-dir", "/tmp/x", "--seed", "-7", "--frames", "30", "--target-fps", "0",
              "--screenshot", "shot.png", "--font", "f.ttf", "--click-at", "960.5,540@12", "--click-button", "Play Button@3",
              "--set-text", "Label=a=b", "--print-text", "Label"], out var error)!;
         Assert.Null(error);
@@ -29,6 +29,7 @@ public class OptionsTests
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.Equal(30, o.Frames);
+        Assert.Equal(0, o.TargetFps);
         Assert.Equal("shot.png", o.Screenshot);
         Assert.Equal("f.ttf", o.FontFile);
         Assert.Equal([new ScriptedClick(12, new Vector2(960.5f, 540), null), new ScriptedClick(3, null, "Play Button")], o.Clicks);
