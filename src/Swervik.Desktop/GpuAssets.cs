@@ -146,9 +146,15 @@ internal sealed unsafe class MeshCache : IDisposable
             n[i] = new Vector3(data.normals[i].X, data.normals[i].Y, -data.normals[i].Z);
             t[i] = data.uv[i];
         }
+        // Mirroring both the world and the camera leaves the picture, and so the winding on screen,
+        // as the engine sees it: clockwise. The window culls clockwise faces, so each triangle is reversed.
         var idx = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < data.triangles.Length; i++)
+        for (int i = 0; i < data.triangles.Length; i += 3)
+        {
             idx[i] = (ushort)data.triangles[i];
+            idx[i + 1] = (ushort)data.triangles[i + 2];
+            idx[i + 2] = (ushort)data.triangles[i + 1];
+        }
         if (data.colors is { } colors)
         {
             mesh.AllocColors();
