@@ -139,6 +139,7 @@ internal static class WindowHost
                 Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(target);
         scene.Draw(runtime, w, h);
