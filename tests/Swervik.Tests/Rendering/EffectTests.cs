@@ -27,6 +27,26 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Switched_off_it_empties_and_switched_on_again_it_plays_afresh()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.05f);
+        var ps = Emitter(rate: 10f, lifetime: 5f);
+        host.Step(10);
+        ps.gameObject.SetActive(false);
+        Assert.Equal(0, ps.particleCount);
+        Assert.False(ps.isPlaying);
+        ps.gameObject.SetActive(true);
+        Assert.True(ps.isPlaying);
+        host.Step(4);
+        Assert.Equal(2, ps.particleCount);
+
+        ps.playOnAwake = false;
+        ps.gameObject.SetActive(false);
+        ps.gameObject.SetActive(true);
+        Assert.False(ps.isPlaying);
+    }
+
+    [Fact]
     public void Never_grows_past_its_capacity()
     {
         var host = new HeadlessHost(frameSeconds: 0.05f);
