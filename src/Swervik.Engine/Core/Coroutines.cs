@@ -46,6 +46,9 @@ public sealed class Coroutine : YieldInstruction
     internal float ResumeAt;
     internal bool ResumeUnscaled;
 
+    /// <summary>Frame of the last resume; a task never resumes twice in one frame.</summary>
+    internal int AdvancedFrame = -1;
+
     public bool IsDone { get; internal set; }
 }
 
@@ -95,7 +98,8 @@ internal sealed class CoroutineScheduler
                 co.IsDone = true;
                 continue;
             }
-            if (Ready(co))
+            // A task started or resumed earlier in this frame waits for the next one.
+            if (co.AdvancedFrame != time.frameCount && Ready(co))
                 Advance(co);
         }
         running.RemoveAll(static c => c.IsDone);
@@ -122,6 +126,7 @@ internal sealed class CoroutineScheduler
 
     private void Advance(Coroutine co)
     {
+        co.AdvancedFrame = time.frameCount;
         bool more;
         try
         {

@@ -181,8 +181,14 @@ public sealed class Runtime
             if (components[i] is not Behaviour b || b.IsDestroyed)
                 continue;
             if (active)
+            {
                 Activate(b);
-            else if (b.enableSent)
+                continue;
+            }
+            // Switching the object off ends its tasks at once, so one switched back on in the
+            // same frame (a pooled object) does not carry on its old tasks.
+            Coroutines.StopAll(b);
+            if (b.enableSent)
             {
                 b.enableSent = false;
                 Guard(b, static x => x.CallOnDisable(), "OnDisable");
