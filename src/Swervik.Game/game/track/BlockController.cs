@@ -54,7 +54,8 @@ public sealed class BlockController : Behaviour
     /// <summary>Pickup places, one entry per lane.</summary>
     public DropPoints[] dropSpawnPoints = [];
 
-    public IBlockAnimator? myAnimator;
+    /// <summary>The block body's animator: triggers "Lifting", "FallingLeft", "FallingRight".</summary>
+    public Animator? myAnimator;
 
     /// <summary>The generator that owns this block; set when it collects its pool.</summary>
     public BlocksGM? blocksGM;

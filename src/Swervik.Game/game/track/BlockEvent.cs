@@ -3,7 +3,7 @@ using Swervik.Engine;
 namespace Swervik.Game;
 
 /// <summary>Relays the animation events of a block's animated body to its block.</summary>
-public sealed class BlockEvent : Behaviour, IBlockAnimationEvents
+public sealed class BlockEvent : Behaviour, IAnimationEventReceiver
 {
     public const string EventLifted = "Lifted";
     public const string EventFalled = "Falled";

@@ -18,7 +18,7 @@ public sealed class BlockTrigger : Behaviour
     public Transform? spMeteor;
 
     /// <summary>The block's clip player.</summary>
-    public IBlockAnimator? clip;
+    public ClipPlayer? clip;
 
     public BlockController? block;
 

@@ -110,23 +110,3 @@ public abstract class HelpersGM : Behaviour
     /// <summary>Creates the hint trigger points of a tutorial track.</summary>
     public abstract void CreateHelperPoints(TutorialCells preset);
 }
-
-/// <summary>
-/// The animation calls a track object makes: named triggers for state machines and named clips
-/// for clip players. Clip events reach <see cref="IBlockAnimationEvents"/> on the same object.
-/// </summary>
-public interface IBlockAnimator
-{
-    void SetTrigger(string trigger);
-
-    /// <summary>Plays a state or clip from its start.</summary>
-    void Play(string clip);
-
-    void Stop();
-}
-
-/// <summary>Receives the named events of a track animation.</summary>
-public interface IBlockAnimationEvents
-{
-    void OnAnimationEvent(string name);
-}

@@ -7,7 +7,7 @@ public sealed class StarterAnimation : Behaviour
 {
     public const string DefaultClip = "Start";
 
-    public IBlockAnimator? animator;
+    public Animator? animator;
 
     public string defaultClip = DefaultClip;
 
