@@ -26,7 +26,9 @@ public static class BlockAnimations
             .AddTrigger(BlockController.TriggerFallingRight);
 
         var rise = c.AddState(startBlock ? StateStart : StateRise, Rise(startBlock ? StartRiseSeconds : RiseSeconds, startBlock));
-        var idle = c.AddState(StateIdle);
+        // Idle holds the rest pose: the rise hands over to it in the frame that passes its end,
+        // before that frame's pose is drawn, so the rest pose must come from Idle itself.
+        var idle = c.AddState(StateIdle, Rest());
         var left = c.AddState(StateFallLeft, Fall(StateFallLeft, FallTilt));
         var right = c.AddState(StateFallRight, Fall(StateFallRight, -FallTilt));
         c.defaultState = rise;
@@ -44,6 +46,13 @@ public static class BlockAnimations
         clip.AddPositionKey(0f, new Vector3(0f, -RiseDepth, 0f)).AddPositionKey(seconds, Vector3.Zero);
         clip.AddRotationKey(0f, Vector3.Zero).AddRotationKey(seconds, Vector3.Zero);
         clip.AddEvent(seconds, BlockEvent.EventLifted);
+        return clip;
+    }
+
+    private static AnimationClip Rest()
+    {
+        var clip = new AnimationClip("Block_Idle", 1f, loop: true);
+        clip.AddPositionKey(0f, Vector3.Zero).AddRotationKey(0f, Vector3.Zero);
         return clip;
     }
 
