@@ -67,6 +67,7 @@ public static class BlockShapes
                 float gap = kind == BlockTypes.Jump01 ? Jump01Gap : Jump02Gap;
                 Deck(s, "Run-up", -HalfWidth, RunUpEnd);
                 Deck(s, "Landing", RunUpEnd + gap, end);
+                s.Parts.Add(Zone("Gap Zone", "FallZone", RunUpEnd, RunUpEnd + gap, FallZoneTop, GapZoneTop));
                 Chevrons(s, RunUpEnd - 1.8f, 3);
                 break;
             }
@@ -75,6 +76,7 @@ public static class BlockShapes
                 float gapEnd = RunUpEnd + FlyGap;
                 Deck(s, "Run-up", -HalfWidth, RunUpEnd);
                 Deck(s, "Landing", gapEnd, end);
+                s.Parts.Add(Zone("Gap Zone", "FallZone", RunUpEnd, gapEnd, FallZoneTop, GapZoneTop));
                 s.Parts.Add(new PartSpec("Fuel Sign", PartRole.Visual, new Vector3(0f, 0.3f, RunUpEnd - 2.5f),
                     new Vector3(0.6f, 0.6f, 0.4f), Material: "FuelSign"));
                 s.Parts.Add(Zone("Fly Zone", "FlyZone", RunUpEnd - 1.5f, gapEnd, 0f, 8f));

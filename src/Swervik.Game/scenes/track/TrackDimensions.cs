@@ -112,6 +112,12 @@ public static class TrackDimensions
     /// <summary>Top of the fall zone below every block; a runner that drops this far is lost.</summary>
     public const float FallZoneTop = -3f;
 
+    /// <summary>
+    /// Top of the fall zone inside a jump or fly gap, just under the deck: a runner that drops
+    /// into a gap at all is lost there, rather than being lifted onto the far deck's edge.
+    /// </summary>
+    public const float GapZoneTop = -0.02f;
+
     /// <summary>How far a fall zone reaches past its block's footprint on every side.</summary>
     public const float FallZoneMargin = 4f;
 
