@@ -285,6 +285,10 @@ public class BlockTests
             var trap = m.AddComponent<TrapController>();
             trap.mainObject = m;
             trap.audioGM = f.audio;
+            var burst = new GameObject("Burst", m.transform).AddComponent<ParticleSystem>();
+            burst.playOnAwake = false;
+            burst.looping = false;
+            trap.destroyParticles = burst;
             m.SetActive(false);
             meteors.Add(trap);
         }
@@ -314,6 +318,7 @@ public class BlockTests
 
         // Impact: the meteor goes 2 s later.
         meteors[0].DestroyObject();
+        Assert.True(meteors[0].destroyParticles!.isPlaying);
         f.host.StepSeconds(1.9f);
         Assert.True(meteors[0].gameObject.activeSelf);
         f.host.StepSeconds(0.2f);

@@ -11,8 +11,8 @@ public sealed class TrapController : Behaviour
     /// <summary>The meteor object switched off after the impact.</summary>
     public GameObject? mainObject;
 
-    /// <summary>The burst played at impact; restarting the object restarts it.</summary>
-    public GameObject? destroyParticles;
+    /// <summary>The burst played at impact.</summary>
+    public ParticleSystem? destroyParticles;
 
     /// <summary>The game-scene sounds; absent outside the game scene.</summary>
     public AudioGM? audioGM;
@@ -31,11 +31,7 @@ public sealed class TrapController : Behaviour
     public void DestroyObject()
     {
         CancelInvoke(switchOff!);
-        if (destroyParticles is not null)
-        {
-            destroyParticles.SetActive(false);
-            destroyParticles.SetActive(true);
-        }
+        destroyParticles?.Play();
         Invoke(switchOff!, SwitchOffDelay);
     }
 
