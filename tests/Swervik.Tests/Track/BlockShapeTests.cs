@@ -105,3 +105,27 @@ public class BlockShapeTests
         Assert.All(TrackPoolBuilder.PoolCounts, c => Assert.Equal(c.Value, pool.blocks.Count(b => b.myType == c.Key)));
     }
 }
+
+public class TrackMeshTests
+{
+    [Fact]
+    public void The_slab_is_a_closed_unit_box_whose_faces_wind_clockwise_from_outside_with_a_bright_top()
+    {
+        var mesh = TrackMeshes.BuildSlab();
+        Assert.Null(mesh.Validate());
+        Assert.All(mesh.vertices, v => Assert.Equal(0.5f, MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z))), 5));
+        for (int t = 0; t < mesh.triangles.Length; t += 3)
+        {
+            var a = mesh.vertices[mesh.triangles[t]];
+            var b = mesh.vertices[mesh.triangles[t + 1]];
+            var c = mesh.vertices[mesh.triangles[t + 2]];
+            var n = mesh.normals[mesh.triangles[t]];
+            // Clockwise seen from the front in a left-handed world: (b - a) x (c - a) points out.
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), n) > 0f);
+            Assert.True(Vector3.Dot((a + b + c) / 3f, n) > 0.49f);
+        }
+        int top = Array.FindIndex(mesh.normals, n => n == Vector3.UnitY);
+        int side = Array.FindIndex(mesh.normals, n => n == Vector3.UnitX);
+        Assert.True(mesh.colors![top].r > mesh.colors[side].r);
+    }
+}

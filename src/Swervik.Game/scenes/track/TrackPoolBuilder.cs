@@ -62,6 +62,7 @@ public static class TrackPoolBuilder
         if (LayerMask.Names[TrackDimensions.BlockLayer].Length == 0)
             LayerMask.Names[TrackDimensions.BlockLayer] = TrackDimensions.BlockLayerName;
 
+        TrackMeshes.Register();
         var pool = new TrackPool();
         var root = new GameObject("Block Pool");
         pool.startWorldPoint = new GameObject("Start World Point").transform;
@@ -225,7 +226,7 @@ public static class TrackPoolBuilder
             case PartRole.Deck:
                 go.layer = TrackDimensions.BlockLayer;
                 go.AddComponent<BoxCollider>();
-                Draw(go, spec, pool);
+                Draw(go, spec with { Mesh = TrackMeshes.Slab }, pool);
                 break;
             case PartRole.Zone:
                 go.AddComponent<BoxCollider>().isTrigger = true;
