@@ -40,7 +40,8 @@ public readonly struct AnimatorStateInfo
 /// Runs an <see cref="AnimatorController"/> on its object: parameters, the current state and its
 /// clip, transitions, clip events and keyed transform poses. Like the engine it imitates, it
 /// returns to the default state with default parameters when it is switched back on, unless
-/// <see cref="keepAnimatorStateOnDisable"/> is set.
+/// <see cref="keepAnimatorStateOnDisable"/> is set. A state whose clip has no keyed curves
+/// leaves the object's pose as it is.
 /// </summary>
 public sealed class Animator : Behaviour
 {
@@ -272,12 +273,17 @@ public sealed class Animator : Behaviour
                 (currentCursor, nextCursor) = (nextCursor, currentCursor);
                 stateVersion++;
             }
+            ApplyPose();
+            return;
         }
-        else if (FindTransition(before, currentCursor.NormalizedTime) is { } transition)
+        // The state's pose at its new time is written before it may hand over, so a clip that
+        // ends in this update leaves its last pose behind.
+        ApplyPose();
+        if (FindTransition(before, currentCursor.NormalizedTime) is { } transition)
         {
             Take(transition);
+            ApplyPose();
         }
-        ApplyPose();
     }
 
     private AnimatorStateTransition? FindTransition(double before, double now)

@@ -209,7 +209,7 @@ public sealed class GameObject
     /// <summary>Finds an active object by tag in the loaded scenes.</summary>
     public static GameObject? FindWithTag(string tag) => Runtime.Current.FindByTag(tag);
 
-    /// <summary>Destroys the object at the end of the frame (its notices are sent at once).</summary>
+    /// <summary>Destroys the object at the end of the frame; OnDisable and OnDestroy are sent then.</summary>
     public static void Destroy(GameObject target) => target.runtime.Destroy(target);
 
     /// <summary>The first live component of type T in the loaded scenes, searched depth-first.</summary>

@@ -151,8 +151,11 @@ public sealed class PhysicsWorld
     {
         var bodyList = Bodies;
         for (int i = 0; i < bodyList.Count; i++)
+        {
+            bodyList[i].ClearContacts();
             if (bodyList[i].Participates)
                 bodyList[i].Integrate(dt, gravity);
+        }
 
         Collect();
         for (int i = 0; i < bodyEntryCount; i++)
@@ -322,6 +325,11 @@ public sealed class PhysicsWorld
                 };
                 pairKeys.Add(pair.Key);
                 pairs.Add(pair);
+                if (!trigger)
+                {
+                    a.Body!.AddContact(new ContactPoint { point = pair.Point, normal = normal, thisCollider = a.Collider, otherCollider = b.Collider });
+                    b.Body?.AddContact(new ContactPoint { point = pair.Point, normal = -normal, thisCollider = b.Collider, otherCollider = a.Collider });
+                }
                 if (!previousKeys.Contains(pair.Key))
                     events.Add(new ContactEvent { Pair = pair, Enter = true, Relative = VelocityOf(a.Body) - VelocityOf(b.Body) });
             }

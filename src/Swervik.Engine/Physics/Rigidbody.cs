@@ -80,6 +80,27 @@ public sealed class Rigidbody : Component
         set => transform.position = value;
     }
 
+    private readonly List<ContactPoint> contacts = [];
+
+    /// <summary>Solid boxes this body touched at the last physics step; refreshed every step, so it serves as the stay query.</summary>
+    public int contactCount => contacts.Count;
+
+    /// <summary>One of the last step's solid contacts; its normal points from the other box towards this body.</summary>
+    public ContactPoint GetContact(int index) => contacts[index];
+
+    /// <summary>True when the last step found this body resting on something (a contact whose normal points mostly up).</summary>
+    public bool IsTouchingBelow(float minNormalY = 0.7f)
+    {
+        for (int i = 0; i < contacts.Count; i++)
+            if (contacts[i].normal.Y >= minNormalY)
+                return true;
+        return false;
+    }
+
+    internal void ClearContacts() => contacts.Clear();
+
+    internal void AddContact(in ContactPoint contact) => contacts.Add(contact);
+
     /// <summary>Velocity at the start of the last step's contact resolution, before contacts cut it.</summary>
     internal Vector3 impactVelocity;
 

@@ -146,19 +146,27 @@ public sealed class FilePreferences : MemoryPreferences
                     continue;
                 foreach (var kind in entry.Value.EnumerateObject())
                 {
+                    // An entry of the wrong kind is skipped alone; it must not cost the others.
+                    var value = kind.Value;
                     switch (kind.Name)
                     {
-                        case "int" when kind.Value.TryGetInt32(out var i):
+                        case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
                             entries[entry.Name] = i;
                             break;
-                        case "float" when float.TryParse(kind.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                        case "float" when value.ValueKind == JsonValueKind.String
+                            && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
                             entries[entry.Name] = f;
                             break;
-                        case "string" when kind.Value.ValueKind == JsonValueKind.String:
-                            entries[entry.Name] = kind.Value.GetString()!;
+                        case "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var n):
+                            entries[entry.Name] = n;
+                            break;
+                        case "string" when value.ValueKind == JsonValueKind.String:
+                            entries[entry.Name] = value.GetString()!;
                             break;
                     }
                 }
+                if (!entries.ContainsKey(entry.Name))
+                    Log.Warning($"preferences entry '{entry.Name}' in {path} is unreadable; skipped");
             }
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)

@@ -64,7 +64,9 @@ public sealed class SceneSystem
             op.Built = Build(op.BuildIndex);
             if (op.Built is null)
             {
-                pending = null;
+                // A failed build may have asked for the boot scene; keep that request.
+                if (pending == op)
+                    pending = null;
                 return;
             }
             op.progress = 0.9f;
