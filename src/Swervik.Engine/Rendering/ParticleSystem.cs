@@ -40,7 +40,6 @@ public sealed class ParticleSystem : Behaviour
     private int count;
     private float emitDebt;
     private float playTime;
-    private bool awakePlayed;
 
     public int maxParticles
     {
@@ -149,14 +148,14 @@ public sealed class ParticleSystem : Behaviour
 
     private static float Ratio(float end, float start) => start > 1e-6f ? end / start : end;
 
+    // A pooled effect switched on again starts afresh, as it did the first time.
     protected override void OnEnable()
     {
-        if (playOnAwake && !awakePlayed)
-        {
-            awakePlayed = true;
+        if (playOnAwake)
             Play();
-        }
     }
+
+    protected override void OnDisable() => Stop(clear: true);
 
     protected override void Update() => Simulate(useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
 

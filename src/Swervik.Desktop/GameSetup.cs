@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Reflection;
+using Swervik.Engine;
+using Swervik.Game;
+
+namespace Swervik.Desktop;
+
+/// <summary>What the window and the headless runs share: the data folder, services, seed, scenes and scripted input.</summary>
+internal static class GameSetup
+{
+    public static string Version =>
+        typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0] ?? "1.0.0";
+
+    /// <summary>The data folder, created; a temporary one when the asked folder cannot be written.</summary>
+    public static string PrepareDataFolder(string? overridePath)
+    {
+        string path = DataFolder.Resolve(overridePath);
+        try
+        {
+            Directory.CreateDirectory(path);
+            return path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            string fallback = Path.Combine(Path.GetTempPath(), DataFolder.AppFolderName);
+            Directory.CreateDirectory(fallback);
+            Log.Error($"data folder {path} cannot be created ({ex.Message}); using {fallback} for this run");
+            return fallback;
+        }
+    }
+
+    public static PlatformServices CreateServices(Options options, string dataPath, IScreen screen, IBrowser browser) => new()
+    {
+        Preferences = new FilePreferences(Path.Combine(dataPath, "prefs.json")),
+        DataPath = dataPath,
+        ConfigPath = DataFolder.ResolveConfig(options.DataDir),
+        Screen = screen,
+        Browser = browser,
+        Clock = TimeProvider.System,
+        UiCulture = CultureInfo.CurrentUICulture,
+        Version = Version,
+    };
+
+    public static void StartGame(Runtime runtime, Options options)
+    {
+        Rng.Seed(options.Seed ?? Environment.TickCount);
+        GameScenes.Register(runtime.Scenes);
+        if (options.SetTexts.Count > 0)
+            runtime.Scenes.SceneLoaded += _ => ApplyTexts(options);
+        runtime.Scenes.LoadScene(0);
+    }
+
+    private static void ApplyTexts(Options options)
+    {
+        foreach (var (name, value) in options.SetTexts)
+        {
+            var text = GameObject.Find(name)?.GetComponent<Text>();
+            if (text is null)
+                Log.Warning($"--set-text: no text named '{name}' in this scene");
+            else
+                text.text = value;
+        }
+    }
+
+    public static void PrintTexts(Options options)
+    {
+        foreach (var name in options.PrintTexts)
+        {
+            var text = GameObject.Find(name)?.GetComponent<Text>();
+            Console.Out.WriteLine(text is null ? $"text {name}: <none>" : $"text {name}: {text.text}");
+        }
+        Console.Out.Flush();
+    }
+}
+
+/// <summary>Clicks given on the command line, replayed at their frames through the real input path.</summary>
+internal sealed class ScriptedInput(IReadOnlyList<ScriptedClick> clicks)
+{
+    private int releaseAt = -1;
+
+    /// <summary>True once a scripted click has taken the mouse over; the real pointer is then ignored.</summary>
+    public bool OwnsMouse { get; private set; }
+
+    public void Apply(int frame, InputState input)
+    {
+        if (frame == releaseAt)
+        {
+            input.SetMouseButton(0, false);
+            releaseAt = -1;
+        }
+        // Indexed: enumerating the interface would allocate every frame.
+        for (int i = 0; i < clicks.Count; i++)
+        {
+            var click = clicks[i];
+            if (click.Frame != frame)
+                continue;
+            if (!TryTarget(click, input, out var pixel))
+                continue;
+            OwnsMouse = true;
+            input.SetMousePosition(pixel);
+            input.SetMouseButton(0, true);
+            releaseAt = frame + 1;
+        }
+    }
+
+    private static bool TryTarget(ScriptedClick click, InputState input, out System.Numerics.Vector2 pixel)
+    {
+        pixel = default;
+        if (click.CanvasPoint is { } point)
+        {
+            // Canvas units from the top left, as measured on a screenshot.
+            pixel = point * CanvasScaling.Scale(input.windowSize);
+            return true;
+        }
+        var target = GameObject.Find(click.ObjectName!);
+        if (target is null)
+        {
+            Log.Warning($"--click-button: no object named '{click.ObjectName}' at frame {click.Frame}");
+            return false;
+        }
+        pixel = UiEventSystem.current.WindowCenterOf(target);
+        return true;
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Raylib_cs;
+using Swervik.Engine;
+using RColor = Raylib_cs.Color;
+using Image = Raylib_cs.Image;
+
+namespace Swervik.Desktop;
+
+/// <summary>
+/// Textures uploaded from the engine's texture library by name, re-uploaded when an entry
+/// changes. An unknown name draws as flat white, with one warning per name.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, (Texture2D Texture, int Version)> uploaded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private Texture2D white;
+
+    public Texture2D White
+    {
+        get
+        {
+            if (white.Id == 0)
+                white = Get("white", world: false);
+            return white;
+        }
+    }
+
+    /// <summary>The texture for a name; world textures repeat and mipmap, UI sprites clamp.</summary>
+    public Texture2D Get(string? name, bool world)
+    {
+        if (string.IsNullOrEmpty(name))
+            return White;
+        if (!TextureLibrary.TryGet(name, out var image, out int version))
+        {
+            if (missing.Add(name))
+                Log.Warning($"texture '{name}' is not in the library; drawing it white");
+            return name == "white" ? default : White;
+        }
+        if (uploaded.TryGetValue(name, out var have) && have.Version == version)
+            return have.Texture;
+        if (have.Texture.Id != 0)
+            Raylib.UnloadTexture(have.Texture);
+        var texture = Upload(image, world);
+        uploaded[name] = (texture, version);
+        return texture;
+    }
+
+    private static Texture2D Upload(PixelImage source, bool world)
+    {
+        int bytes = source.pixels.Length;
+        var data = Raylib.MemAlloc((uint)bytes);
+        new ReadOnlySpan<byte>(source.pixels).CopyTo(new Span<byte>(data, bytes));
+        var image = new Image
+        {
+            Data = data,
+            Width = source.width,
+            Height = source.height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (world)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in uploaded.Values)
+            Raylib.UnloadTexture(texture);
+        uploaded.Clear();
+    }
+}
+
+/// <summary>
+/// Meshes by name: the built-in primitives generated once, and the game's meshes from the mesh
+/// library, mirrored from the engine's left-handed space into the window's right-handed one.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private readonly Dictionary<string, (Mesh Mesh, Matrix4x4 Offset, int Version)> meshes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+
+    public MeshCache()
+    {
+        var center = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+        Add("cube", Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
+        Add("sphere", Raylib.GenMeshSphere(0.5f, 12, 16), Matrix4x4.Identity);
+        Add("cylinder", Raylib.GenMeshCylinder(0.5f, 1f, 16), center);
+        Add("cone", Raylib.GenMeshCone(0.5f, 1f, 16), center);
+        Add("plane", Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
+    }
+
+    private void Add(string name, Mesh mesh, Matrix4x4 offset) => meshes[name] = (mesh, offset, -1);
+
+    /// <summary>The mesh for a name and the offset that centres it; false (warned once) when unknown.</summary>
+    public bool TryGet(string name, out Mesh mesh, out Matrix4x4 offset)
+    {
+        if (MeshLibrary.TryGet(name, out var data, out int version))
+        {
+            if (!meshes.TryGetValue(name, out var have) || have.Version != version)
+            {
+                if (have.Mesh.VaoId != 0 && have.Version >= 0)
+                    Raylib.UnloadMesh(have.Mesh);
+                meshes[name] = (Upload(data), Matrix4x4.Identity, version);
+            }
+        }
+        if (meshes.TryGetValue(name, out var entry))
+        {
+            mesh = entry.Mesh;
+            offset = entry.Offset;
+            return true;
+        }
+        if (missing.Add(name))
+            Log.Warning($"mesh '{name}' is neither built in nor in the library; not drawn");
+        mesh = default;
+        offset = Matrix4x4.Identity;
+        return false;
+    }
+
+    private static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.vertices.Length, data.triangles.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var v = mesh.VerticesAs<Vector3>();
+        var n = mesh.NormalsAs<Vector3>();
+        var t = mesh.TexCoordsAs<Vector2>();
+        for (int i = 0; i < data.vertices.Length; i++)
+        {
+            // Mirror Z: the engine's +Z forward is the window's -Z.
+            v[i] = new Vector3(data.vertices[i].X, data.vertices[i].Y, -data.vertices[i].Z);
+            n[i] = new Vector3(data.normals[i].X, data.normals[i].Y, -data.normals[i].Z);
+            t[i] = data.uv[i];
+        }
+        // Mirroring both the world and the camera leaves the picture, and so the winding on screen,
+        // as the engine sees it: clockwise. The window culls clockwise faces, so each triangle is reversed.
+        var idx = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < data.triangles.Length; i += 3)
+        {
+            idx[i] = (ushort)data.triangles[i];
+            idx[i + 1] = (ushort)data.triangles[i + 2];
+            idx[i + 2] = (ushort)data.triangles[i + 1];
+        }
+        if (data.colors is { } colors)
+        {
+            mesh.AllocColors();
+            var c = mesh.ColorsAs<RColor>();
+            for (int i = 0; i < colors.Length; i++)
+                c[i] = Convert.ToRaylib(colors[i]);
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (mesh, _, _) in meshes.Values)
+            Raylib.UnloadMesh(mesh);
+        meshes.Clear();
+    }
+}
+
+internal static class Convert
+{
+    public static RColor ToRaylib(Engine.Color c) =>
+        new(Engine.Color.ToByte(c.r), Engine.Color.ToByte(c.g), Engine.Color.ToByte(c.b), Engine.Color.ToByte(c.a));
+
+    /// <summary>An engine world point in the window's space (Z mirrored).</summary>
+    public static Vector3 ToGl(Vector3 p) => new(p.X, p.Y, -p.Z);
+
+    public static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
+}

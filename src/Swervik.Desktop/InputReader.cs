@@ -1,0 +1,90 @@
+using System.Numerics;
+using Raylib_cs;
+using Swervik.Engine;
+using EPad = Swervik.Engine.GamepadButton;
+using RPad = Raylib_cs.GamepadButton;
+
+namespace Swervik.Desktop;
+
+/// <summary>Copies the keyboard, mouse and first gamepad into the engine's input state before each frame.</summary>
+internal static class InputReader
+{
+    private static readonly (KeyCode Key, KeyboardKey A, KeyboardKey B)[] Keys = BuildKeys();
+
+    private static readonly (EPad Engine, RPad Raylib)[] Pad =
+    [
+        (EPad.A, RPad.RightFaceDown),
+        (EPad.B, RPad.RightFaceRight),
+        (EPad.X, RPad.RightFaceLeft),
+        (EPad.Y, RPad.RightFaceUp),
+        (EPad.Start, RPad.MiddleRight),
+        (EPad.Back, RPad.MiddleLeft),
+        (EPad.DpadUp, RPad.LeftFaceUp),
+        (EPad.DpadDown, RPad.LeftFaceDown),
+        (EPad.DpadLeft, RPad.LeftFaceLeft),
+        (EPad.DpadRight, RPad.LeftFaceRight),
+        (EPad.LeftShoulder, RPad.LeftTrigger1),
+        (EPad.RightShoulder, RPad.RightTrigger1),
+    ];
+
+    private static (KeyCode, KeyboardKey, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(KeyCode, KeyboardKey, KeyboardKey)>
+        {
+            (KeyCode.Escape, KeyboardKey.Escape, KeyboardKey.Null),
+            (KeyCode.Space, KeyboardKey.Space, KeyboardKey.Null),
+            (KeyCode.Return, KeyboardKey.Enter, KeyboardKey.KpEnter),
+            (KeyCode.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
+            (KeyCode.Tab, KeyboardKey.Tab, KeyboardKey.Null),
+            (KeyCode.Home, KeyboardKey.Home, KeyboardKey.Null),
+            (KeyCode.Menu, KeyboardKey.KeyboardMenu, KeyboardKey.Null),
+            (KeyCode.LeftArrow, KeyboardKey.Left, KeyboardKey.Null),
+            (KeyCode.RightArrow, KeyboardKey.Right, KeyboardKey.Null),
+            (KeyCode.UpArrow, KeyboardKey.Up, KeyboardKey.Null),
+            (KeyCode.DownArrow, KeyboardKey.Down, KeyboardKey.Null),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift, KeyboardKey.Null),
+            (KeyCode.RightShift, KeyboardKey.RightShift, KeyboardKey.Null),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl, KeyboardKey.Null),
+            (KeyCode.RightControl, KeyboardKey.RightControl, KeyboardKey.Null),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt, KeyboardKey.Null),
+            (KeyCode.RightAlt, KeyboardKey.RightAlt, KeyboardKey.Null),
+        };
+        for (int i = 0; i < 12; i++)
+            list.Add((KeyCode.F1 + i, KeyboardKey.F1 + i, KeyboardKey.Null));
+        for (int i = 0; i < 26; i++)
+            list.Add((KeyCode.A + i, KeyboardKey.A + i, KeyboardKey.Null));
+        for (int i = 0; i < 10; i++)
+            list.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i, KeyboardKey.Kp0 + i));
+        return [.. list];
+    }
+
+    /// <summary>Reads the devices; the mouse is skipped while scripted input drives it.</summary>
+    public static void Read(InputState input, bool readMouse)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            var (key, a, b) = Keys[i];
+            input.SetKey(key, Raylib.IsKeyDown(a) || (b != KeyboardKey.Null && Raylib.IsKeyDown(b)));
+        }
+        bool pad = Raylib.IsGamepadAvailable(0);
+        for (int i = 0; i < Pad.Length; i++)
+            input.SetButton(Pad[i].Engine, pad && Raylib.IsGamepadButtonDown(0, Pad[i].Raylib));
+        if (readMouse)
+        {
+            input.SetMousePosition(MousePixels());
+            input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+            input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+            input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        }
+    }
+
+    /// <summary>The mouse in render pixels (the screen coordinates scaled on high-density displays).</summary>
+    private static Vector2 MousePixels()
+    {
+        var p = Raylib.GetMousePosition();
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        if (sw <= 0 || sh <= 0)
+            return p;
+        return new Vector2(p.X * Raylib.GetRenderWidth() / sw, p.Y * Raylib.GetRenderHeight() / sh);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Swervik.Desktop;
+
+/// <summary>A click injected at a frame: at a canvas point (top-left origin) or on a named UI object.</summary>
+public sealed record ScriptedClick(int Frame, Vector2? CanvasPoint, string? ObjectName);
+
+/// <summary>The executable's command line.</summary>
+public sealed class Options
+{
+    public const string Usage = """
+        Usage: Swervik.Desktop [options]
+          --windowed             open in a window (default)
+          --fullscreen           open borderless full screen (F11 toggles)
+          --width N, --height N  window size in pixels (default 1280x720)
+          --data-dir DIR         folder for saves, preferences and the log
+          --seed N               seed of the game's random source
+          --frames N             quit after N frames
+          --target-fps N         frame cap (default 60; 0 runs uncapped, for measuring)
+          --screenshot FILE      write the last frame as a PNG
+          --font FILE            a .ttf/.otf font to use instead of the system font
+          --headless             run without a window (simulation); prints a summary
+          --help                 show this text
+        Test and automation options:
+          --click-at X,Y@F       click at canvas point X,Y (1920x1080, from the top left) on frame F
+          --click-button NAME@F  click the centre of the UI object NAME on frame F
+          --set-text NAME=TEXT   set the text of the UI text NAME once the first scene is up
+          --print-text NAME      print "text NAME: <text>" at exit
+        """;
+
+    public bool FullScreen { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public int? Frames { get; private set; }
+    public int TargetFps { get; private set; } = 60;
+    public string? Screenshot { get; private set; }
+    public string? FontFile { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+    public List<ScriptedClick> Clicks { get; } = [];
+    public List<(string Name, string Text)> SetTexts { get; } = [];
+    public List<string> PrintTexts { get; } = [];
+
+    /// <summary>Parses the arguments; on a bad one returns null with the reason in <paramref name="error"/>.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new Options();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count)
+                    return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    o.Help = true;
+                    break;
+                case "--windowed":
+                    o.FullScreen = false;
+                    break;
+                case "--fullscreen":
+                    o.FullScreen = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps":
+                {
+                    var text = Next();
+                    if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+                    {
+                        error = $"{arg} needs a whole number, got '{text ?? "nothing"}'";
+                        return null;
+                    }
+                    switch (arg)
+                    {
+                        case "--width" when n is >= 320 and <= 16384:
+                            o.Width = n;
+                            break;
+                        case "--height" when n is >= 200 and <= 16384:
+                            o.Height = n;
+                            break;
+                        case "--seed":
+                            o.Seed = n;
+                            break;
+                        case "--frames" when n >= 1:
+                            o.Frames = n;
+                            break;
+                        case "--target-fps" when n is >= 0 and <= 1000:
+                            o.TargetFps = n;
+                            break;
+                        default:
+                            error = $"{arg} {n} is out of range";
+                            return null;
+                    }
+                    break;
+                }
+                case "--data-dir" or "--screenshot" or "--font":
+                {
+                    var text = Next();
+                    if (string.IsNullOrWhiteSpace(text) || text.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = $"{arg} needs a path";
+                        return null;
+                    }
+                    if (arg == "--data-dir")
+                        o.DataDir = text;
+                    else if (arg == "--screenshot")
+                        o.Screenshot = text;
+                    else
+                        o.FontFile = text;
+                    break;
+                }
+                case "--click-at" or "--click-button":
+                {
+                    var click = ParseClick(arg, Next(), out error);
+                    if (click is null)
+                        return null;
+                    o.Clicks.Add(click);
+                    break;
+                }
+                case "--set-text":
+                {
+                    var text = Next();
+                    int eq = text?.IndexOf('=') ?? -1;
+                    if (text is null || eq <= 0)
+                    {
+                        error = "--set-text needs NAME=TEXT";
+                        return null;
+                    }
+                    o.SetTexts.Add((text[..eq], text[(eq + 1)..]));
+                    break;
+                }
+                case "--print-text":
+                {
+                    var text = Next();
+                    if (string.IsNullOrEmpty(text))
+                    {
+                        error = "--print-text needs an object name";
+                        return null;
+                    }
+                    o.PrintTexts.Add(text);
+                    break;
+                }
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+        if (o.Headless && o.Screenshot is not null)
+        {
+            error = "--screenshot needs a window; it cannot be combined with --headless";
+            return null;
+        }
+        return o;
+    }
+
+    private static ScriptedClick? ParseClick(string arg, string? text, out string? error)
+    {
+        error = null;
+        int at = text?.LastIndexOf('@') ?? -1;
+        if (text is null || at <= 0 || !int.TryParse(text.AsSpan(at + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+        {
+            error = $"{arg} needs TARGET@FRAME with a frame of 1 or more, got '{text ?? "nothing"}'";
+            return null;
+        }
+        string target = text[..at];
+        if (arg == "--click-button")
+            return new ScriptedClick(frame, null, target);
+        var parts = target.Split(',');
+        if (parts.Length != 2
+            || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+            || !float.IsFinite(x) || !float.IsFinite(y))
+        {
+            error = $"--click-at needs X,Y@FRAME, got '{text}'";
+            return null;
+        }
+        return new ScriptedClick(frame, new Vector2(x, y), null);
+    }
+}

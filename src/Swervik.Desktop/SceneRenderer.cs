@@ -1,0 +1,350 @@
+using System.Numerics;
+using Raylib_cs;
+using Swervik.Engine;
+using EColor = Swervik.Engine.Color;
+using RMaterial = Raylib_cs.Material;
+
+namespace Swervik.Desktop;
+
+/// <summary>
+/// Draws the engine's 3D model: the sky gradient, every visible mesh renderer lit by one
+/// directional light with ambient light and exponential-squared fog, then trails and additive
+/// particle billboards. The engine's left-handed world is mirrored in Z so that +X is right and
+/// +Z is into the screen as the game expects.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 emission;
+        uniform vec2 tiling;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord * tiling) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission;
+            float d = length(viewPos - fragPosition) * fogDensity;
+            float visible = clamp(exp(-d * d), 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, lit, visible), base.a);
+        }
+        """;
+
+    private readonly TextureCache textures;
+    private readonly MeshCache meshes = new();
+    private readonly Shader shader;
+    private readonly int locViewPos, locLightDir, locLightColor, locAmbient, locFogColor, locFogDensity, locEmission, locTiling;
+    private RMaterial material;
+    private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
+
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        if (!Raylib.IsShaderValid(shader))
+            Log.Error("render: the fog-and-light shader did not compile; drawing unlit");
+        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
+        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        locFogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+        locEmission = Raylib.GetShaderLocation(shader, "emission");
+        locTiling = Raylib.GetShaderLocation(shader, "tiling");
+        material = Raylib.LoadMaterialDefault();
+        if (Raylib.IsShaderValid(shader))
+            material.Shader = shader;
+    }
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawnMeshes { get; private set; }
+
+    /// <summary>Draws the world into the current target of the given size.</summary>
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        DrawnMeshes = 0;
+        var settings = RenderState.Of(runtime);
+        var cam = FindMainCamera(runtime);
+        // Clearing also resets depth; the sky rectangle alone would leave last frame's depth behind.
+        if (cam is not null && cam.clearFlags == CameraClearFlags.SolidColor)
+            Raylib.ClearBackground(Convert.ToRaylib(cam.backgroundColor));
+        else
+        {
+            Raylib.ClearBackground(Convert.ToRaylib(settings.skyHorizonColor));
+            Raylib.DrawRectangleGradientV(0, 0, width, height, Convert.ToRaylib(settings.skyTopColor), Convert.ToRaylib(settings.skyHorizonColor));
+        }
+        if (cam is null)
+            return;
+
+        var camera = ToCamera3D(cam);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(Math.Max(0.01f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 0.1f, cam.farClipPlane));
+        SetFrameUniforms(runtime, settings, camera.Position);
+        Raylib.BeginMode3D(camera);
+
+        var renderers = runtime.Tracked<MeshRenderer>();
+        transparent.Clear();
+        var camPos = cam.transform.position;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.isVisible)
+                continue;
+            var mat = r.sharedMaterial;
+            if (mat is not null && mat.color.a < 0.999f)
+            {
+                transparent.Add((r, Vector3.DistanceSquared(camPos, r.transform.position)));
+                continue;
+            }
+            DrawRenderer(r, mat);
+        }
+        if (transparent.Count > 0)
+        {
+            SortFarToNear(transparent);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Count; i++)
+                DrawRenderer(transparent[i].Renderer, transparent[i].Renderer.sharedMaterial);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+
+        DrawTrails(runtime, camera.Position);
+        DrawParticles(runtime, camera);
+        Raylib.EndMode3D();
+    }
+
+    private static Engine.Camera? FindMainCamera(Runtime runtime)
+    {
+        var cameras = runtime.Tracked<Engine.Camera>();
+        Engine.Camera? first = null;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (!c.isActiveAndEnabled)
+                continue;
+            if (c.CompareTag(Engine.Camera.MainCameraTag))
+                return c;
+            first ??= c;
+        }
+        return first;
+    }
+
+    private static Camera3D ToCamera3D(Engine.Camera cam)
+    {
+        var t = cam.transform;
+        var pos = t.position;
+        return new Camera3D
+        {
+            Position = Convert.ToGl(pos),
+            Target = Convert.ToGl(pos + t.forward),
+            Up = Convert.ToGl(t.up),
+            FovY = cam.fieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    private void SetFrameUniforms(Runtime runtime, RenderState settings, Vector3 viewPos)
+    {
+        var light = FindLight(runtime);
+        var dir = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : light.transform.forward;
+        var lightColor = light is null ? Vector3.Zero : Rgb(light.color) * light.intensity;
+        Raylib.SetShaderValue(shader, locViewPos, viewPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locLightDir, Vector3.Normalize(Convert.ToGl(dir)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locLightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locAmbient, Rgb(settings.ambientLight), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogColor, Rgb(settings.fogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogDensity, settings.fog ? settings.fogDensity : 0f, ShaderUniformDataType.Float);
+    }
+
+    private static Light? FindLight(Runtime runtime)
+    {
+        var lights = runtime.Tracked<Light>();
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i].isActiveAndEnabled)
+                return lights[i];
+        return null;
+    }
+
+    private static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
+
+    private void DrawRenderer(MeshRenderer r, Engine.Material? mat)
+    {
+        if (!meshes.TryGet(r.meshName, out var mesh, out var offset))
+            return;
+        var tex = textures.Get(mat?.textureName, world: true);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRaylib(mat?.color ?? EColor.white);
+        Raylib.SetShaderValue(shader, locEmission, Rgb(mat?.emissionColor ?? EColor.black), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locTiling, mat?.mainTextureScale ?? Vector2.One, ShaderUniformDataType.Vec2);
+        // Mirror into the window's space on both sides, so the mesh keeps its winding; raylib wants the transpose.
+        var world = offset * Convert.MirrorZ * r.transform.localToWorldMatrix * Convert.MirrorZ;
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        DrawnMeshes++;
+    }
+
+    private static void SortFarToNear(List<(MeshRenderer Renderer, float Distance)> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Distance < item.Distance)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    private void DrawTrails(Runtime runtime, Vector3 eye)
+    {
+        var trails = runtime.Tracked<TrailRenderer>();
+        bool any = false;
+        for (int i = 0; i < trails.Count; i++)
+        {
+            var trail = trails[i];
+            if (!trail.isActiveAndEnabled || trail.positionCount == 0)
+                continue;
+            if (!any)
+            {
+                any = true;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.DisableDepthMask();
+            }
+            DrawTrail(trail, eye);
+        }
+        if (any)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawTrail(TrailRenderer trail, Vector3 eye)
+    {
+        int n = trail.positionCount;
+        var head = Convert.ToGl(trail.transform.position);
+        var tex = textures.Get(trail.textureName, world: false);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var prev = Convert.ToGl(trail.GetPosition(0));
+        float prevT = 0f;
+        for (int i = 1; i <= n; i++)
+        {
+            var p = i < n ? Convert.ToGl(trail.GetPosition(i)) : head;
+            float t = i < n ? 1f - Math.Clamp(trail.GetAge(i) / MathF.Max(trail.time, 1e-3f), 0f, 1f) : 1f;
+            var seg = p - prev;
+            if (seg.LengthSquared() > 1e-8f)
+            {
+                var side = Vector3.Cross(seg, eye - p);
+                if (side.LengthSquared() > 1e-10f)
+                {
+                    side = Vector3.Normalize(side);
+                    Quad(prev, p, side, prevT, t, trail);
+                }
+            }
+            prev = p;
+            prevT = t;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 side, float ta, float tb, TrailRenderer trail)
+    {
+        float wa = (trail.endWidth + (trail.startWidth - trail.endWidth) * ta) * 0.5f;
+        float wb = (trail.endWidth + (trail.startWidth - trail.endWidth) * tb) * 0.5f;
+        var ca = EColor.Lerp(trail.endColor, trail.startColor, ta);
+        var cb = EColor.Lerp(trail.endColor, trail.startColor, tb);
+        Vertex(a - side * wa, ca, 0, 0);
+        Vertex(a + side * wa, ca, 0, 1);
+        Vertex(b + side * wb, cb, 1, 1);
+        Vertex(b - side * wb, cb, 1, 0);
+    }
+
+    private static void Vertex(Vector3 v, EColor c, float u, float w)
+    {
+        Rlgl.Color4f(c.r, c.g, c.b, c.a);
+        Rlgl.TexCoord2f(u, w);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
+
+    private void DrawParticles(Runtime runtime, Camera3D camera)
+    {
+        var systems = runtime.Tracked<Engine.ParticleSystem>();
+        bool any = false;
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var ps = systems[s];
+            if (!ps.isActiveAndEnabled || ps.particleCount == 0)
+                continue;
+            if (!any)
+            {
+                any = true;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                Raylib.BeginBlendMode(BlendMode.Additive);
+            }
+            var tex = textures.Get(ps.textureName, world: false);
+            var particles = ps.Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                var c = ps.GetColor(in p);
+                Raylib.DrawBillboard(camera, tex, Convert.ToGl(ps.GetWorldPosition(in p)), ps.GetSize(in p), Convert.ToRaylib(c));
+            }
+        }
+        if (any)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndBlendMode();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        if (Raylib.IsShaderValid(shader))
+            Raylib.UnloadShader(shader);
+    }
+}

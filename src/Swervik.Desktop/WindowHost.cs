@@ -1,0 +1,238 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Swervik.Engine;
+using Font = Raylib_cs.Font;
+
+namespace Swervik.Desktop;
+
+/// <summary>The game in a window: the frame loop, drawing, sound, input, focus and screenshots.</summary>
+internal static class WindowHost
+{
+    public static int Run(Options options, string dataPath)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Swervik");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("window: could not be opened (is there a display?); try --headless");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+        if (options.FullScreen)
+            DesktopScreen.ToggleFullScreen();
+
+        var audio = CreateAudio();
+        var screen = new DesktopScreen();
+        var services = GameSetup.CreateServices(options, dataPath, screen, new DesktopBrowser());
+        var runtime = new Runtime(services);
+        AudioSystem.Of(runtime).Backend = audio.Backend;
+
+        var textures = new TextureCache();
+        var (font, ownFont) = LoadFont(options.FontFile);
+        var scene = new SceneRenderer(textures);
+        var ui = new UiRenderer(textures, font, ownFont);
+        var scripted = new ScriptedInput(options.Clicks);
+        RenderTexture2D target = default;
+
+        GameSetup.StartGame(runtime, options);
+        bool focused = Raylib.IsWindowFocused();
+        bool minimised = false;
+        int frame = 0;
+        // The most recent frame times, for the median in the closing report.
+        var frameTimes = new float[4096];
+        int timed = 0;
+        long allocatedAtWarmup = 0;
+        const int warmup = 60;
+        var wall = Stopwatch.StartNew();
+        bool closedByUser = false;
+
+        while (!runtime.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                closedByUser = true;
+                break;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                DesktopScreen.ToggleFullScreen();
+
+            bool nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                runtime.SendApplicationPause(minimised);
+            }
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                runtime.SendApplicationFocus(focused);
+            }
+            if (minimised)
+            {
+                // The game stands still while minimised, as a phone app does in the background.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
+            }
+
+            frame++;
+            int width = Math.Max(1, Raylib.GetRenderWidth());
+            int height = Math.Max(1, Raylib.GetRenderHeight());
+            var input = runtime.Input;
+            input.SetWindowSize(new Vector2(width, height));
+            InputReader.Read(input, readMouse: !scripted.OwnsMouse);
+            scripted.Apply(frame, input);
+
+            float dt = Raylib.GetFrameTime();
+            if (frame > 1)
+                frameTimes[timed++ % frameTimes.Length] = dt;
+            if (frame == warmup)
+                allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            runtime.Frame(dt);
+            audio.Backend.Update();
+
+            bool last = options.Frames is int limit && frame >= limit;
+            Raylib.BeginDrawing();
+            DrawWorld(runtime, scene, screen, ref target, width, height);
+            ui.Draw(runtime, width, height);
+            if (last && options.Screenshot is not null)
+                SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing();
+            if (last)
+                break;
+        }
+        wall.Stop();
+
+        if (closedByUser || !runtime.QuitRequested)
+            runtime.Quit();
+        GameSetup.PrintTexts(options);
+        long allocated = frame > warmup ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (frame - warmup) : -1;
+        Report(frame, wall.Elapsed.TotalSeconds, frameTimes.AsSpan(0, Math.Min(timed, frameTimes.Length)), scene.DrawnMeshes, allocated);
+
+        if (target.Id != 0)
+            Raylib.UnloadRenderTexture(target);
+        ui.Dispose();
+        scene.Dispose();
+        textures.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void DrawWorld(Runtime runtime, SceneRenderer scene, DesktopScreen screen, ref RenderTexture2D target, int width, int height)
+    {
+        float scale = screen.RenderScale;
+        if (scale >= 0.999f)
+        {
+            scene.Draw(runtime, width, height);
+            return;
+        }
+        int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
+        if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (target.Id != 0)
+                Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        }
+        Raylib.BeginTextureMode(target);
+        scene.Draw(runtime, w, h);
+        Raylib.EndTextureMode();
+        // Render textures are stored upside down.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, full))
+                Log.Info($"screenshot written to {full}");
+            else
+                Log.Error($"screenshot could not be written to {full}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot could not be written to {path}: {ex.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void Report(int frames, double seconds, Span<float> frameTimes, int meshes, long allocatedPerFrame)
+    {
+        if (frames == 0)
+            return;
+        frameTimes.Sort();
+        float median = frameTimes.Length > 0 ? frameTimes[frameTimes.Length / 2] : 0f;
+        string allocation = allocatedPerFrame >= 0 ? FormattableString.Invariant($", {allocatedPerFrame} bytes allocated per frame after warm-up") : "";
+        Log.Info(FormattableString.Invariant(
+            $"frames: {frames} in {seconds:0.00} s, {frames / Math.Max(seconds, 1e-9):0.0} fps average, median frame {median * 1000f:0.0} ms, {meshes} meshes in the last frame{allocation}"));
+    }
+
+    private sealed class Audio(IAudioBackend backend, bool device) : IDisposable
+    {
+        public IAudioBackend Backend { get; } = backend;
+
+        public void Dispose()
+        {
+            (Backend as IDisposable)?.Dispose();
+            if (device)
+                Raylib.CloseAudioDevice();
+        }
+    }
+
+    private static Audio CreateAudio()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+            return new Audio(new SilentAudio("no sound device could be opened"), device: false);
+        return new Audio(new RaylibAudio(), device: true);
+    }
+
+    private const int FontSize = 64;
+
+    private static (Font Font, bool Own) LoadFont(string? overridePath)
+    {
+        var codepoints = FontFinder.Codepoints();
+        var fallback = Raylib.GetFontDefault();
+        foreach (var path in FontFinder.Candidates(overridePath))
+        {
+            var reason = FontFinder.Reject(path);
+            if (reason is not null)
+            {
+                if (path == overridePath || path == Environment.GetEnvironmentVariable("SWERVIK_FONT"))
+                    Log.Warning($"font: {path} skipped: {reason}");
+                continue;
+            }
+            var font = Raylib.LoadFontEx(path, FontSize, codepoints, codepoints.Length);
+            // A file raylib cannot read comes back as its built-in font, which draws Cyrillic as '?'.
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.Texture.Id == fallback.Texture.Id || font.GlyphCount < 200)
+            {
+                Log.Warning($"font: {path} could not be loaded");
+                if (font.Texture.Id != 0 && font.Texture.Id != fallback.Texture.Id)
+                    Raylib.UnloadFont(font);
+                continue;
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            Log.Info($"font: {path} ({font.GlyphCount} glyphs)");
+            return (font, true);
+        }
+        Log.Warning("font: no system font with Cyrillic found; using the built-in font (Latin only)");
+        return (fallback, false);
+    }
+}
