@@ -17,7 +17,7 @@ public enum PartRole
 }
 
 /// <summary>One box of a block, in the block's local frame.</summary>
-public sealed record PartSpec(string Name, PartRole Role, Vector3 Center, Vector3 Size, string Tag = "Untagged",
+public sealed record BlockPart(string Name, PartRole Role, Vector3 Center, Vector3 Size, string Tag = "Untagged",
     string Material = "Block", string Mesh = "cube");
 
 /// <summary>The layout of one block kind: exits, boxes, zones and pickup places, all local to the block.</summary>
@@ -27,13 +27,13 @@ public sealed class BlockShape
     public Vector3[] Exits = [];
 
     /// <summary>Boxes carried by the animated body.</summary>
-    public List<PartSpec> Parts = [];
+    public List<BlockPart> Parts = [];
 
     /// <summary>The entry zone on the block object itself (a trigger).</summary>
-    public PartSpec Entry = null!;
+    public BlockPart Entry = null!;
 
     /// <summary>The fall zone under the block, which stays in place while the body moves.</summary>
-    public PartSpec FallZone = null!;
+    public BlockPart FallZone = null!;
 
     /// <summary>Pickup places per lane.</summary>
     public Vector3[][] Lanes = [[], []];
@@ -41,9 +41,9 @@ public sealed class BlockShape
     /// <summary>Name of the part that crumbles on a meteor block.</summary>
     public string? CrumblePart;
 
-    public PartSpec? MeteorTrigger;
+    public BlockPart? MeteorTrigger;
     public Vector3 MeteorPoint;
-    public PartSpec? BusterZone;
+    public BlockPart? BusterZone;
     public Vector3 SignPoint;
     public Vector3 PortalPoint;
 }
@@ -77,7 +77,7 @@ public static class BlockShapes
                 Deck(s, "Run-up", -HalfWidth, RunUpEnd);
                 Deck(s, "Landing", gapEnd, end);
                 s.Parts.Add(Zone("Gap Zone", "FallZone", RunUpEnd, gapEnd, FallZoneTop, GapZoneTop));
-                s.Parts.Add(new PartSpec("Fuel Sign", PartRole.Visual, new Vector3(0f, 0.3f, RunUpEnd - 2.5f),
+                s.Parts.Add(new BlockPart("Fuel Sign", PartRole.Visual, new Vector3(0f, 0.3f, RunUpEnd - 2.5f),
                     new Vector3(0.6f, 0.6f, 0.4f), Material: "FuelSign"));
                 s.Parts.Add(Zone("Fly Zone", "FlyZone", RunUpEnd - 1.5f, gapEnd, 0f, 8f));
                 s.Parts.Add(Zone("No Fly Zone", "NotFlyZone", gapEnd, end, NoFlyFloor, ZoneCeiling));
@@ -85,14 +85,14 @@ public static class BlockShapes
             }
             case BlockTypes.Footer:
                 Deck(s, "Entry", -HalfWidth, FooterBridgeStart);
-                s.Parts.Add(new PartSpec("Bridge", PartRole.Deck,
+                s.Parts.Add(new BlockPart("Bridge", PartRole.Deck,
                     new Vector3(0f, DeckY, (FooterBridgeStart + FooterBridgeEnd) / 2f),
                     new Vector3(FooterBridgeWidth, DeckThickness, FooterBridgeEnd - FooterBridgeStart), "Block"));
                 Deck(s, "Exit Deck", FooterBridgeEnd, end);
                 break;
             case BlockTypes.Cross:
                 Deck(s, "Deck", -HalfWidth, end);
-                s.Parts.Add(new PartSpec("Arms", PartRole.Deck,
+                s.Parts.Add(new BlockPart("Arms", PartRole.Deck,
                     new Vector3(0f, DeckY, (CrossArmStart + CrossArmEnd) / 2f),
                     new Vector3(2f * CrossArmReach, DeckThickness, CrossArmEnd - CrossArmStart), "Block"));
                 break;
@@ -103,8 +103,8 @@ public static class BlockShapes
                 float side = variant % 2 == 0 ? -1f : 1f;
                 var center = new Vector3(side * HalfWidth / 2f, WallHeight / 2f, WallAt);
                 var size = new Vector3(HalfWidth, WallHeight, WallDepth);
-                s.Parts.Add(new PartSpec("Wall", PartRole.Visual, center, size, Material: "Hazard"));
-                s.Parts.Add(new PartSpec("Wall Zone", PartRole.Zone, center, size + new Vector3(0f, 0.2f, 0.1f), "CrashZone"));
+                s.Parts.Add(new BlockPart("Wall", PartRole.Visual, center, size, Material: "Hazard"));
+                s.Parts.Add(new BlockPart("Wall Zone", PartRole.Zone, center, size + new Vector3(0f, 0.2f, 0.1f), "CrashZone"));
                 break;
             }
             case BlockTypes.Tonnel:
@@ -116,10 +116,10 @@ public static class BlockShapes
                     var center = new Vector3(side * (HalfWidth + 0.25f), 1.25f, (z0 + z1) / 2f);
                     var size = new Vector3(0.3f, 2.5f, z1 - z0);
                     string name = side < 0 ? "Left" : "Right";
-                    s.Parts.Add(new PartSpec(name + " Wall", PartRole.Visual, center, size, Material: "Tunnel"));
-                    s.Parts.Add(new PartSpec(name + " Wall Zone", PartRole.Zone, center, size, "CrashZone"));
+                    s.Parts.Add(new BlockPart(name + " Wall", PartRole.Visual, center, size, Material: "Tunnel"));
+                    s.Parts.Add(new BlockPart(name + " Wall Zone", PartRole.Zone, center, size, "CrashZone"));
                 }
-                s.Parts.Add(new PartSpec("Roof", PartRole.Visual, new Vector3(0f, 2.65f, (z0 + z1) / 2f),
+                s.Parts.Add(new BlockPart("Roof", PartRole.Visual, new Vector3(0f, 2.65f, (z0 + z1) / 2f),
                     new Vector3(Width + 0.6f, 0.3f, z1 - z0), Material: "Tunnel"));
                 break;
             }
@@ -127,7 +127,7 @@ public static class BlockShapes
                 s.CrumblePart = "Entry";
                 Deck(s, "Entry", -HalfWidth, MeteorEntryEnd);
                 Deck(s, "Deck", MeteorEntryEnd, end);
-                s.Parts.Add(new PartSpec("Stripes", PartRole.Visual, new Vector3(0f, 0.02f, MeteorAt),
+                s.Parts.Add(new BlockPart("Stripes", PartRole.Visual, new Vector3(0f, 0.02f, MeteorAt),
                     new Vector3(Width, 0.04f, 1f), Material: "Hazard"));
                 s.MeteorTrigger = Zone("Meteor Trigger", "Untagged", -HalfWidth, 0f, 0f, EntryZoneHeight);
                 s.MeteorPoint = new Vector3(0f, 0f, MeteorAt);
@@ -147,11 +147,11 @@ public static class BlockShapes
                 s.Exits = [new Vector3(AngleExit, 0f, 0f), new Vector3(0f, 0f, AngleExit)];
                 Deck(s, "Corner", -HalfWidth, HalfWidth);
                 Deck(s, "Z Arm", HalfWidth, AngleExit - HalfWidth);
-                s.Parts.Add(new PartSpec("X Arm", PartRole.Deck,
+                s.Parts.Add(new BlockPart("X Arm", PartRole.Deck,
                     new Vector3(AngleExit / 2f, DeckY, 0f), new Vector3(AngleExit - Width, DeckThickness, Width), "Block"));
-                s.Parts.Add(new PartSpec("Way Z", PartRole.Zone, new Vector3(0f, EntryZoneHeight / 2f, 3.75f),
+                s.Parts.Add(new BlockPart("Way Z", PartRole.Zone, new Vector3(0f, EntryZoneHeight / 2f, 3.75f),
                     new Vector3(Width, EntryZoneHeight, 1.5f), "WayZ"));
-                s.Parts.Add(new PartSpec("Way X", PartRole.Zone, new Vector3(3.75f, EntryZoneHeight / 2f, 0f),
+                s.Parts.Add(new BlockPart("Way X", PartRole.Zone, new Vector3(3.75f, EntryZoneHeight / 2f, 0f),
                     new Vector3(1.5f, EntryZoneHeight, Width), "WayX"));
                 break;
             default: // Normal, Double, Start
@@ -164,7 +164,7 @@ public static class BlockShapes
         s.Entry = Zone("Entry Zone", "Untagged", -HalfWidth, entryEnd, 0f, EntryZoneHeight);
 
         var (min, max) = Footprint(s);
-        s.FallZone = new PartSpec("Fall Zone", PartRole.Zone,
+        s.FallZone = new BlockPart("Fall Zone", PartRole.Zone,
             new Vector3((min.X + max.X) / 2f, FallZoneTop - 0.5f, (min.Y + max.Y) / 2f),
             new Vector3(max.X - min.X + 2f * FallZoneMargin, 1f, max.Y - min.Y + 2f * FallZoneMargin), "FallZone");
         s.Lanes = PlaceDrops(s);
@@ -172,16 +172,16 @@ public static class BlockShapes
     }
 
     private static void Deck(BlockShape s, string name, float z0, float z1) =>
-        s.Parts.Add(new PartSpec(name, PartRole.Deck, new Vector3(0f, DeckY, (z0 + z1) / 2f),
+        s.Parts.Add(new BlockPart(name, PartRole.Deck, new Vector3(0f, DeckY, (z0 + z1) / 2f),
             new Vector3(Width, DeckThickness, z1 - z0), "Block"));
 
-    private static PartSpec Zone(string name, string tag, float z0, float z1, float y0, float y1) =>
+    private static BlockPart Zone(string name, string tag, float z0, float z1, float y0, float y1) =>
         new(name, PartRole.Zone, new Vector3(0f, (y0 + y1) / 2f, (z0 + z1) / 2f), new Vector3(Width, y1 - y0, z1 - z0), tag);
 
     private static void Chevrons(BlockShape s, float z, int count)
     {
         for (int i = 0; i < count; i++)
-            s.Parts.Add(new PartSpec($"Chevron {i}", PartRole.Visual, new Vector3(0f, 0.03f, z + i * 0.6f),
+            s.Parts.Add(new BlockPart($"Chevron {i}", PartRole.Visual, new Vector3(0f, 0.03f, z + i * 0.6f),
                 new Vector3(Width * 0.7f, 0.06f, 0.25f), Material: "Chevron"));
     }
 

@@ -111,11 +111,11 @@ public static class TrackPoolBuilder
         body.AddComponent<BlockEvent>().myBlock = block;
         block.myAnimator = animator;
 
-        foreach (var spec in shape.Parts)
+        foreach (var box in shape.Parts)
         {
-            var part = Part(body.transform, spec, pool);
-            if (spec.Name == shape.CrumblePart)
-                BlockAnimations.AddCrumbleClips(part.AddComponent<ClipPlayer>(), spec.Center);
+            var part = Part(body.transform, box, pool);
+            if (box.Name == shape.CrumblePart)
+                BlockAnimations.AddCrumbleClips(part.AddComponent<ClipPlayer>(), box.Center);
         }
 
         var lanes = new DropPoints[shape.Lanes.Length];
@@ -178,7 +178,7 @@ public static class TrackPoolBuilder
             sign.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
         for (int i = 0; i < 3; i++)
             foreach (float side in (float[])[-1f, 1f])
-                Part(sign.transform, new PartSpec($"Chevron {i}{(side < 0 ? "L" : "R")}", PartRole.Visual,
+                Part(sign.transform, new BlockPart($"Chevron {i}{(side < 0 ? "L" : "R")}", PartRole.Visual,
                     new Vector3(side * 0.4f, 0.03f, (i - 1) * 0.9f - 0.2f), new Vector3(0.9f, 0.06f, 0.2f),
                     Material: forward ? "SpeedUp" : "SpeedDown"), pool).transform.localEulerAngles =
                     new Vector3(0f, side * -40f, 0f);
@@ -188,7 +188,7 @@ public static class TrackPoolBuilder
 
     private static GameObject Glow(Transform parent, string name, Vector3 at, string material, TrackPool pool)
     {
-        var glow = Part(parent, new PartSpec(name, PartRole.Visual, at + new Vector3(0f, 0.6f, 0f),
+        var glow = Part(parent, new BlockPart(name, PartRole.Visual, at + new Vector3(0f, 0.6f, 0f),
             new Vector3(2.4f, 1.2f, 2.4f), Material: material, Mesh: "sphere"), pool);
         glow.GetComponent<MeshRenderer>()!.castShadows = false;
         glow.SetActive(false);
@@ -199,12 +199,12 @@ public static class TrackPoolBuilder
     {
         var portal = new GameObject(type == WarpType.Warp ? "Warp Portal" : "Finish Portal", parent);
         portal.transform.localPosition = at;
-        var model = Part(portal.transform, new PartSpec("Model", PartRole.Visual, new Vector3(0f, 1.6f, 0f),
+        var model = Part(portal.transform, new BlockPart("Model", PartRole.Visual, new Vector3(0f, 1.6f, 0f),
             new Vector3(2.8f, 0.3f, 2.8f), Material: type == WarpType.Warp ? "WarpPortal" : "FinishPortal", Mesh: "cylinder"), pool);
         model.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
-        var shadow = Part(portal.transform, new PartSpec("Shadow", PartRole.Visual, new Vector3(0f, 0.01f, 0f),
+        var shadow = Part(portal.transform, new BlockPart("Shadow", PartRole.Visual, new Vector3(0f, 0.01f, 0f),
             new Vector3(2.8f, 1f, 1.2f), Material: "Shadow", Mesh: "plane"), pool);
-        Part(portal.transform, new PartSpec("Portal Zone", PartRole.Zone, new Vector3(0f, 1.5f, 0f),
+        Part(portal.transform, new BlockPart("Portal Zone", PartRole.Zone, new Vector3(0f, 1.5f, 0f),
             new Vector3(TrackDimensions.Width, 3f, 0.6f), "Portal"), pool);
         var wpc = portal.AddComponent<WarpPortalController>();
         wpc.type = type;
@@ -215,42 +215,42 @@ public static class TrackPoolBuilder
     }
 
     /// <summary>One box: an object scaled to the part's size with its collider and its drawing.</summary>
-    private static GameObject Part(Transform parent, PartSpec spec, TrackPool pool)
+    private static GameObject Part(Transform parent, BlockPart box, TrackPool pool)
     {
-        var go = new GameObject(spec.Name, parent);
-        go.tag = spec.Tag;
-        go.transform.localPosition = spec.Center;
-        go.transform.localScale = spec.Size;
-        switch (spec.Role)
+        var go = new GameObject(box.Name, parent);
+        go.tag = box.Tag;
+        go.transform.localPosition = box.Center;
+        go.transform.localScale = box.Size;
+        switch (box.Role)
         {
             case PartRole.Deck:
                 go.layer = TrackDimensions.BlockLayer;
                 go.AddComponent<BoxCollider>();
-                Draw(go, spec with { Mesh = TrackMeshes.Slab }, pool);
+                Draw(go, box with { Mesh = TrackMeshes.Slab }, pool);
                 break;
             case PartRole.Zone:
                 go.AddComponent<BoxCollider>().isTrigger = true;
                 break;
             default:
-                Draw(go, spec, pool);
+                Draw(go, box, pool);
                 break;
         }
         return go;
     }
 
-    private static void AddBox(GameObject go, PartSpec spec, bool trigger)
+    private static void AddBox(GameObject go, BlockPart part, bool trigger)
     {
         var box = go.AddComponent<BoxCollider>();
-        box.center = spec.Center;
-        box.size = spec.Size;
+        box.center = part.Center;
+        box.size = part.Size;
         box.isTrigger = trigger;
     }
 
-    private static void Draw(GameObject go, PartSpec spec, TrackPool pool)
+    private static void Draw(GameObject go, BlockPart box, TrackPool pool)
     {
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.meshName = spec.Mesh;
-        renderer.sharedMaterial = MaterialFor(spec.Material, pool);
+        renderer.meshName = box.Mesh;
+        renderer.sharedMaterial = MaterialFor(box.Material, pool);
     }
 
     private static Material MaterialFor(string name, TrackPool pool)
