@@ -140,6 +140,7 @@ internal static class LoopComposer
         int half = Math.Max(1, s.Bars / 2);
         var line = new int[s.Bars * stepsPerBar];
         Array.Fill(line, int.MinValue);
+        int octave = s.Scale.Length;
         int last = 4;
         for (int i = 0; i < half * stepsPerBar; i++)
         {
@@ -149,8 +150,8 @@ internal static class LoopComposer
             if (rng.Value() >= chance)
                 continue;
             last = onBeat
-                ? 2 * rng.Range(0, 3) + (rng.Value() < 0.3f ? 7 : 0) - (last > 8 ? 7 : 0)
-                : Math.Clamp(last + rng.Range(-2, 3), 0, 9);
+                ? 2 * rng.Range(0, 3) + (rng.Value() < 0.3f && last >= octave / 2 ? octave : 0)
+                : Math.Clamp(last + rng.Range(-2, 3), 0, octave + 2);
             line[i] = last;
         }
         // The second half answers the first; its last bar closes on the chord's root.

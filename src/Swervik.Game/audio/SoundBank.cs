@@ -215,7 +215,7 @@ public static class SoundBank
             Music(SoundNames.AmbientHell, new LoopStyle
             {
                 Root = 57, Scale = LoopStyle.Phrygian, Bpm = 90f, Bars = 4, Chords = [0, 0, 1, 6], Seed = 7,
-                PadWave = Waveform.Triangle, PadGain = 0.18f, PadOctave = -2, BassPattern = "xxxxxxxx", BassWave = Waveform.Sine,
+                PadWave = Waveform.Triangle, PadGain = 0.18f, BassPattern = "xxxxxxxx", BassWave = Waveform.Triangle,
                 BassGain = 0.4f, BassDecay = 0.15f, LeadDensity = 0.12f, LeadDecay = 0.5f, LeadOctave = -1, LeadGain = 0.15f,
                 TextureGain = 0.1f, TextureCutoff = 250f, TextureSwells = 4, MasterCutoff = 1800f,
             }),
