@@ -16,15 +16,13 @@ internal static class SoundEffects
             {
                 DetuneCents = shimmer,
             };
-            if (bell > 0f)
-            {
-                t.FmRatio = 3.5f;
-                t.FmIndex = bell;
-                t.FmDecay = decay * 0.5f;
-            }
             Synth.AddTone(buf, rate, k * step, t);
             // A quiet octave above brightens the strike without making it sharper.
-            Synth.AddTone(buf, rate, k * step, t with { Wave = Waveform.Sine, Freq = freqs[k] * 2f, Gain = gain * 0.25f, Env = Envelope.Pluck(decay * 0.4f, 0.003f, 0.04f) });
+            var octave = t with { Wave = Waveform.Sine, Freq = freqs[k] * 2f, Gain = gain * 0.25f, Env = Envelope.Pluck(decay * 0.4f, 0.003f, 0.04f) };
+            Synth.AddTone(buf, rate, k * step, octave);
+            // The bell is a sine carrier: FM on a wave already rich in partials would fold past the top.
+            if (bell > 0f)
+                Synth.AddTone(buf, rate, k * step, octave with { Freq = freqs[k], Gain = gain * 0.5f, FmRatio = 3.5f, FmIndex = bell, FmDecay = decay * 0.5f, Env = t.Env });
         }
     }
 
@@ -58,7 +56,7 @@ internal static class SoundEffects
         float attack, float toneFrom = 0f, float toneTo = 0f, float toneGain = 0f, float highPass = 150f)
     {
         Synth.AddNoise(buf, rate, 0f, new NoiseBurst(1f, new Envelope(attack, seconds * 0.5f, 0.5f, seconds * 0.35f), seconds * 0.65f,
-            cutFrom, cutTo, seed) { HighPass = highPass });
+            cutFrom, cutTo, seed) { HighPass = highPass, BandWidth = 3f });
         if (toneGain > 0f)
         {
             Synth.AddTone(buf, rate, 0f, new Tone(Waveform.Sine, toneFrom, toneGain, new Envelope(attack, seconds * 0.5f, 0.4f, seconds * 0.35f), seconds * 0.65f)
@@ -100,7 +98,7 @@ internal static class SoundEffects
         };
         Synth.AddTone(buf, rate, 0f, body);
         if (sparkle > 0f)
-            Synth.AddTone(buf, rate, 0f, body with { Freq = from * 3f, FreqEnd = to * 3f, Gain = sparkle, FmIndex = 0.5f, TremoloHz = tremoloHz * 2.5f });
+            Synth.AddTone(buf, rate, 0f, body with { Freq = from * 2f, FreqEnd = to * 2f, Gain = sparkle, FmIndex = 0.4f, DetuneCents = 20f, TremoloHz = tremoloHz * 2.5f });
     }
 
     /// <summary>A clean beep (countdown): a sine with a soft fifth-free octave and a short tail.</summary>

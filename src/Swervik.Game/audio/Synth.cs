@@ -102,6 +102,8 @@ public struct NoiseBurst
     public float LowPassFrom, LowPassTo;
     /// <summary>When above 0, the band's lower edge (Hz): everything below it is taken away.</summary>
     public float HighPass;
+    /// <summary>When above 0, the lower edge follows the sweep at the cutoff divided by this (a moving band); overrides <see cref="HighPass"/>.</summary>
+    public float BandWidth;
 
     public NoiseBurst(float gain, Envelope env, float gate, float lowPassFrom, float lowPassTo, int seed)
     {
@@ -274,8 +276,8 @@ public static class Synth
         int first = (int)MathF.Round(start * rate);
         int count = Samples(b.Length, rate);
         float dt = 1f / rate;
-        float low = 0f, sub = 0f, coef = 0f;
-        float subCoef = b.HighPass > 0f ? Coefficient(b.HighPass, rate) : 0f;
+        // Two poles: a gentler slope leaves too much hiss above the band for the sweep to be heard.
+        float low1 = 0f, low2 = 0f, sub = 0f, coef = 0f, subCoef = 0f;
         float ratio = b.LowPassTo / b.LowPassFrom;
         for (int n = 0; n < count; n++)
         {
@@ -284,14 +286,20 @@ public static class Synth
                 break;
             float time = n * dt;
             if ((n & 15) == 0)
-                coef = Coefficient(b.LowPassFrom * MathF.Pow(ratio, MathF.Min(time / b.Length, 1f)), rate);
+            {
+                float cutoff = b.LowPassFrom * MathF.Pow(ratio, MathF.Min(time / b.Length, 1f));
+                coef = Coefficient(cutoff, rate);
+                float highPass = b.BandWidth > 0f ? cutoff / b.BandWidth : b.HighPass;
+                subCoef = highPass > 0f ? Coefficient(highPass, rate) : 0f;
+            }
             float white = rng.Value() * 2f - 1f;
-            low += coef * (white - low);
-            float v = low;
+            low1 += coef * (white - low1);
+            low2 += coef * (low1 - low2);
+            float v = low2;
             if (subCoef > 0f)
             {
-                sub += subCoef * (low - sub);
-                v = low - sub;
+                sub += subCoef * (low2 - sub);
+                v = low2 - sub;
             }
             if (i >= 0)
                 buf[i] += v * b.Gain * b.Env.Level(time, b.Gate);
