@@ -124,7 +124,7 @@ public static class SoundBank
             Fx(SoundNames.Coin, 0.45f, mid, (b, r) => SoundEffects.Notes(b, r, Hz(83, 88), 0.07f, Waveform.Triangle, 0.09f, bell: 0.6f)),
             Fx(SoundNames.Coin02, 0.45f, mid, (b, r) => SoundEffects.Notes(b, r, Hz(84, 91), 0.07f, Waveform.Triangle, 0.09f, bell: 0.6f)),
             // The ticket is a rounder three-note chime, so it is never mistaken for a coin.
-            Fx(SoundNames.Ticket, 0.6f, mid, (b, r) => SoundEffects.Notes(b, r, Hz(76, 80, 83), 0.08f, Waveform.Sine, 0.14f, bell: 1.4f, shimmer: 6f)),
+            Fx(SoundNames.Ticket, 0.66f, mid, (b, r) => SoundEffects.Notes(b, r, Hz(76, 80, 83), 0.08f, Waveform.Sine, 0.14f, bell: 1.4f, shimmer: 6f)),
             Fx(SoundNames.X2, 0.55f, mid, (b, r) => SoundEffects.Notes(b, r, Hz(72, 79, 84), 0.09f, Waveform.SoftSquare, 0.1f, shimmer: 8f, gain: 0.7f)),
             Fx(SoundNames.DropUp, 0.7f, mid, (b, r) => SoundEffects.Notes(b, r, Hz(67, 71, 74, 79), 0.07f, Waveform.Triangle, 0.12f, bell: 0.8f)),
             Fx(SoundNames.Reward, 1.4f, full, (b, r) => SoundEffects.Notes(b, r, Hz(72, 76, 79, 84, 88), 0.11f, Waveform.Triangle, 0.3f, bell: 1f, shimmer: 7f)),

@@ -105,11 +105,14 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(EffectNames))]
-    public void EffectsStartAndEndInSilence(string name)
+    public void EffectsStartAndEndInSilenceHavingDiedAway(string name)
     {
         var s = Samples(Loaded.Value[name]);
+        // The last 10 ms: the sound has died away rather than been cut off by the clip's end.
+        float tail = Synth.Peak(s.AsSpan(s.Length - SoundBank.SampleRate / 100)) / Synth.Peak(s);
 
         Assert.True(MathF.Abs(s[0]) < 1e-3f && MathF.Abs(s[^1]) < 1e-3f, $"{name}: {s[0]} .. {s[^1]}");
+        Assert.True(tail < 0.02f, $"{name} is still at {tail:P0} of its peak when the clip ends");
     }
 
     [Theory]
