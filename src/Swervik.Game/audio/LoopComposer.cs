@@ -112,7 +112,7 @@ internal static class LoopComposer
                 if (degree != int.MinValue)
                 {
                     var note = new Tone(s.LeadWave, Synth.Midi(Note(s, chord + degree, s.LeadOctave)), s.LeadGain,
-                        Envelope.Pluck(s.LeadDecay, 0.004f, 0.08f), s.LeadDecay * 3f);
+                        Envelope.Pluck(s.LeadDecay, 0.004f, s.LeadDecay * 0.5f), s.LeadDecay * 2f);
                     if (s.LeadBell > 0f)
                     {
                         note.FmRatio = 3.5f;

@@ -147,9 +147,11 @@ public static class Synth
     }
 
     /// <summary>The wave's value at <paramref name="phase"/> (cycles; any real number).</summary>
-    public static float Osc(Waveform wave, float phase)
+    public static float Osc(Waveform wave, float phase) => OscInCycle(wave, phase - MathF.Floor(phase));
+
+    /// <summary>The wave's value at a phase already within 0..1.</summary>
+    private static float OscInCycle(Waveform wave, float p)
     {
-        float p = phase - MathF.Floor(phase);
         return wave switch
         {
             Waveform.Triangle => Triangle(p),
@@ -205,7 +207,16 @@ public static class Synth
         float index = t.FmIndex;
         float detune = t.DetuneCents > 0f ? MathF.Pow(2f, t.DetuneCents / 1200f) : 1f;
         float p0 = 0f, p1 = 0.31f, p2 = 0.67f, pm = 0f, pt = 0.75f, pv = 0f;
-        float f = t.Freq;
+        // Everything the loop reads is a local: the note is passed by reference, and the buffer
+        // writes would otherwise make the compiler reload its fields every sample.
+        var wave = t.Wave;
+        float inc = t.Freq * dt;
+        float gate = t.Gate, release = env.Release, sustain = env.Sustain, gain = t.Gain;
+        float fmRatio = t.FmRatio, fmScale = 1f / TwoPi;
+        bool chorus = t.DetuneCents > 0f, vibrato = t.VibratoCents > 0f, tremolo = t.TremoloDepth > 0f;
+        float vibOctaves = t.VibratoCents / 1200f, vibInc = t.VibratoHz * dt;
+        float tremDepth = t.TremoloDepth, tremInc = t.TremoloHz * dt;
+        float up = detune, down = 1f / detune;
         int len = buf.Length;
         int i = wrap ? ((first % len) + len) % len : first;
         for (int n = 0; n < count; n++, i++)
@@ -218,9 +229,9 @@ public static class Synth
             }
             float time = n * dt;
             float level;
-            if (time >= t.Gate)
+            if (time >= gate)
             {
-                float k = env.Release <= 0f ? 0f : 1f - (time - t.Gate) / env.Release;
+                float k = release <= 0f ? 0f : 1f - (time - gate) / release;
                 level = k <= 0f ? 0f : gateLevel * k * k;
             }
             else if (time < attack)
@@ -229,40 +240,41 @@ public static class Synth
             }
             else
             {
-                level = env.Sustain + (1f - env.Sustain) * decay;
+                level = sustain + (1f - sustain) * decay;
                 decay *= decayStep;
             }
 
-            float fNow = f;
-            if (t.VibratoCents > 0f)
+            float step = inc;
+            if (vibrato)
             {
-                fNow *= MathF.Pow(2f, t.VibratoCents / 1200f * Osc(Waveform.Sine, pv));
-                pv = Advance(pv, t.VibratoHz * dt);
+                step *= MathF.Pow(2f, vibOctaves * OscInCycle(Waveform.Sine, pv));
+                pv = Advance(pv, vibInc);
             }
             float fm = 0f;
-            if (t.FmRatio > 0f)
+            if (fmRatio > 0f)
             {
-                fm = index * Osc(Waveform.Sine, pm) / TwoPi;
-                pm = Advance(pm, fNow * t.FmRatio * dt);
+                fm = index * fmScale * OscInCycle(Waveform.Sine, pm);
+                pm = Advance(pm, step * fmRatio);
                 index *= fmStep;
             }
-            float v = Osc(t.Wave, p0 + fm);
-            if (t.DetuneCents > 0f)
+            float v = fmRatio > 0f ? Osc(wave, p0 + fm) : OscInCycle(wave, p0);
+            if (chorus)
             {
-                v = (v + 0.7f * (Osc(t.Wave, p1 + fm) + Osc(t.Wave, p2 + fm))) / 2.4f;
-                p1 = Advance(p1, fNow * detune * dt);
-                p2 = Advance(p2, fNow / detune * dt);
+                float others = fmRatio > 0f ? Osc(wave, p1 + fm) + Osc(wave, p2 + fm) : OscInCycle(wave, p1) + OscInCycle(wave, p2);
+                v = (v + 0.7f * others) * (1f / 2.4f);
+                p1 = Advance(p1, step * up);
+                p2 = Advance(p2, step * down);
             }
-            p0 = Advance(p0, fNow * dt);
+            p0 = Advance(p0, step);
             if (n < sweepSamples)
-                f *= sweepStep;
+                inc *= sweepStep;
 
-            float amp = t.Gain * level;
-            if (t.TremoloDepth > 0f)
+            float amp = gain * level;
+            if (tremolo)
             {
                 // 0.5 - 0.5 cos: the wobble starts at full level.
-                amp *= 1f - t.TremoloDepth * (0.5f + 0.5f * Osc(Waveform.Sine, pt));
-                pt = Advance(pt, t.TremoloHz * dt);
+                amp *= 1f - tremDepth * (0.5f + 0.5f * OscInCycle(Waveform.Sine, pt));
+                pt = Advance(pt, tremInc);
             }
             if (i >= 0)
                 buf[i] += v * amp;
