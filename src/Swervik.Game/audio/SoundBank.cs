@@ -20,7 +20,7 @@ internal sealed record SoundRecipe(string Name, SoundKind Kind, float Seconds, f
 /// <summary>
 /// Every clip the game plays, synthesised once at start-up. Mono at 22.05 kHz: the sounds are
 /// soft and filtered well below 11 kHz, so the higher rate would only double the memory (about
-/// 4 MB instead of 8) and the start-up work.
+/// 5 MB instead of 10) and the start-up work.
 /// </summary>
 public static class SoundBank
 {
@@ -40,16 +40,14 @@ public static class SoundBank
 
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(recipes, r => r.Name);
 
-    internal static IReadOnlyList<SoundRecipe> Recipes => recipes;
-
     public static bool Contains(string name) => byName.ContainsKey(name);
 
-    public static SoundKind KindOf(string name) => byName[name].Kind;
+    public static SoundKind KindOf(string name) => Recipe(name).Kind;
 
     /// <summary>The finished samples of a clip (levelled, edges finished).</summary>
     public static float[] Render(string name)
     {
-        var r = byName[name];
+        var r = Recipe(name);
         var buf = new float[Synth.Samples(r.Seconds, SampleRate)];
         r.Draw(buf, SampleRate);
         Synth.RemoveDc(buf);
@@ -97,6 +95,9 @@ public static class SoundBank
                  (failed > 0 ? $", {failed} failed" : ""));
         return new SoundBankLoad(loaded, failed, bytes);
     }
+
+    private static SoundRecipe Recipe(string name) =>
+        byName.TryGetValue(name, out var r) ? r : throw new ArgumentException($"no sound named '{name}'", nameof(name));
 
     private static SoundRecipe Fx(string name, float seconds, float peakDb, Action<float[], int> draw) =>
         new(name, SoundKind.Effect, seconds, peakDb, draw);
