@@ -198,6 +198,18 @@ public class SoundBankTests
         Assert.Equal(accepted.Sum(n => (long)Loaded.Value[n].Length), result.Bytes);
     }
 
+    [Fact]
+    public void TheRuntimesBackendTakesEveryClip()
+    {
+        _ = new HeadlessHost();
+
+        var result = SoundBank.LoadAll(AudioClip.Load);
+
+        Assert.Equal((SoundBank.Names.Count, 0), (result.Loaded, result.Failed));
+        Assert.All(SoundBank.Names, n => Assert.True(AudioClip.GetLength(n) > 0f, n));
+        Assert.InRange(AudioClip.GetLength(SoundNames.AmbientHell), 8f, 16f);
+    }
+
     /// <summary>Zero crossings per second halved: the pitch of a tone, the centre of a noise band.</summary>
     internal static float Brightness(ReadOnlySpan<float> s)
     {
