@@ -101,7 +101,7 @@ internal static class SoundEffects
             Synth.AddTone(buf, rate, 0f, body with { Freq = from * 2f, FreqEnd = to * 2f, Gain = sparkle, FmIndex = 0.4f, DetuneCents = 20f, TremoloHz = tremoloHz * 2.5f });
     }
 
-    /// <summary>A clean beep (countdown): a sine with a soft fifth-free octave and a short tail.</summary>
+    /// <summary>A clean beep (countdown): a triangle with a quiet octave above and a short tail.</summary>
     public static void Beep(float[] buf, int rate, float freq, float seconds)
     {
         var t = new Tone(Waveform.Triangle, freq, 1f, new Envelope(0.004f, seconds * 0.4f, 0.7f, seconds * 0.3f), seconds * 0.7f);
