@@ -1,24 +1,40 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Swervik.Engine;
 
 namespace Swervik.Desktop;
 
 /// <summary>
-/// The sound device: clips become raylib sounds, each play an alias of its clip so one clip can
-/// overlap itself. Loops are restarted when they end; finished voices are freed each frame.
+/// The sound device. One-shot plays are aliases of a loaded sound, so a clip can overlap itself;
+/// looping plays are music streams over the clip's bytes, which wrap without a gap. Voice records
+/// are pooled so playing a sound during a run allocates nothing once warmed up.
 /// </summary>
 internal sealed class RaylibAudio : IAudioBackend, IDisposable
 {
+    private sealed class Clip
+    {
+        public Sound Sound;
+        public float Length;
+        public byte[] Bytes = [];
+        // A music stream keeps reading the bytes it was opened on, so they stay pinned while any
+        // stream of this clip plays.
+        public GCHandle Pin;
+        public int Streams;
+    }
+
     private sealed class Voice
     {
+        public Clip? Clip;
         public Sound Alias;
-        public string Clip = "";
+        public Music Stream;
+        public bool IsStream;
         public bool Loop;
         public bool Paused;
     }
 
-    private readonly Dictionary<string, (Sound Sound, float Length)> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Clip> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> voices = [];
+    private readonly Stack<Voice> spare = new();
     private readonly List<int> finished = [];
     private int nextHandle = 1;
 
@@ -44,12 +60,9 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
             Log.Error($"audio: clip '{name}' could not be turned into a sound");
             return false;
         }
-        if (clips.TryGetValue(name, out var old))
-        {
-            StopAllOf(name);
-            Raylib.UnloadSound(old.Sound);
-        }
-        clips[name] = (sound, info.Seconds);
+        if (clips.Remove(name, out var old))
+            Unload(old);
+        clips[name] = new Clip { Sound = sound, Length = info.Seconds, Bytes = wav };
         return true;
     }
 
@@ -61,72 +74,134 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!clips.TryGetValue(clip, out var c))
             return 0;
-        var alias = Raylib.LoadSoundAlias(c.Sound);
-        Raylib.SetSoundVolume(alias, volume);
-        Raylib.SetSoundPitch(alias, pitch);
-        Raylib.PlaySound(alias);
+        var voice = spare.Count > 0 ? spare.Pop() : new Voice();
+        voice.Clip = c;
+        voice.Paused = false;
+        voice.Loop = loop;
+        voice.IsStream = loop && OpenStream(c, out voice.Stream);
+        if (voice.IsStream)
+        {
+            Raylib.SetMusicVolume(voice.Stream, volume);
+            Raylib.SetMusicPitch(voice.Stream, pitch);
+            Raylib.PlayMusicStream(voice.Stream);
+        }
+        else
+        {
+            voice.Alias = Raylib.LoadSoundAlias(c.Sound);
+            Raylib.SetSoundVolume(voice.Alias, volume);
+            Raylib.SetSoundPitch(voice.Alias, pitch);
+            Raylib.PlaySound(voice.Alias);
+        }
         int handle = nextHandle++;
-        voices[handle] = new Voice { Alias = alias, Clip = clip, Loop = loop };
+        voices[handle] = voice;
         return handle;
+    }
+
+    private static bool OpenStream(Clip c, out Music music)
+    {
+        if (c.Streams == 0)
+            c.Pin = GCHandle.Alloc(c.Bytes, GCHandleType.Pinned);
+        music = Raylib.LoadMusicStreamFromMemory(".wav", c.Bytes);
+        if (!Raylib.IsMusicValid(music))
+        {
+            Log.Warning("audio: a looping clip could not be streamed; it plays as a restarted sound");
+            if (c.Streams == 0)
+                c.Pin.Free();
+            return false;
+        }
+        music.Looping = true;
+        c.Streams++;
+        return true;
     }
 
     public void Stop(int handle)
     {
         if (!voices.Remove(handle, out var v))
             return;
-        Raylib.StopSound(v.Alias);
-        Raylib.UnloadSoundAlias(v.Alias);
+        if (v.IsStream)
+        {
+            Raylib.StopMusicStream(v.Stream);
+            Raylib.UnloadMusicStream(v.Stream);
+            if (--v.Clip!.Streams == 0)
+                v.Clip.Pin.Free();
+        }
+        else
+        {
+            Raylib.StopSound(v.Alias);
+            Raylib.UnloadSoundAlias(v.Alias);
+        }
+        v.Clip = null;
+        spare.Push(v);
     }
 
     public void Pause(int handle)
     {
-        if (voices.TryGetValue(handle, out var v))
-        {
-            v.Paused = true;
+        if (!voices.TryGetValue(handle, out var v))
+            return;
+        v.Paused = true;
+        if (v.IsStream)
+            Raylib.PauseMusicStream(v.Stream);
+        else
             Raylib.PauseSound(v.Alias);
-        }
     }
 
     public void Resume(int handle)
     {
-        if (voices.TryGetValue(handle, out var v))
-        {
-            v.Paused = false;
+        if (!voices.TryGetValue(handle, out var v))
+            return;
+        v.Paused = false;
+        if (v.IsStream)
+            Raylib.ResumeMusicStream(v.Stream);
+        else
             Raylib.ResumeSound(v.Alias);
-        }
     }
 
     public void SetVolume(int handle, float volume)
     {
-        if (voices.TryGetValue(handle, out var v))
+        if (!voices.TryGetValue(handle, out var v))
+            return;
+        if (v.IsStream)
+            Raylib.SetMusicVolume(v.Stream, volume);
+        else
             Raylib.SetSoundVolume(v.Alias, volume);
     }
 
     public void SetPitch(int handle, float pitch)
     {
-        if (voices.TryGetValue(handle, out var v))
+        if (!voices.TryGetValue(handle, out var v))
+            return;
+        if (v.IsStream)
+            Raylib.SetMusicPitch(v.Stream, pitch);
+        else
             Raylib.SetSoundPitch(v.Alias, pitch);
     }
 
     public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
 
+    /// <summary>Feeds the streams and frees the one-shots that have finished.</summary>
     public void Update()
     {
         finished.Clear();
         foreach (var (handle, v) in voices)
         {
-            if (v.Paused || Raylib.IsSoundPlaying(v.Alias))
-                continue;
-            if (v.Loop)
-                Raylib.PlaySound(v.Alias);
-            else
-                finished.Add(handle);
+            if (v.IsStream)
+            {
+                if (!v.Paused)
+                    Raylib.UpdateMusicStream(v.Stream);
+            }
+            else if (!v.Paused && !Raylib.IsSoundPlaying(v.Alias))
+            {
+                if (v.Loop)
+                    Raylib.PlaySound(v.Alias);
+                else
+                    finished.Add(handle);
+            }
         }
         foreach (int handle in finished)
             Stop(handle);
     }
 
-    private void StopAllOf(string clip)
+    private void Unload(Clip clip)
     {
         finished.Clear();
         foreach (var (handle, v) in voices)
@@ -134,14 +209,15 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
                 finished.Add(handle);
         foreach (int handle in finished)
             Stop(handle);
+        Raylib.UnloadSound(clip.Sound);
     }
 
     public void Dispose()
     {
         foreach (int handle in voices.Keys.ToList())
             Stop(handle);
-        foreach (var (sound, _) in clips.Values)
-            Raylib.UnloadSound(sound);
+        foreach (var clip in clips.Values)
+            Raylib.UnloadSound(clip.Sound);
         clips.Clear();
     }
 }
