@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Swervik.Engine;
 
@@ -28,15 +29,35 @@ public static class ArtLibrary
         var drawn = new HashSet<string>(StringComparer.Ordinal);
         var meshNames = new HashSet<string>(StringComparer.Ordinal);
 
-        foreach (var set in (ArtSet[])[WorldArt.Build(), CharacterArt.Build(), PickupArt.Build(), IconArt.Build()])
+        // Generators are independent and pure, so they run side by side; registering stays in
+        // one fixed order, which keeps the libraries' contents the same on every start.
+        var sets = (ArtSet[])[WorldArt.Build(), CharacterArt.Build(), PickupArt.Build(), IconArt.Build()];
+        var textureJobs = sets.SelectMany(s => s.Textures).ToArray();
+        var meshJobs = sets.SelectMany(s => s.Meshes).ToArray();
+        var images = new PixelImage[textureJobs.Length];
+        var models = new MeshData[meshJobs.Length];
+        var failures = new ConcurrentQueue<string>();
+        Parallel.For(0, textureJobs.Length + meshJobs.Length, i =>
         {
-            foreach (var (name, make) in set.Textures)
-                if (AddTexture(name, Safely(name, make, () => IconArt.Generic(name))))
-                    drawn.Add(name);
-            foreach (var (name, make) in set.Meshes)
-                if (AddMesh(name, Safely(name, make, () => IconArt.GenericMesh(name))))
-                    meshNames.Add(name);
-        }
+            if (i < textureJobs.Length)
+            {
+                var (name, make) = textureJobs[i];
+                images[i] = Safely(name, make, () => IconArt.Generic(name), failures);
+            }
+            else
+            {
+                var (name, make) = meshJobs[i - textureJobs.Length];
+                models[i - textureJobs.Length] = Safely(name, make, () => IconArt.GenericMesh(name), failures);
+            }
+        });
+        foreach (var failure in failures.Order(StringComparer.Ordinal))
+            Log.Error(failure);
+        for (int i = 0; i < textureJobs.Length; i++)
+            if (AddTexture(textureJobs[i].Key, images[i]))
+                drawn.Add(textureJobs[i].Key);
+        for (int i = 0; i < meshJobs.Length; i++)
+            if (AddMesh(meshJobs[i].Key, models[i]))
+                meshNames.Add(meshJobs[i].Key);
 
         if (content is not null)
         {
@@ -134,7 +155,7 @@ public static class ArtLibrary
         : IconArt.GenericMesh(name);
 
     // A faulty generator must not take the game down with it: log it and draw the stand-in.
-    private static T Safely<T>(string name, Func<T> make, Func<T> fallback)
+    private static T Safely<T>(string name, Func<T> make, Func<T> fallback, ConcurrentQueue<string> failures)
     {
         try
         {
@@ -142,7 +163,7 @@ public static class ArtLibrary
         }
         catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or InvalidOperationException or ArithmeticException)
         {
-            Log.Error($"art: '{name}' failed to generate ({e.Message}); drawn plain");
+            failures.Enqueue($"art: '{name}' failed to generate ({e.Message}); drawn plain");
             return fallback();
         }
     }

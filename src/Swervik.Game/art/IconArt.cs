@@ -105,8 +105,7 @@ public static class IconArt
         ("prize_coins_chest", Glyph.Chest, Chest),
         ("prize_coins_mountain", Glyph.Pile, CoinMountain),
         ("prize_heart", Glyph.Heart, HeartMesh),
-        ("prize_ticket", Glyph.Ticket, m => m.Paint(Palette.Paper).Box(new Vector3(0.8f, 0.45f, 0.05f), Vector3.Zero)
-            .Paint(Palette.Rgb(0xFF6F8F)).Box(new Vector3(0.5f, 0.3f, 0.07f), Vector3.Zero)),
+        ("prize_ticket", Glyph.Ticket, PickupArt.TicketShape),
     ];
 
     internal static ArtSet Build()

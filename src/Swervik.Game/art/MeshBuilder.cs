@@ -111,6 +111,24 @@ internal sealed class MeshBuilder
 
     public MeshBuilder Box(Vector3 size, Vector3 center) => Box(size, At(center));
 
+    /// <summary>A bar in the local XY plane from <paramref name="a"/> to <paramref name="b"/>, overlapping its ends by half a width so strokes join.</summary>
+    public MeshBuilder Stroke(Vector2 a, Vector2 b, float width, float depth, Matrix4x4 at)
+    {
+        var d = b - a;
+        float angle = MathF.Atan2(d.Y, d.X);
+        var mid = (a + b) / 2f;
+        var place = Matrix4x4.CreateRotationZ(angle) * Matrix4x4.CreateTranslation(mid.X, mid.Y, 0f) * at;
+        return Box(new Vector3(d.Length() + width, width, depth), place);
+    }
+
+    /// <summary>Bars joining successive points.</summary>
+    public MeshBuilder Polyline(ReadOnlySpan<Vector2> points, float width, float depth, Matrix4x4 at)
+    {
+        for (int i = 1; i < points.Length; i++)
+            Stroke(points[i - 1], points[i], width, depth, at);
+        return this;
+    }
+
     /// <summary>
     /// A surface of revolution about the local Y axis: <paramref name="profile"/> holds (radius,
     /// height) from bottom to top; a profile that starts and ends on the axis is closed. Texture u

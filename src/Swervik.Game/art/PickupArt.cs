@@ -70,7 +70,7 @@ public static class PickupArt
         return m.Paint(Palette.Rgb(0xFFE27A)).Extrude(star, 0.16f, lying * at);
     }
 
-    private static MeshBuilder TicketShape(MeshBuilder m)
+    internal static MeshBuilder TicketShape(MeshBuilder m)
     {
         m.Paint(Palette.Paper).Box(new Vector3(0.8f, 0.45f, 0.04f), Vector3.Zero);
         for (int i = 0; i < 5; i++)
@@ -84,8 +84,10 @@ public static class PickupArt
         m.Paint(Palette.Red).Box(new Vector3(0.42f, 0.55f, 0.24f), new Vector3(0, -0.1f, 0));
         m.Paint(Palette.Red.Shade(0.75f)).Box(new Vector3(0.3f, 0.06f, 0.12f), new Vector3(-0.04f, 0.21f, 0));
         m.Paint(Palette.Rgb(0xFFD24A)).Cylinder(0.05f, 0.2f, 6, At(0.14f, 0.16f, 0, 0, 0, -35));
-        m.Paint(Palette.Paper).Box(new Vector3(0.26f, 0.05f, 0.02f), At(0, -0.1f, -0.125f, 0, 0, 45))
-            .Box(new Vector3(0.26f, 0.05f, 0.02f), At(0, -0.1f, -0.125f, 0, 0, -45));
+        m.Paint(Palette.Paper);
+        foreach (var side in BothFaces)
+            m.Box(new Vector3(0.26f, 0.05f, 0.02f), At(0, -0.1f, -0.125f, 0, 0, 45) * side)
+                .Box(new Vector3(0.26f, 0.05f, 0.02f), At(0, -0.1f, -0.125f, 0, 0, -45) * side);
         return m;
     }
 
@@ -106,16 +108,21 @@ public static class PickupArt
         return m.Box(new Vector3(0.15f, 0.12f, 0.15f), At(-r, -0.17f, 0) * at).Box(new Vector3(0.15f, 0.12f, 0.15f), At(r, -0.17f, 0) * at);
     }
 
-    /// <summary>A purple token with an "x2" raised on its face.</summary>
+    // Pickups spin, so a symbol goes on the front and, turned half round, on the back, where it reads the right way too.
+    private static readonly Matrix4x4[] BothFaces = [Matrix4x4.Identity, Matrix4x4.CreateRotationY(MathF.PI)];
+
+    /// <summary>A purple token with an "x2" raised on both faces.</summary>
     internal static MeshBuilder X2Token(MeshBuilder m, Matrix4x4 at)
     {
         Token(m, Palette.Rgb(0x9B6BE8), at);
         m.Paint(Palette.Paper);
-        var z = -0.07f;
-        m.Box(new Vector3(0.05f, 0.22f, 0.05f), At(-0.15f, -0.02f, z, 0, 0, 40) * at).Box(new Vector3(0.05f, 0.22f, 0.05f), At(-0.15f, -0.02f, z, 0, 0, -40) * at);
-        // The "2": a top bar, a right stroke, a diagonal, a bottom bar.
-        m.Box(new Vector3(0.16f, 0.05f, 0.05f), At(0.12f, 0.13f, z) * at).Box(new Vector3(0.05f, 0.1f, 0.05f), At(0.19f, 0.07f, z) * at)
-            .Box(new Vector3(0.05f, 0.22f, 0.05f), At(0.11f, -0.03f, z, 0, 0, -40) * at).Box(new Vector3(0.18f, 0.05f, 0.05f), At(0.12f, -0.13f, z) * at);
+        foreach (var side in BothFaces)
+        {
+            var face = Matrix4x4.CreateTranslation(0, 0, -0.07f) * side * at;
+            m.Stroke(new(-0.24f, -0.11f), new(-0.06f, 0.07f), 0.05f, 0.05f, face).Stroke(new(-0.24f, 0.07f), new(-0.06f, -0.11f), 0.05f, 0.05f, face);
+            m.Polyline([new(0.03f, 0.1f), new(0.07f, 0.15f), new(0.14f, 0.165f), new(0.2f, 0.13f), new(0.2f, 0.07f), new(0.05f, -0.12f), new(0.22f, -0.12f)],
+                0.05f, 0.05f, face);
+        }
         return m;
     }
 
@@ -132,11 +139,13 @@ public static class PickupArt
         Token(m, color, Matrix4x4.Identity);
         m.Paint(Palette.Paper);
         float dir = up ? 1f : -1f;
-        for (int k = 0; k < 2; k++)
-        {
-            float y = dir * (-0.06f + k * 0.14f);
-            m.Box(new Vector3(0.05f, 0.2f, 0.05f), At(-0.06f, y, -0.07f, 0, 0, -55 * dir)).Box(new Vector3(0.05f, 0.2f, 0.05f), At(0.06f, y, -0.07f, 0, 0, 55 * dir));
-        }
+        foreach (var side in BothFaces)
+            for (int k = 0; k < 2; k++)
+            {
+                float y = dir * (-0.06f + k * 0.14f);
+                m.Box(new Vector3(0.05f, 0.2f, 0.05f), At(-0.06f, y, -0.07f, 0, 0, -55 * dir) * side)
+                    .Box(new Vector3(0.05f, 0.2f, 0.05f), At(0.06f, y, -0.07f, 0, 0, 55 * dir) * side);
+            }
         return m;
     }
 
