@@ -558,8 +558,9 @@ public static class IconArt
     {
         for (int i = 0; i < count; i++)
             m.Paint(i % 2 == 0 ? Palette.Gold : Palette.GoldDark).Cylinder(0.32f, 0.09f, 12,
-                MeshBuilder.At(new Vector3(0.03f * (i % 3) - 0.03f, -0.35f + i * 0.09f, 0)));
-        return PickupArt.CoinShape(m, 0.25f, MeshBuilder.At(new Vector3(0.05f, -0.2f + count * 0.09f + 0.15f, 0), new Vector3(90, 0, 0)));
+                MeshBuilder.At(new Vector3(0.03f * (i % 3) - 0.03f, -0.45f + i * 0.09f, 0)));
+        // One coin standing on top of the stack.
+        return PickupArt.CoinShape(m, 0.25f, MeshBuilder.At(new Vector3(0.05f, -0.45f + count * 0.09f + 0.23f, 0), new Vector3(90, 0, 0)));
     }
 
     private static MeshBuilder HeartMesh(MeshBuilder m)

@@ -262,12 +262,14 @@ public static class WorldArt
         int h = BlockSize / rows, w = BlockSize / cols;
         var img = Surface(9, (x, y) =>
         {
+            // Rows of staggered tiles, shifted so no mortar line falls on the wrap.
             int row = y / h;
-            int col = ((x + (row % 2) * w / 2) % BlockSize) / w;
+            int shifted = (x + w / 4 + (row % 2) * w / 2) % BlockSize;
+            int col = shifted / w;
             int tile = row * cols + col;
             var c = Palette.Rgb(0x4A5364).Shade(0.82f + 0.3f * Patterns.Hash(tile, 1, 91));
             c = c.Shade(0.94f + 0.12f * Fbm(x, y, 16, 92, 2));
-            int lx = (x + (row % 2) * w / 2) % w, ly = y % h;
+            int lx = shifted % w, ly = (y + h / 2) % h;
             if (lx < 2 || ly < 2)
                 c = Palette.Rgb(0x1E222C);
             return c;
@@ -464,7 +466,7 @@ public static class WorldArt
             .Paint(Leaf).Sphere(0.34f, 8, 5, At(0, 0.78f, 0)).Paint(Leaf.Shade(1.15f)).Sphere(0.22f, 7, 4, At(0.2f, 0.95f, 0.1f))),
         ("decor_hay_bale", m => m.Paint(Straw).Cylinder(0.3f, 0.7f, 10, At(-0.35f, 0.3f, 0, 0, 0, -90))
             .Paint(Straw.Shade(0.8f)).Cylinder(0.31f, 0.05f, 10, At(-0.2f, 0.3f, 0, 0, 0, -90)).Cylinder(0.31f, 0.05f, 10, At(0.15f, 0.3f, 0, 0, 0, -90))),
-        ("decor_bush", m => m.Paint(Leaf.Shade(0.9f)).Sphere(0.26f, 7, 4, At(-0.15f, 0.2f, 0)).Paint(Leaf).Sphere(0.3f, 7, 4, At(0.1f, 0.26f, 0.05f))
+        ("decor_bush", m => m.Paint(Leaf.Shade(0.9f)).Sphere(0.26f, 7, 4, At(-0.15f, 0.26f, 0)).Paint(Leaf).Sphere(0.3f, 7, 4, At(0.1f, 0.3f, 0.05f))
             .Paint(Leaf.Shade(1.1f)).Sphere(0.2f, 7, 4, At(0.05f, 0.2f, -0.22f))),
         ("decor_dune", m => m.Paint(Sand).Lathe([new(0, 0), new(0.55f, 0), new(0.35f, 0.18f), new(0.12f, 0.3f), new(0, 0.32f)], 9,
             MeshBuilder.At(Vector3.Zero, Vector3.Zero, new Vector3(1f, 1f, 0.6f)))),
@@ -491,8 +493,8 @@ public static class WorldArt
             }
             return m;
         }),
-        ("decor_ice_spike", m => m.Paint(Ice).Cone(0.14f, 1.2f, 5, At(0, 0, 0)).Paint(Ice.Shade(1.08f)).Cone(0.1f, 0.8f, 5, At(0.16f, 0, 0.05f, 0, 0, -14))
-            .Paint(Ice.Shade(0.9f)).Cone(0.09f, 0.65f, 5, At(-0.13f, 0, -0.08f, 10, 0, 16))),
+        ("decor_ice_spike", m => m.Paint(Ice).Cone(0.14f, 1.2f, 5, At(0, 0, 0)).Paint(Ice.Shade(1.08f)).Cone(0.1f, 0.8f, 5, At(0.16f, 0.03f, 0.05f, 0, 0, -14))
+            .Paint(Ice.Shade(0.9f)).Cone(0.09f, 0.65f, 5, At(-0.13f, 0.035f, -0.08f, 10, 0, 16))),
         ("decor_snowdrift", m => m.Paint(Snow).Lathe([new(0, 0), new(0.55f, 0), new(0.4f, 0.14f), new(0.15f, 0.22f), new(0, 0.23f)], 9,
             MeshBuilder.At(Vector3.Zero, Vector3.Zero, new Vector3(1f, 1f, 0.7f)))),
         ("decor_dead_tree", m => m.Paint(Palette.Rgb(0x4A3F38)).Cylinder(0.08f, 1.0f, 6, At(0, 0, 0), 0.04f)
@@ -518,8 +520,8 @@ public static class WorldArt
             .Paint(Palette.Rgb(0xCFC8A6)).Sphere(0.09f, 6, 3, At(0.15f, 0.65f, -0.44f)).Sphere(0.06f, 6, 3, At(-0.2f, 0.4f, -0.44f))),
         ("decor_lava_pillar", m => m.Paint(Basalt).Cylinder(0.22f, 1.2f, 6, At(0, 0, 0), 0.16f)
             .Paint(Lava).Cylinder(0.17f, 0.06f, 6, At(0, 1.19f, 0)).Cylinder(0.205f, 0.05f, 6, At(0, 0.55f, 0), 0.2f)),
-        ("decor_rock_spike", m => m.Paint(Basalt).Cone(0.2f, 1.1f, 5, At(0, 0, 0)).Paint(Basalt.Shade(1.3f)).Cone(0.13f, 0.7f, 5, At(0.2f, 0, 0.1f, 0, 0, -12))
-            .Paint(Palette.Rgb(0x8A1E08)).Cone(0.12f, 0.55f, 5, At(-0.2f, 0, -0.05f, 0, 0, 15))),
+        ("decor_rock_spike", m => m.Paint(Basalt).Cone(0.2f, 1.1f, 5, At(0, 0, 0)).Paint(Basalt.Shade(1.3f)).Cone(0.13f, 0.7f, 5, At(0.2f, 0.03f, 0.1f, 0, 0, -12))
+            .Paint(Palette.Rgb(0x8A1E08)).Cone(0.12f, 0.55f, 5, At(-0.2f, 0.035f, -0.05f, 0, 0, 15))),
         ("decor_lava_pool", m => Pool(m, Basalt, Lava)),
     ];
 
