@@ -63,8 +63,10 @@ public static class PickupArt
     /// <summary>A gold disc with a raised darker rim and an embossed star, axis along the placement's Y.</summary>
     internal static MeshBuilder CoinShape(MeshBuilder m, float radius, Matrix4x4 at)
     {
-        m.Paint(Palette.GoldDark).Cylinder(radius, 0.1f, 14, Matrix4x4.CreateTranslation(0, -0.05f, 0) * at);
-        m.Paint(Palette.Gold).Cylinder(radius * 0.8f, 0.13f, 14, Matrix4x4.CreateTranslation(0, -0.065f, 0) * at);
+        // Small coins in a heap need fewer sides than the big one that spins in front of the camera.
+        int sides = radius >= 0.3f ? 14 : 8;
+        m.Paint(Palette.GoldDark).Cylinder(radius, 0.1f, sides, Matrix4x4.CreateTranslation(0, -0.05f, 0) * at);
+        m.Paint(Palette.Gold).Cylinder(radius * 0.8f, 0.13f, sides, Matrix4x4.CreateTranslation(0, -0.065f, 0) * at);
         var star = Painter.Star(Vector2.Zero, radius * 0.5f, radius * 0.22f, 5);
         var lying = Matrix4x4.CreateRotationX(MathF.PI / 2f);
         return m.Paint(Palette.Rgb(0xFFE27A)).Extrude(star, 0.16f, lying * at);

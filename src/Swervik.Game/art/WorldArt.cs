@@ -251,8 +251,9 @@ public static class WorldArt
             stone = stone.Shade(1.05f - 0.25f * f1);
             if (f2 - f1 < 0.09f)
                 stone = Palette.Rgb(0x2A2C26);
-            float m = Fbm(x, y, 4, 83);
-            return m > 0.52f ? Color.Lerp(stone, moss.Shade(0.8f + 0.4f * Fbm(x, y, 16, 84, 1)), Math.Clamp((m - 0.52f) * 8f, 0f, 1f)) : stone;
+            // Moss gathers in patches and creeps along the joints.
+            float m = Fbm(x, y, 6, 83) + (f2 - f1 < 0.2f ? 0.08f : 0f);
+            return m > 0.56f ? Color.Lerp(stone, moss.Shade(0.8f + 0.4f * Fbm(x, y, 16, 84, 1)), Math.Clamp((m - 0.56f) * 8f, 0f, 1f)) : stone;
         });
     }
 
