@@ -23,8 +23,6 @@ internal sealed class MeshBuilder
     /// <summary>Texture region as (u0, v0, u1, v1); v grows down the image.</summary>
     public Vector4 UvRect = new(0f, 0f, 1f, 1f);
 
-    public int TriangleCount => triangles.Count / 3;
-
     public static Matrix4x4 At(Vector3 position) => Matrix4x4.CreateTranslation(position);
 
     /// <summary>Scale, then rotate (Euler degrees applied Z, X, Y as the engine does), then move.</summary>

@@ -108,14 +108,6 @@ internal static class Painter
         ], color);
     }
 
-    /// <summary>Draws the same shape twice: a dark copy offset down as a soft outline, then the colour.</summary>
-    public static PixelImage WithOutline(this PixelImage img, Action<PixelImage, Color, float> draw, Color color, float outline)
-    {
-        draw(img, new Color(0.08f, 0.08f, 0.12f, 0.55f), outline);
-        draw(img, color, 0f);
-        return img;
-    }
-
     public static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
