@@ -41,6 +41,13 @@ public abstract class PlayerController : Behaviour
     protected void RaiseEnterBlock() => EnterBlock?.Invoke();
 
     public abstract void AddSpeed(float value);
+
+    // Temporary until the runner lands: what the camera and the saucer read.
+    public PlayerTurn turn;
+
+    public PlayerState state { get; set; }
+
+    public PlayerModelState modelState { get; set; }
 }
 
 /// <summary>The race opponent; the rest of it lives with the opponent.</summary>
@@ -63,15 +70,6 @@ public abstract class DropGM : Behaviour
     public abstract void SpawnLoot(BlockController block);
 }
 
-/// <summary>The scenery spawner; the rest of it lives with the scenery.</summary>
-public abstract class DecorGM : Behaviour
-{
-    /// <summary>The meteor pool put on meteor blocks.</summary>
-    public GameObject[] dynamicTraps = [];
-
-    public abstract void StartSpawn();
-}
-
 /// <summary>The game-scene sounds; the rest of it lives with the game texts and sounds.</summary>
 public abstract class AudioGM : Behaviour
 {
@@ -89,13 +87,6 @@ public abstract class EscapeGM : Behaviour
 {
     /// <summary>True when a race track should end in a finish portal rather than a warp.</summary>
     public abstract bool NeedSpawnFinishOrPortal(int worldLevel);
-}
-
-/// <summary>The game camera; the rest of it lives with the camera.</summary>
-public abstract class CameraInternalGM : Behaviour
-{
-    /// <summary>Speed-effect stage: 0 none, 1 fast, 2 fastest.</summary>
-    public int speedEffectState;
 }
 
 /// <summary>The runner's speed-change flash; the rest of it lives with the runner.</summary>
