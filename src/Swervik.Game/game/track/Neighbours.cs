@@ -48,45 +48,21 @@ public abstract class PlayerController : Behaviour
     public PlayerState state { get; set; }
 
     public PlayerModelState modelState { get; set; }
-}
 
-/// <summary>The race opponent; the rest of it lives with the opponent.</summary>
-public abstract class BotController : Behaviour
-{
-    public int curBlock;
+    // Temporary until the runner lands: what the run manager reads and calls; no behaviour here.
+    public bool dead;
 
-    public float baseSpeed = 9.4f;
+    public bool flyMod;
 
-    public float speed = 9.4f;
+    public virtual void Loading() { }
 
-    public bool jumpMod;
-}
+    public virtual void StartRun() { }
 
-/// <summary>The pickup spawner; the rest of it lives with the pickups.</summary>
-public abstract class DropGM : Behaviour
-{
-    public abstract void StartSpawn(bool rnd);
+    public virtual void ResetPosition() { }
 
-    public abstract void SpawnLoot(BlockController block);
-}
+    public virtual void SetEndPosition() { }
 
-/// <summary>The game-scene sounds; the rest of it lives with the game texts and sounds.</summary>
-public abstract class AudioGM : Behaviour
-{
-    public abstract void Loading();
-
-    public abstract void PlayMeteor();
-
-    public abstract void PlayTicket();
-
-    public abstract void PlayBotSpeedChange();
-}
-
-/// <summary>Level progression; the rest of it lives with the worlds.</summary>
-public abstract class EscapeGM : Behaviour
-{
-    /// <summary>True when a race track should end in a finish portal rather than a warp.</summary>
-    public abstract bool NeedSpawnFinishOrPortal(int worldLevel);
+    public virtual void ButtonMainClick() { }
 }
 
 /// <summary>The runner's speed-change flash; the rest of it lives with the runner.</summary>
@@ -95,9 +71,3 @@ public abstract class PlayerViewEffects : Behaviour
     public abstract void SetNewEffect(string name);
 }
 
-/// <summary>The tutorial hints; the rest of it lives with the game screens.</summary>
-public abstract class HelpersGM : Behaviour
-{
-    /// <summary>Creates the hint trigger points of a tutorial track.</summary>
-    public abstract void CreateHelperPoints(TutorialCells preset);
-}
