@@ -22,34 +22,6 @@ public interface IRunState
     TutorialCells? tutorialPreset { get; }
 }
 
-/// <summary>The player's runner; the rest of it lives with the runner.</summary>
-public abstract class PlayerController : Behaviour
-{
-    /// <summary>Number of the block the runner stands on.</summary>
-    public int curBlock;
-
-    public float baseSpeed = 9.4f;
-
-    public float speed = 9.4f;
-
-    /// <summary>The current block allows jumping.</summary>
-    public bool jumpMod;
-
-    /// <summary>Raised each time the runner enters a new block.</summary>
-    public event Action? EnterBlock;
-
-    protected void RaiseEnterBlock() => EnterBlock?.Invoke();
-
-    public abstract void AddSpeed(float value);
-
-    // Temporary until the runner lands: what the camera and the saucer read.
-    public PlayerTurn turn;
-
-    public PlayerState state { get; set; }
-
-    public PlayerModelState modelState { get; set; }
-}
-
 /// <summary>The race opponent; the rest of it lives with the opponent.</summary>
 public abstract class BotController : Behaviour
 {
@@ -87,12 +59,6 @@ public abstract class EscapeGM : Behaviour
 {
     /// <summary>True when a race track should end in a finish portal rather than a warp.</summary>
     public abstract bool NeedSpawnFinishOrPortal(int worldLevel);
-}
-
-/// <summary>The runner's speed-change flash; the rest of it lives with the runner.</summary>
-public abstract class PlayerViewEffects : Behaviour
-{
-    public abstract void SetNewEffect(string name);
 }
 
 /// <summary>The tutorial hints; the rest of it lives with the game screens.</summary>
