@@ -22,48 +22,4 @@ public interface IRunState
     TutorialCells? tutorialPreset { get; }
 }
 
-/// <summary>The race opponent; the rest of it lives with the opponent.</summary>
-public abstract class BotController : Behaviour
-{
-    public int curBlock;
-
-    public float baseSpeed = 9.4f;
-
-    public float speed = 9.4f;
-
-    public bool jumpMod;
-}
-
-/// <summary>The pickup spawner; the rest of it lives with the pickups.</summary>
-public abstract class DropGM : Behaviour
-{
-    public abstract void StartSpawn(bool rnd);
-
-    public abstract void SpawnLoot(BlockController block);
-}
-
-/// <summary>The game-scene sounds; the rest of it lives with the game texts and sounds.</summary>
-public abstract class AudioGM : Behaviour
-{
-    public abstract void Loading();
-
-    public abstract void PlayMeteor();
-
-    public abstract void PlayTicket();
-
-    public abstract void PlayBotSpeedChange();
-}
-
-/// <summary>Level progression; the rest of it lives with the worlds.</summary>
-public abstract class EscapeGM : Behaviour
-{
-    /// <summary>True when a race track should end in a finish portal rather than a warp.</summary>
-    public abstract bool NeedSpawnFinishOrPortal(int worldLevel);
-}
-
-/// <summary>The tutorial hints; the rest of it lives with the game screens.</summary>
-public abstract class HelpersGM : Behaviour
-{
-    /// <summary>Creates the hint trigger points of a tutorial track.</summary>
-    public abstract void CreateHelperPoints(TutorialCells preset);
-}
+/// <summary>The player's runner; the rest of it lives with the runner.</summary>
