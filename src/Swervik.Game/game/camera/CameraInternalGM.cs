@@ -80,7 +80,16 @@ public class CameraInternalGM : Behaviour
         Set(fallPoint, cameraFallTransform, 25f, 6f, level: true);
     }
 
-    public void CameraSetFall(PlayerController player) => CameraSetFall(player.turn);
+    /// <summary>
+    /// Frames the runner's fall. A free-standing fall target is first put where the runner is, so
+    /// the view stops at the edge and watches it drop rather than diving after it.
+    /// </summary>
+    public void CameraSetFall(PlayerController player)
+    {
+        if (cameraFallTransform is not null && cameraFallTransform.parent is null && !player.IsDestroyed)
+            cameraFallTransform.position = player.transform.position;
+        CameraSetFall(player.turn);
+    }
 
     public void CameraSetWarp(Transform? player) => Set(portalPoint, player, 1f, 2f, level: false);
 

@@ -31,6 +31,10 @@ public class GameDecorationController : Behaviour
 
     private Action? onEnterBlock;
     private PlayerController? listeningTo;
+    private bool leaving;
+
+    /// <summary>Playing its leaving flags, waiting to be switched off.</summary>
+    public bool isLeaving => leaving;
 
     protected override void Awake() => onEnterBlock = OnEnterBlock;
 
@@ -55,6 +59,7 @@ public class GameDecorationController : Behaviour
 
     protected override void OnEnable()
     {
+        leaving = false;
         anim?.SetBool(ActivateFlag, true);
         anim?.SetBool(FindFlag, false);
         if (modelTransform is not null)
@@ -96,10 +101,11 @@ public class GameDecorationController : Behaviour
         int behind = runnerBlock - numberDecor;
         if (behind > GoneBehind)
             gameObject.SetActive(false);
-        else if (behind > LeaveBehind && anim is not null && anim.GetBool(ActivateFlag))
+        else if (behind > LeaveBehind && !leaving)
         {
-            anim.SetBool(ActivateFlag, false);
-            anim.SetBool(FindFlag, true);
+            leaving = true;
+            anim?.SetBool(ActivateFlag, false);
+            anim?.SetBool(FindFlag, true);
         }
     }
 }
