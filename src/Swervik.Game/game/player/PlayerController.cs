@@ -47,6 +47,9 @@ public class PlayerController : Behaviour
     public const float FinishDelay = 2.5f;
     public const float DeathDelay = 1.1f;
 
+    /// <summary>Rounding allowance of the speed bounds.</summary>
+    public const float SpeedMargin = 1e-3f;
+
     /// <summary>A runner this far below its block is lost even when it missed every fall zone.</summary>
     public const float LostDepth = TrackDimensions.FallZoneTop - 3f;
 
@@ -443,10 +446,12 @@ public class PlayerController : Behaviour
     /// <summary>Speed blocks and pickups: bounded so speed stays within base - 1.2 and base + 2.4.</summary>
     public virtual void AddSpeed(float value)
     {
-        if (value > 0f && _speed < baseSpeed + 1.6f || value < 0f && _speed > baseSpeed - 0.8f)
+        // Compared with a margin: two speed-ups of 0.8 land on base + 1.6 give or take a rounding,
+        // and a third must not slip through.
+        if (value > 0f && _speed < baseSpeed + 1.6f - SpeedMargin || value < 0f && _speed > baseSpeed - 0.8f + SpeedMargin)
             speed = _speed + value;
         if (Cam is not null)
-            Cam.speedEffectState = _speed <= baseSpeed ? 0 : _speed < baseSpeed + 1.2f ? 1 : 2;
+            Cam.speedEffectState = _speed <= baseSpeed + SpeedMargin ? 0 : _speed < baseSpeed + 1.2f - SpeedMargin ? 1 : 2;
     }
 
     // --- contacts ---
