@@ -23,6 +23,13 @@ public class BotController : Behaviour
 
     public bool flying;
 
+    /// <summary>Standing on a deck (the speed blocks and the runner's rules read it).</summary>
+    public bool grounded;
+
+    public bool needRoll;
+
+    public PlayerModelState modelState = PlayerModelState.Normal;
+
     public void Loading()
     {
         curBlock = 0;

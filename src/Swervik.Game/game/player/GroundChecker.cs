@@ -30,7 +30,7 @@ public sealed class GroundChecker : Behaviour
 
     protected override void FixedUpdate()
     {
-        int found = Physics.OverlapBoxNonAlloc(transform.position, transform.lossyScale * 0.5f * 0.5f, hits,
+        int found = Physics.OverlapBoxNonAlloc(transform.position, transform.lossyScale * 0.5f, hits,
             blockLayerMask, QueryTriggers.Ignore);
         count = found;
         bool ground = found > 0;

@@ -1,10 +1,4 @@
-using Swervik.Engine;
-
 namespace Swervik.Game;
-
-// The parts of the game scene the track talks to. Each class here holds only the members the
-// track reads or calls; the rest of it lives with its own feature. Members whose behaviour
-// belongs to that feature are abstract, so nothing here pretends to do their work.
 
 /// <summary>The run state the track reads; the game-scene manager provides it.</summary>
 public interface IRunState
@@ -21,5 +15,3 @@ public interface IRunState
     /// <summary>The block script of the tutorial run (DataBase.DB.tutorialPreset).</summary>
     TutorialCells? tutorialPreset { get; }
 }
-
-/// <summary>The player's runner; the rest of it lives with the runner.</summary>
