@@ -47,6 +47,9 @@ public class PlayerController : Behaviour
     public const float FinishDelay = 2.5f;
     public const float DeathDelay = 1.1f;
 
+    /// <summary>A runner this far below its block is lost even when it missed every fall zone.</summary>
+    public const float LostDepth = TrackDimensions.FallZoneTop - 3f;
+
     /// <summary>Where the runner is parked in the end scene.</summary>
     public static readonly Vector3 EndPosition = new(-1000f, 0.005f, -1000f);
 
@@ -250,6 +253,13 @@ public class PlayerController : Behaviour
     {
         if (!move || body is null)
             return;
+        if (!dead && blockScript is not null && transform.position.Y < blockScript.transform.position.Y + LostDepth)
+        {
+            // Off the side of a block faster than its fall zone reaches: lost all the same.
+            audioGM?.PlayDead(1);
+            KillPlayer(false, false, false);
+            return;
+        }
         switch (_state)
         {
             case PlayerState.Idle:
