@@ -60,6 +60,7 @@ public static class DecorationBuilder
         gm.player = player;
         gm.blocksGM = blocksGM;
         gm.dynamicDecorList = DynamicDecorFrom(levels);
+        gm.levels = [.. levels];
         if (blocksGM is not null)
             blocksGM.decorGM = gm;
 
