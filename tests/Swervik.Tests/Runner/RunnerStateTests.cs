@@ -73,12 +73,12 @@ public class RunnerStateTests : RunnerFixture
     {
         Runner();
         var deck = new GameObject("Deck") { tag = "Block", layer = TrackDimensions.BlockLayer };
-        deck.transform.position = new Vector3(0f, -0.5f, 0f);
-        deck.AddComponent<BoxCollider>().size = new Vector3(3f, 1f, 3f);
+        deck.transform.position = new Vector3(0f, -0.5f, 15f);
+        deck.AddComponent<BoxCollider>().size = new Vector3(3f, 1f, 40f);
         Stand(Block(kind, 1, at: new Vector3(0f, 0f, 20f)), aligned: true, jump ? PlayerState.Jump : PlayerState.Fly);
         Pc.jumpMod = jump;
         Pc.flyMod = fly;
-        Pc.speed = 0f;
+        Pc.speed = 9.4f;
         Pc.transform.position = new Vector3(0f, 0.6f, 0f);
         Pc.body!.useGravity = true;
         Pc.body.drag = 0f;
@@ -92,6 +92,10 @@ public class RunnerStateTests : RunnerFixture
         Assert.False(Pc.needRoll);
         Assert.True(Anim(PlayerController.AnimRoll));
         Assert.False(Pc.jetpack!.engineFire!.activeSelf);
+
+        // The roll clip's event clears the flag again, through the animation-event relay.
+        Host.StepSeconds(RunnerBuilder.RollSeconds + 0.2f);
+        Assert.False(Anim(PlayerController.AnimRoll));
     }
 
     [Theory]
@@ -235,5 +239,37 @@ public class RunnerStateTests : RunnerFixture
         Assert.Equal(PlayerState.Run, Pc.state);
         Assert.Equal(PlayerModelState.Normal, Pc.modelState);
         Assert.Equal(0.25f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(BlocksGM.PlayModeTutorial, false, true, true)]
+    [InlineData(BlocksGM.PlayModeTutorial, true, true, false)]
+    [InlineData(BlocksGM.PlayModeSolo, false, false, false)]
+    public void The_tutorial_counts_its_first_tap_and_its_first_death_outside_a_flight(int mode, bool inFlight, bool firstTap,
+        bool firstDeath)
+    {
+        Runner(mode);
+        Stand(Block(BlockTypes.Normal, 1), aligned: true, PlayerState.Run);
+        Pc.ButtonMainClick();
+        Assert.Equal(firstTap, Pc.firstRotateTutorial);
+
+        Pc.state = inFlight ? PlayerState.Fly : PlayerState.Run;
+        Pc.KillPlayer(false, false, false);
+        Assert.Equal(firstDeath, Pc.firstDeadTutorial);
+    }
+
+    [Fact]
+    public void In_the_tutorial_a_warp_portal_ends_the_tutorial_as_a_win()
+    {
+        Runner(BlocksGM.PlayModeTutorial);
+        Pc.blocksGM = new GameObject("Blocks GM").AddComponent<BlocksGM>();
+        Pc.blocksGM.warpState = WarpState.Warp;
+        Stand(Block(BlockTypes.Finish, 3), aligned: true, PlayerState.Run);
+
+        Pc.KillPlayer(true, false, false);
+        Host.StepSeconds(PlayerController.WarpDelay + 0.1f);
+
+        Assert.Equal(1, RunEnds);
+        Assert.Equal(1, Vars.TutorialStep);
     }
 }
