@@ -51,9 +51,15 @@ public class RunnerStateTests : RunnerFixture
         Pc.currentFuel = 1;
         var screen = Ui.gameUI;
 
+        var at = Pc.transform.position;
         Pc.ButtonMainClick();
+        Host.StepSeconds(1f);
 
         Assert.Equal(0, Pc.currentFuel);
+        if (frozen)
+            Assert.Equal(at, Pc.transform.position);
+        else
+            Assert.NotEqual(at, Pc.transform.position);
         Assert.Equal(0f, Ui.fuelValue);
         Assert.Equal(!frozen, Pc.move);
         Assert.Equal(!frozen, Pc.body.useGravity);
@@ -177,6 +183,7 @@ public class RunnerStateTests : RunnerFixture
         Assert.Equal(PlayerModelState.Null, Pc.modelState);
         Assert.False(Pc.flyMod);
         Assert.False(Pc.needRoll);
+        Assert.False(Pc.playerTrail!.isPlaying);
         Assert.Same(block, Pc.blockScript);
     }
 

@@ -439,8 +439,14 @@ public class PlayerController : Behaviour
     public void Flying(bool value)
     {
         move = value;
-        if (body is not null)
-            body.useGravity = value;
+        if (body is null)
+            return;
+        body.useGravity = value;
+        // Frozen means held in place: without this the body would drift on its last velocity and
+        // the thrust of the very tap that emptied the tank.
+        if (!value)
+            body.velocity = Vector3.Zero;
+        body.isKinematic = !value;
     }
 
     /// <summary>Speed blocks and pickups: bounded so speed stays within base - 1.2 and base + 2.4.</summary>
@@ -563,6 +569,7 @@ public class PlayerController : Behaviour
         bool inFlight = _state == PlayerState.Fly;
         if (body is not null)
         {
+            body.isKinematic = false;
             body.velocity = Vector3.Zero;
             body.useGravity = false;
         }
@@ -668,7 +675,10 @@ public class PlayerController : Behaviour
         ClearActionAnimations();
         modelState = PlayerModelState.Null;
         if (body is not null)
+        {
+            body.isKinematic = false;
             body.velocity = Vector3.Zero;
+        }
         SetTrail(false);
         needRoll = false;
         state = PlayerState.Idle;
@@ -716,7 +726,10 @@ public class PlayerController : Behaviour
     public void StartRun()
     {
         if (body is not null)
+        {
+            body.isKinematic = false;
             body.velocity = Vector3.Zero;
+        }
         needRoll = false;
         dead = false;
         move = true;
@@ -851,7 +864,9 @@ public class PlayerController : Behaviour
         else
         {
             UI?.SliderActivate("fuel", false);
-            SetTrail(true);
+            // Only a running runner leaves a trail: not one standing hidden after a reset.
+            if (_state == PlayerState.Run)
+                SetTrail(true);
             jetpackClip?.Play(ClipJetpackDisable);
         }
     }
