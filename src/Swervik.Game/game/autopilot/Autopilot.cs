@@ -28,6 +28,9 @@ public struct PilotView
 
     /// <summary>Height over the deck a jetpack flight is held at.</summary>
     public float holdHeight;
+
+    /// <summary>Physics steps before a turn takes effect: 1 when the pilot decides after its character has set this step's velocity.</summary>
+    public int turnLatency;
 }
 
 /// <summary>
@@ -38,8 +41,14 @@ public struct PilotView
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
-    /// <summary>Centre of a block's free half when the other half is walled.</summary>
-    public const float FreeLane = TrackDimensions.LaneOffset;
+    /// <summary>Lateral band of a full deck the character's centre keeps to (its box 0.25 either side, and a margin).</summary>
+    public const float OpenBand = TrackDimensions.HalfWidth - 0.35f;
+
+    /// <summary>Band over a bridge: the box still rests on it at its edge.</summary>
+    public const float BridgeBand = TrackDimensions.FooterBridgeWidth / 2f + 0.1f;
+
+    /// <summary>Least distance of the character's centre from the middle when half the block is walled.</summary>
+    public const float WallClearance = 0.4f;
 
     /// <summary>The thrusts begin this far before the fly gap, so the runner is airborne over its edge.</summary>
     public const float ThrustLead = 1f;
@@ -87,6 +96,8 @@ public sealed class Autopilot : Behaviour
             gravity = -Physics.gravity.Y,
             step = Time.fixedDeltaTime,
             holdHeight = holdHeight,
+            // Added after the runner, this pilot decides once the runner has set the step's velocity.
+            turnLatency = 1,
         };
         if (ShouldTap(view, gm.block))
         {
@@ -104,28 +115,34 @@ public sealed class Autopilot : Behaviour
         var here = block.transform.position;
         var axis = Axis(v.turn);
         float along = Vector3.Dot(v.position - here, axis);
-        // Where the character will be half a step from now: a tap takes effect within a step.
+        // A jump or a thrust acts in this step; a turn changes the velocity from the next step on
+        // when it is late for this one. Aim at the middle of the step the tap takes effect in.
         float lead = v.speed * v.step * 0.5f;
+        float turnLead = lead + v.speed * v.step * v.turnLatency;
 
         if (block.myType == BlockTypes.Angle)
-            return AngleTap(v, block, pool, along, lead);
+            return AngleTap(v, block, pool, along, turnLead);
 
-        bool aligned = Heading(block) == v.turn;
+        var heading = Heading(block);
+        float alongBlock = Vector3.Dot(v.position - here, Axis(heading));
+        bool aligned = heading == v.turn;
         if (!aligned)
         {
             if (v.state != PlayerState.Run)
                 return false;
-            float line = LaneOffset(block, pool, Heading(block));
+            var ahead = StraightAhead(block, pool, alongBlock);
+            float line = ahead is null ? 0f : LaneOffset(ahead, pool, heading);
             // Turning at along = line puts the character 'line' to the side of the new straight.
-            return along + lead >= line;
+            return along + turnLead >= line;
         }
 
-        if (!v.jumpMod && !v.flyMod && v.state == PlayerState.Run && Roomy(block.myType))
+        if (!v.jumpMod && !v.flyMod && v.state == PlayerState.Run && RoomToStep(block.myType, alongBlock)
+            && StraightAhead(block, pool, alongBlock) is { } next)
         {
             // A character only ever runs towards +X or +Z, so it can step across to a lane on the
             // plus side of its line (two quick turns), never back: the first turn of the pair.
             var lateral = Axis(v.turn == PlayerTurn.Left ? PlayerTurn.Right : PlayerTurn.Left);
-            float need = LaneOffset(block, pool, v.turn);
+            float need = LaneOffset(next, pool, v.turn);
             float now = Vector3.Dot(v.position - here, lateral);
             if (need - now > LaneTolerance)
                 return true;
@@ -152,7 +169,7 @@ public sealed class Autopilot : Behaviour
         if (v.state != PlayerState.Run || along > TrackDimensions.HalfWidth)
             return false;
         // Exit 0's branch (way 1) leaves along X, exit 1's branch (way 0) along Z.
-        var straightWay = v.turn == PlayerTurn.Right ? 1 : 0;
+        var straightWay = StraightWay(v.turn);
         var straight = Follower(angle, pool, straightWay);
         var other = Follower(angle, pool, 1 - straightWay);
         if (straight is not null || other is null)
@@ -163,36 +180,74 @@ public sealed class Autopilot : Behaviour
     }
 
     /// <summary>
-    /// Where to run across a straight that starts at <paramref name="first"/>: the free lane of its
-    /// first walled block, the middle for a bridge, else the middle. Measured along the world axis
-    /// the character follows before it turns onto the straight.
+    /// Where to run across a straight that starts at <paramref name="first"/>: the middle of the
+    /// lateral band every wall and bridge along it leaves free, as far as one band fits them all
+    /// (the first ones win). Measured along the world axis the character follows before it turns
+    /// onto the straight.
     /// </summary>
     public static float LaneOffset(BlockController first, BlockController[] pool, PlayerTurn heading)
     {
         var lateral = Axis(heading == PlayerTurn.Left ? PlayerTurn.Right : PlayerTurn.Left);
+        float lo = -OpenBand, hi = OpenBand;
         var b = first;
         for (int i = 0; i < LookAhead && b is not null; i++)
         {
+            float bLo = -OpenBand, bHi = OpenBand;
             if (b.myType == BlockTypes.Footer)
-                return 0f;
-            if (b.myType == BlockTypes.Wall && WallZone(b) is { } wall)
             {
-                float side = Vector3.Dot(wall.position - b.transform.position, lateral);
-                return side > 0f ? -FreeLane : FreeLane;
+                bLo = -BridgeBand;
+                bHi = BridgeBand;
             }
-            if (b.myType == BlockTypes.Angle)
-                return 0f;
-            var next = Follower(b, pool, b.way);
-            if (next is null || Heading(next) != heading || next.myType == BlockTypes.Angle)
-                return 0f;
+            else if (b.myType == BlockTypes.Wall && WallZone(b) is { } wall)
+            {
+                bool wallOnPlus = Vector3.Dot(wall.position - b.transform.position, lateral) > 0f;
+                bLo = wallOnPlus ? -OpenBand : WallClearance;
+                bHi = wallOnPlus ? -WallClearance : OpenBand;
+            }
+            float nLo = MathF.Max(lo, bLo), nHi = MathF.Min(hi, bHi);
+            if (nLo > nHi)
+                break;
+            lo = nLo;
+            hi = nHi;
+            // Through an Angle the straight goes on along the arm of its own axis.
+            var next = b.myType == BlockTypes.Angle ? Follower(b, pool, StraightWay(heading)) : Follower(b, pool, b.way);
+            if (next is null || Heading(next) != heading)
+                break;
             b = next;
         }
-        return 0f;
+        return (lo + hi) / 2f;
     }
 
-    /// <summary>Blocks with a full-width deck, where a character may step across to another lane.</summary>
-    private static bool Roomy(BlockTypes kind) =>
-        kind is BlockTypes.Normal or BlockTypes.Double or BlockTypes.Start or BlockTypes.Cross;
+    /// <summary>Along-block distance past which a block's wall or bridge is behind the character.</summary>
+    private static float HazardEnd(BlockTypes kind) => kind switch
+    {
+        BlockTypes.Wall => TrackDimensions.WallAt + TrackDimensions.WallDepth / 2f + 0.35f,
+        BlockTypes.Footer => TrackDimensions.FooterBridgeEnd + 0.35f,
+        _ => float.NegativeInfinity,
+    };
+
+    /// <summary>
+    /// Where the lanes still to keep begin for a character <paramref name="along"/> into the block:
+    /// the block itself, or once past its wall or bridge the next block of the straight (null
+    /// when the straight turns there).
+    /// </summary>
+    private static BlockController? StraightAhead(BlockController block, BlockController[] pool, float along)
+    {
+        if (along < HazardEnd(block.myType))
+            return block;
+        if (block.myType is not (BlockTypes.Wall or BlockTypes.Footer))
+            return block;
+        var next = Follower(block, pool, block.way);
+        return next is not null && Heading(next) == Heading(block) ? next : null;
+    }
+
+    /// <summary>The deck is full width where the character is, so two quick turns stay on it.</summary>
+    private static bool RoomToStep(BlockTypes kind, float along) => kind switch
+    {
+        BlockTypes.Normal or BlockTypes.Double or BlockTypes.Start or BlockTypes.Cross => true,
+        BlockTypes.Wall or BlockTypes.Footer => along >= HazardEnd(kind),
+        _ => false,
+    };
 
     /// <summary>The along-block span a jump must clear, from the block's origin.</summary>
     public static bool Obstacle(BlockTypes kind, out float from, out float to)
@@ -247,6 +302,9 @@ public sealed class Autopilot : Behaviour
         }
         return block.myType == BlockTypes.Angle ? null : any;
     }
+
+    /// <summary>The branch of an Angle that leaves along the axis of <paramref name="turn"/>.</summary>
+    private static int StraightWay(PlayerTurn turn) => turn == PlayerTurn.Right ? 1 : 0;
 
     public static PlayerTurn Heading(BlockController block) =>
         block.gameObject.CompareTag(BlockController.TagBlockX) ? PlayerTurn.Right : PlayerTurn.Left;
