@@ -72,4 +72,65 @@ public class AutopilotRunTests
         Assert.True(run.pc.animator!.GetBool(PlayerController.AnimFall));
         Assert.Equal(firstTurn.numberBlock, run.pc.curBlock);
     }
+
+    [Fact]
+    public void The_autopilot_keeps_to_the_free_lanes_of_walls_and_bridges()
+    {
+        var host = new HeadlessHost();
+        Rng.Seed(1);
+        var counts = new Dictionary<BlockTypes, int>
+        {
+            [BlockTypes.Start] = 1, [BlockTypes.Normal] = 1, [BlockTypes.Wall] = 2, [BlockTypes.Footer] = 1, [BlockTypes.Finish] = 1,
+        };
+        var gm = TrackPoolBuilder.BuildTrack(out var pool, counts);
+        gm.enabled = false;
+        BlockController Kind(BlockTypes kind, int index = 0) => pool.blocks.Where(b => b.myType == kind).ElementAt(index);
+
+        // Pool walls alternate their side: along +Z wall 1 blocks the right (+X) half, wall 0 the left.
+        var start = Kind(BlockTypes.Start);
+        var chain = new[]
+        {
+            (start, BlockRotate.RIGHT_X_90),
+            (Kind(BlockTypes.Normal), BlockRotate.LEFT_Z_0),
+            (Kind(BlockTypes.Wall, 1), BlockRotate.LEFT_Z_0),
+            (Kind(BlockTypes.Wall, 0), BlockRotate.LEFT_Z_0),
+            (Kind(BlockTypes.Footer), BlockRotate.LEFT_Z_0),
+            (Kind(BlockTypes.Finish), BlockRotate.LEFT_Z_0),
+        };
+        var at = pool.startWorldPoint;
+        for (int i = 0; i < chain.Length; i++)
+        {
+            var (block, heading) = chain[i];
+            block.gameObject.SetActive(true);
+            block.SetSpawnBlockSettingsNew(at, heading, i);
+            at = block.SpawnPoint[0];
+        }
+        gm.warpState = WarpState.Warp;
+        foreach (var portal in pool.portals)
+        {
+            portal.blocksGM = gm;
+            portal.Check();
+        }
+        Assert.True(host.StepUntil(() => chain.All(c => c.Item1.myState == BlockState.Idle), 300));
+
+        var pc = RunnerBuilder.Build();
+        pc.blocksGM = gm;
+        var pilot = pc.gameObject.AddComponent<Autopilot>();
+        pilot.player = pc;
+        pc.Loading();
+        pc.StartRun();
+        var lateral = new List<float>();
+        Assert.True(host.StepUntil(() =>
+        {
+            if (pc.blockScript?.myType is BlockTypes.Wall or BlockTypes.Footer)
+                lateral.Add(pc.transform.position.X - pc.blockScript.transform.position.X);
+            return pc.dead;
+        }, 60 * 30));
+
+        Assert.Equal(BlockTypes.Finish, pc.blockScript!.myType);
+        Assert.False(pc.animator!.GetBool(PlayerController.AnimBash));
+        // Left of the middle past the first wall, right of it past the second, on the bridge after.
+        Assert.Contains(lateral, x => x < -0.4f);
+        Assert.Contains(lateral, x => x > 0.4f);
+    }
 }
