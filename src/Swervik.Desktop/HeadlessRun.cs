@@ -14,7 +14,7 @@ internal static class HeadlessRun
         {
             // Only the JSON lines go to the standard output; the log file keeps the rest.
             bool console = Log.ConsoleEnabled;
-            Log.ConsoleEnabled = false;
+            Log.ConsoleEnabled = Environment.GetEnvironmentVariable("SWERVIK_SIM_LOG") == "1";
             try
             {
                 return RunSimulation.Run(options, Console.Out);
