@@ -51,8 +51,11 @@ public sealed class RunPilot : Behaviour
         onEnded = End;
     }
 
+    private Runtime? home;
+
     protected override void Awake()
     {
+        home = Runtime.Current;
         GameObject.DontDestroyOnLoad(gameObject);
         GameScene.Built += onBuilt;
     }
@@ -62,6 +65,12 @@ public sealed class RunPilot : Behaviour
     // Called while the game scene is built, before its manager starts.
     private void Attach(GameGM built)
     {
+        // A pilot left behind by a runtime that is gone must not fly another one's runner.
+        if (Runtime.Current != home)
+        {
+            GameScene.Built -= onBuilt;
+            return;
+        }
         if (firstRun)
         {
             Vars.TutorialStep = mode == BlocksGM.PlayModeTutorial ? 0 : Math.Max(Vars.TutorialStep, 1);
