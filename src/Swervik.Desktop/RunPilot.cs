@@ -16,7 +16,12 @@ public readonly record struct RunResult(
 /// </summary>
 public sealed class RunPilot : Behaviour
 {
-    /// <summary>Play mode of the first run: 0 tutorial, 1 solo, 2 race; later runs follow the game's own rules, at <see cref="startLevel"/>.</summary>
+    public const int FollowProfile = -1;
+
+    /// <summary>
+    /// Play mode of the first run: 0 tutorial, 1 solo, 2 race, or <see cref="FollowProfile"/>
+    /// to play what the profile would; later runs follow the game's own rules, at <see cref="startLevel"/>.
+    /// </summary>
     public int mode = BlocksGM.PlayModeSolo;
 
     public int startLevel = 1;
@@ -71,7 +76,7 @@ public sealed class RunPilot : Behaviour
             GameScene.Built -= onBuilt;
             return;
         }
-        if (firstRun)
+        if (firstRun && mode != FollowProfile)
         {
             Vars.TutorialStep = mode == BlocksGM.PlayModeTutorial ? 0 : Math.Max(Vars.TutorialStep, 1);
             if (mode != BlocksGM.PlayModeTutorial)
