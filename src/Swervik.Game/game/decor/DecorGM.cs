@@ -48,10 +48,11 @@ public class DecorGM : Behaviour
 
     public bool spawn { get; private set; }
 
-    private Action? onEnterBlock;
+    private readonly Action onEnterBlock;
     private PlayerController? listeningTo;
 
-    protected override void Awake() => onEnterBlock = SearchBlock;
+    // Made at construction: the scene may wire the spawner before it wakes.
+    public DecorGM() => onEnterBlock = SearchBlock;
 
     protected override void OnDestroy() => Listen(null);
 
