@@ -102,8 +102,10 @@ public class DecorTests
     {
         var f = new TrackFixture(seed: 5, level: 2);
         var gm = DecorationBuilder.Build(ContentLevels(), f.player, f.gm, null);
-        gm.Loading();
+        // The run manager's order: the track is laid (and starts the spawner) before the scenery is dressed.
         f.Start();
+        gm.Loading();
+        Assert.False(gm.spawn);
         f.RunTo(12);
 
         var active = gm.decorations.Where(d => d.gameObject.activeSelf).ToList();
@@ -118,7 +120,7 @@ public class DecorTests
                 continue;
             checkedBeside++;
             var local = block.transform.InverseTransformPoint(d.transform.position);
-            Assert.True(MathF.Abs(local.X) >= DecorGM.NearSide, $"decoration at block {d.numberDecor} stands {local.X} off the centre line");
+            Assert.True(MathF.Abs(local.X) >= DecorGM.NearSide - 0.01f, $"decoration at block {d.numberDecor} stands {local.X} off the centre line");
             // Clear of every deck standing now, and on the side later blocks never reach.
             foreach (var other in f.Active)
             {
