@@ -136,4 +136,28 @@ public class DecorTests
         gm.SearchBlock();
         Assert.DoesNotContain(f.Active, b => b.needSpawnDecor);
     }
+
+    [Fact]
+    public void A_meteor_called_down_drops_onto_its_point_bursts_and_returns_to_the_pool()
+    {
+        var host = new HeadlessHost();
+        var gm = DecorationBuilder.Build(ContentLevels(), null, null, null);
+        var meteor = gm.dynamicTraps[0];
+        var point = new Vector3(12f, 0f, 30f);
+        // What the meteor block does when the runner enters it.
+        meteor.SetActive(true);
+        meteor.transform.position = point;
+        var rock = meteor.transform.Find("Rock")!;
+
+        host.Step(3);
+        Assert.True(rock.position.Y > point.Y + 10f);
+        host.StepSeconds(MeteorBuilder.DropSeconds);
+        Assert.True(Vector3.Distance(point, rock.position) < 1f);
+        host.Step(6);
+        Assert.True(meteor.GetComponentInChildren<ParticleSystem>()!.particleCount > 5);
+        Assert.True(meteor.activeSelf);
+
+        host.StepSeconds(TrapController.SwitchOffDelay + 0.1f);
+        Assert.False(meteor.activeSelf);
+    }
 }
