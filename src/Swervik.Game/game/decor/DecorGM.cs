@@ -10,8 +10,14 @@ namespace Swervik.Game;
 public class DecorGM : Behaviour
 {
     /// <summary>How far from the track's centre line a decoration stands, nearest and farthest.</summary>
-    public const float NearSide = 4.5f;
-    public const float FarSide = 9f;
+    public const float NearSide = 5.5f;
+    public const float FarSide = 10f;
+
+    /// <summary>How far below the deck a decoration stands, so it sits under the view rather than in it.</summary>
+    public const float GroundDrop = 2.5f;
+
+    /// <summary>Room a decoration keeps from any block's deck.</summary>
+    public const float Clearance = 2.5f;
 
     /// <summary>Chance in percent that a laid block gets a decoration beside it.</summary>
     public const float DecorChance = 70f;
@@ -31,47 +37,65 @@ public class DecorGM : Behaviour
     public PlayerController? player;
     public BlocksGM? blocksGM;
 
-    /// <summary>World on show and its record, when no world manager is given (tests, tools).</summary>
-    public int currentSkin;
-    public Level? currentLevel;
+    /// <summary>The world manager whose world on show dresses the scenery; the run manager's when not set.</summary>
+    public WorldsGM? worldsGM;
 
+    /// <summary>The world on show when there is no world manager.</summary>
+    public int currentSkin;
+
+    /// <summary>The worlds' records in world order.</summary>
+    public Level[] levels = [];
+
+    /// <summary>Plain state: on from StartSpawn, off from StopSpawn and Loading; placing does not read it.</summary>
     public bool spawn { get; private set; }
 
-    private Action? onEnterBlock;
+    // The scene's manager dresses the scenery (Loading) after the track has been laid anew
+    // (StartSpawn), so placing follows the track's own start and stop, not spawn.
+    private bool placing;
+
+    private readonly Action onEnterBlock;
     private PlayerController? listeningTo;
 
-    protected override void Awake() => onEnterBlock = SearchBlock;
+    // Made at construction: the scene may wire the spawner before it wakes.
+    public DecorGM() => onEnterBlock = SearchBlock;
 
     protected override void OnDestroy() => Listen(null);
+
+    /// <summary>Frames between looks at the track while no block is entered (the track grows every tenth frame).</summary>
+    public const int SearchEvery = 10;
+
+    // The track grows while the runner waits at the start too; the scenery grows with it.
+    protected override void Update()
+    {
+        if (placing && Time.frameCount % SearchEvery == 0)
+            SearchBlock();
+    }
 
     /// <summary>Dresses the backdrop and the decorations for the world on show (scene load and every warp).</summary>
     public void Loading()
     {
+        spawn = false;
+        for (int i = 0; i < decorations.Length; i++)
+            decorations[i]?.gameObject.SetActive(false);
         ReadWorld(out int skin, out var level);
         var decor = level?.staticDecorList is { Length: > 0 } list ? list[0]?.decor : null;
+        if (decor is null || skin < 0 || skin >= decor.MainTexture.Length)
+        {
+            Log.Warning($"DecorGM.Loading: world {skin} has no scenery; the last world's dress stays");
+            return;
+        }
         if (staticDecor2D is not null)
-        {
-            if (decor is not null && skin >= 0 && skin < decor.MainTexture.Length)
-                staticDecor2D.textureName = decor.MainTexture[skin];
-            else
-                Log.Warning($"DecorGM.Loading: world {skin} has no backdrop texture; the backdrop keeps {staticDecor2D.textureName ?? "none"}");
-        }
-        for (int i = 0; i < decorations.Length; i++)
-        {
-            var d = decorations[i];
-            if (d is null)
-                continue;
-            d.gameObject.SetActive(false);
-            if (dynamicDecorList.Length > 0)
-                d.SetStartDecorSettings(dynamicDecorList[i % dynamicDecorList.Length], skin);
-        }
-        spawn = false;
+            staticDecor2D.textureName = decor.MainTexture[skin];
+        if (dynamicDecorList.Length > 0)
+            for (int i = 0; i < decorations.Length; i++)
+                decorations[i]?.SetStartDecorSettings(dynamicDecorList[i % dynamicDecorList.Length], skin);
     }
 
     /// <summary>The track has been laid anew: decorate it as it grows.</summary>
     public void StartSpawn()
     {
         spawn = true;
+        placing = true;
         Listen(player);
         SearchBlock();
     }
@@ -79,6 +103,7 @@ public class DecorGM : Behaviour
     public void StopSpawn()
     {
         spawn = false;
+        placing = false;
         Listen(null);
     }
 
@@ -86,7 +111,7 @@ public class DecorGM : Behaviour
     public void SearchBlock()
     {
         var blocks = blocksGM?.block;
-        if (!spawn || blocks is null)
+        if (!placing || blocks is null)
             return;
         for (int i = 0; i < blocks.Length; i++)
         {
@@ -94,13 +119,13 @@ public class DecorGM : Behaviour
             if (b is null || !b.needSpawnDecor || !b.gameObject.activeSelf)
                 continue;
             b.SetSpawnDecorSettings();
-            if (!Brain.Chance(DecorChance))
+            if (!Brain.Chance(DecorChance) || !FindSpot(b, blocks, out var spot))
                 continue;
             var d = FreeDecoration();
             if (d is null)
                 return;
             d.player = player;
-            d.SetSpawnDecorSettings(b, b.numberBlock, BesideBlock(b));
+            d.SetSpawnDecorSettings(b, b.numberBlock, spot);
             d.gameObject.SetActive(true);
         }
     }
@@ -113,20 +138,40 @@ public class DecorGM : Behaviour
         return null;
     }
 
-    /// <summary>A point on the ground to one side of the block's middle, clear of its deck.</summary>
-    private static Vector3 BesideBlock(BlockController b)
+    /// <summary>
+    /// A spot beside the middle of the block, below its deck, on the side the track has come from:
+    /// the track only ever heads along +X or +Z, so blocks laid later never reach that side. The
+    /// spot must also keep clear of every block standing now.
+    /// </summary>
+    private static bool FindSpot(BlockController b, BlockController[] blocks, out Vector3 spot)
     {
         var t = b.transform;
+        var right = t.right;
+        float sign = right.X + right.Z > 0f ? -1f : 1f;
         float along = TrackDimensions.ExitOf(b.myType) * 0.5f;
-        float side = (Brain.RandomInt(0, 2) == 0 ? -1f : 1f) * (NearSide + Brain.RandomInt(0, (int)(FarSide - NearSide) + 1));
-        var at = b.startPoint + t.forward * along + t.right * side;
-        return new Vector3(at.X, b.startPoint.Y - TrackDimensions.DeckThickness, at.Z);
+        float side = NearSide + Brain.RandomInt(0, (int)(FarSide - NearSide) + 1);
+        var at = b.startPoint + t.forward * along + right * (sign * side);
+        spot = new Vector3(at.X, b.startPoint.Y - GroundDrop, at.Z);
+        for (int i = 0; i < blocks.Length; i++)
+        {
+            var other = blocks[i];
+            if (other is null || !other.gameObject.activeSelf)
+                continue;
+            var local = other.transform.InverseTransformPoint(spot);
+            float reach = TrackDimensions.ExitOf(other.myType);
+            if (MathF.Abs(local.X) < TrackDimensions.HalfWidth + Clearance
+                && local.Z > -TrackDimensions.HalfWidth - Clearance && local.Z < reach + Clearance)
+                return false;
+        }
+        return true;
     }
 
     private void ReadWorld(out int skin, out Level? level)
     {
-        skin = currentSkin;
-        level = currentLevel;
+        // Loading time only: the scene's manager knows the world manager when none was handed in.
+        var worlds = worldsGM ?? GL.gms?.worldsGM;
+        skin = worlds is not null ? worlds.currentSkin : currentSkin;
+        level = skin >= 0 && skin < levels.Length ? levels[skin] : null;
     }
 
     private void Listen(PlayerController? who)

@@ -47,6 +47,12 @@ public class PlayerController : Behaviour
     public const float FinishDelay = 2.5f;
     public const float DeathDelay = 1.1f;
 
+    /// <summary>Rounding allowance of the speed bounds.</summary>
+    public const float SpeedMargin = 1e-3f;
+
+    /// <summary>A runner this far below its block is lost even when it missed every fall zone.</summary>
+    public const float LostDepth = TrackDimensions.FallZoneTop - 3f;
+
     /// <summary>Where the runner is parked in the end scene.</summary>
     public static readonly Vector3 EndPosition = new(-1000f, 0.005f, -1000f);
 
@@ -201,7 +207,7 @@ public class PlayerController : Behaviour
 
     public PlayerViewEffects? pve;
 
-    // --- neighbours, wired by the scene; the manager falls back to GL.gms ---
+    // --- neighbours: set here, or taken from the manager's parts ---
 
     public GameGM? gameGM;
     public BlocksGM? blocksGM;
@@ -217,14 +223,31 @@ public class PlayerController : Behaviour
     private Action? gameWarpStep;
     private Action? gameWinStep;
 
-    private GameGM? GM => gameGM ?? GL.gms;
+    private GameGM? GM => gameGM is not null && !gameGM.IsDestroyed ? gameGM : null;
+    private BlocksGM? Blocks => blocksGM ?? GM?.blocksGM;
+    private CameraInternalGM? Cam => cameraGM ?? GM?.cameraGM;
+    private UIGM? UI => uiGM ?? GM?.uiGM;
+    private AudioGM? Audio => audioGM ?? GM?.audioGM;
+    private QuestsGM? Quests => questsGM ?? GM?.questsGM;
+    private TimeController? Clock => timeController ?? GM?.timeController;
+    private EscapeGM? Escape => escapeGM ?? GM?.escapeGM;
+
+    /// <summary>The opponent, when there is one alive in the scene.</summary>
+    private BotController? Bot
+    {
+        get
+        {
+            var b = bot ?? GM?.bot;
+            return b is not null && !b.IsDestroyed ? b : null;
+        }
+    }
 
     /// <summary>0 tutorial, 1 solo, 2 race; solo when there is no manager.</summary>
     public int PlayMode => GM?.currentPlayMode ?? BlocksGM.PlayModeSolo;
 
     private bool Tutorial => PlayMode == BlocksGM.PlayModeTutorial;
 
-    private bool Race => PlayMode == BlocksGM.PlayModeRace && bot is not null && !bot.IsDestroyed;
+    private bool Race => PlayMode == BlocksGM.PlayModeRace && Bot is not null;
 
     protected void RaiseEnterBlock() => EnterBlock?.Invoke();
 
@@ -237,6 +260,8 @@ public class PlayerController : Behaviour
 
     protected override void Start()
     {
+        // Once, when the whole scene is built; the manager may be made after the runner.
+        gameGM ??= GL.gms;
         fallParticles?.Stop(clear: true);
         jumpModOnce = false;
         if (body is not null)
@@ -250,6 +275,13 @@ public class PlayerController : Behaviour
     {
         if (!move || body is null)
             return;
+        if (!dead && blockScript is not null && transform.position.Y < blockScript.transform.position.Y + LostDepth)
+        {
+            // Off the side of a block faster than its fall zone reaches: lost all the same.
+            Audio?.PlayDead(1);
+            KillPlayer(false, false, false);
+            return;
+        }
         switch (_state)
         {
             case PlayerState.Idle:
@@ -323,20 +355,20 @@ public class PlayerController : Behaviour
             Rotation();
         }
         if (Tutorial)
-            uiGM?.CloseAllTutorialInfo();
+            UI?.CloseAllTutorialInfo();
     }
 
     public void Rotation()
     {
         turn = turn == PlayerTurn.Right ? PlayerTurn.Left : PlayerTurn.Right;
         AddScore();
-        questsGM?.SetQuestProgress(QuestType.Score, 1);
+        Quests?.SetQuestProgress(QuestType.Score, 1);
         if (Tutorial && !firstRotateTutorial)
         {
             firstRotateTutorial = true;
             AnaliticsBrain.EventTutorFirstTap();
         }
-        audioGM?.PlayRotate();
+        Audio?.PlayRotate();
     }
 
     public void Jump()
@@ -346,8 +378,8 @@ public class PlayerController : Behaviour
         float h = 12f - _speed * _speed / 10f;
         body?.AddForce(turn == PlayerTurn.Right ? new Vector3(h, jumpPower, 0f) : new Vector3(0f, jumpPower, h));
         AddScore();
-        questsGM?.SetQuestProgress(QuestType.Jump, 1);
-        audioGM?.PlayJump();
+        Quests?.SetQuestProgress(QuestType.Jump, 1);
+        Audio?.PlayJump();
         animator?.SetBool(AnimJump, true);
         if (Tutorial && !firstJumpTutorial)
         {
@@ -368,7 +400,7 @@ public class PlayerController : Behaviour
             return;
         }
         currentFuel = _currentFuel - 1;
-        audioGM?.PlayJetpack("fire");
+        Audio?.PlayJetpack("fire");
         jetpack?.AddFire();
         float drag = body?.drag ?? FlyDrag;
         body?.AddForce(turn == PlayerTurn.Right ? new Vector3(80f, drag * 22f, 0f) : new Vector3(0f, drag * 22f, 80f));
@@ -391,15 +423,15 @@ public class PlayerController : Behaviour
         if (value == _currentFuel)
             return;
         if (value > _currentFuel)
-            audioGM?.PlayFuel();
+            Audio?.PlayFuel();
         _currentFuel = value;
-        uiGM?.SetSliderProgressUI("fuel", value);
+        UI?.SetSliderProgressUI("fuel", value);
         if (value == 0 && !Tutorial && Vars.Money.GetValue() >= FuelOfferCoins)
         {
             Flying(false);
             if (Race)
-                bot!.Flying(false);
-            uiGM?.OpenFuelPopup();
+                Bot!.Flying(false);
+            UI?.OpenFuelPopup();
         }
     }
 
@@ -407,17 +439,25 @@ public class PlayerController : Behaviour
     public void Flying(bool value)
     {
         move = value;
-        if (body is not null)
-            body.useGravity = value;
+        if (body is null)
+            return;
+        body.useGravity = value;
+        // Frozen means held in place: without this the body would drift on its last velocity and
+        // the thrust of the very tap that emptied the tank.
+        if (!value)
+            body.velocity = Vector3.Zero;
+        body.isKinematic = !value;
     }
 
     /// <summary>Speed blocks and pickups: bounded so speed stays within base - 1.2 and base + 2.4.</summary>
     public virtual void AddSpeed(float value)
     {
-        if (value > 0f && _speed < baseSpeed + 1.6f || value < 0f && _speed > baseSpeed - 0.8f)
+        // Compared with a margin: two speed-ups of 0.8 land on base + 1.6 give or take a rounding,
+        // and a third must not slip through.
+        if (value > 0f && _speed < baseSpeed + 1.6f - SpeedMargin || value < 0f && _speed > baseSpeed - 0.8f + SpeedMargin)
             speed = _speed + value;
-        if (cameraGM is not null)
-            cameraGM.speedEffectState = _speed <= baseSpeed ? 0 : _speed < baseSpeed + 1.2f ? 1 : 2;
+        if (Cam is not null)
+            Cam.speedEffectState = _speed <= baseSpeed + SpeedMargin ? 0 : _speed < baseSpeed + 1.2f - SpeedMargin ? 1 : 2;
     }
 
     // --- contacts ---
@@ -429,15 +469,16 @@ public class PlayerController : Behaviour
         var go = other.gameObject;
         if (go.CompareTag("FallZone"))
         {
-            audioGM?.PlayDead(1);
+            Audio?.PlayDead(1);
             KillPlayer(false, false, false);
             return;
         }
         if (go.CompareTag("Bot"))
         {
-            if (bot is not null && !bot.dead && bot.move)
+            var touched = go.GetComponentInParent<BotController>() ?? Bot;
+            if (touched is not null && !touched.dead && touched.move)
             {
-                audioGM?.PlayDead(0);
+                Audio?.PlayDead(0);
                 deadParticles?.Play();
                 KillPlayer(false, true, true);
                 return;
@@ -445,7 +486,7 @@ public class PlayerController : Behaviour
         }
         if (go.CompareTag("CrashZone"))
         {
-            audioGM?.PlayDead(0);
+            Audio?.PlayDead(0);
             deadParticles?.Play();
             KillPlayer(false, true, false);
             return;
@@ -462,18 +503,18 @@ public class PlayerController : Behaviour
             EnterNewBlock(block);
         if (go.CompareTag("Portal"))
         {
-            audioGM?.PlayDead(2);
+            Audio?.PlayDead(2);
             KillPlayer(true, false, false);
         }
         else if (go.CompareTag("WayZ"))
         {
-            if (blocksGM is not null)
-                blocksGM.way = 0;
+            if (Blocks is not null)
+                Blocks.way = 0;
         }
         else if (go.CompareTag("WayX"))
         {
-            if (blocksGM is not null)
-                blocksGM.way = 1;
+            if (Blocks is not null)
+                Blocks.way = 1;
         }
     }
 
@@ -493,10 +534,11 @@ public class PlayerController : Behaviour
                 flyMod = true;
                 break;
         }
-        if (blocksGM is not null && blocksGM.way != block.way)
-            blocksGM.way = block.way;
-        if (Race && bot!.dead)
-            bot!.StartRun();
+        var gm = Blocks;
+        if (gm is not null && gm.way != block.way)
+            gm.way = block.way;
+        if (Race && Bot!.dead)
+            Bot!.StartRun();
         RaiseEnterBlock();
     }
 
@@ -527,6 +569,7 @@ public class PlayerController : Behaviour
         bool inFlight = _state == PlayerState.Fly;
         if (body is not null)
         {
+            body.isKinematic = false;
             body.velocity = Vector3.Zero;
             body.useGravity = false;
         }
@@ -539,28 +582,28 @@ public class PlayerController : Behaviour
 
         if (warp)
         {
-            var warpState = blocksGM?.warpState ?? WarpState.Warp;
+            var warpState = Blocks?.warpState ?? WarpState.Warp;
             if (warpState == WarpState.Warp)
             {
                 if (Race)
-                    bot!.StopBot();
+                    Bot!.StopBot();
                 modelState = PlayerModelState.Bash;
-                cameraGM?.CameraSetWarp(transform);
+                Cam?.CameraSetWarp(transform);
                 Invoke(gameWarpStep!, WarpDelay);
             }
             else if (warpState == WarpState.Finish)
             {
                 if (Race)
-                    bot!.StopBot();
-                cameraGM?.CameraSetFinish(transform);
+                    Bot!.StopBot();
+                Cam?.CameraSetFinish(transform);
                 Invoke(gameWinStep!, FinishDelay);
             }
             return;
         }
 
-        cameraGM?.CameraSetFall(this);
-        if (uiGM is not null && uiGM.gameUI != GameUI.DeadPanel)
-            uiGM.gameUI = GameUI.DeadPanel;
+        Cam?.CameraSetFall(this);
+        if (UI is not null && UI.gameUI != GameUI.DeadPanel)
+            UI.gameUI = GameUI.DeadPanel;
         fallParticles?.Play();
         animator?.SetBool(bash ? AnimBash : AnimFall, true);
         if (!attack)
@@ -568,11 +611,11 @@ public class PlayerController : Behaviour
             if (body is not null)
                 body.useGravity = true;
             if (Race)
-                bot!.KillBot();
+                Bot!.KillBot();
         }
         else if (Race)
         {
-            bot!.Attack();
+            Bot!.Attack();
         }
         if (Tutorial)
         {
@@ -603,7 +646,7 @@ public class PlayerController : Behaviour
 
     private void GameWin()
     {
-        escapeGM?.PlayerFinished();
+        Escape?.PlayerFinished();
         GM?.GameOver(true, true);
     }
 
@@ -617,7 +660,7 @@ public class PlayerController : Behaviour
             blockScript = start;
         state = PlayerState.Idle;
         modelState = PlayerModelState.Null;
-        cameraGM?.CameraSetStart(start?.transform);
+        Cam?.CameraSetStart(start?.transform);
         move = false;
         curBlock = 0;
         dead = false;
@@ -632,7 +675,10 @@ public class PlayerController : Behaviour
         ClearActionAnimations();
         modelState = PlayerModelState.Null;
         if (body is not null)
+        {
+            body.isKinematic = false;
             body.velocity = Vector3.Zero;
+        }
         SetTrail(false);
         needRoll = false;
         state = PlayerState.Idle;
@@ -680,7 +726,10 @@ public class PlayerController : Behaviour
     public void StartRun()
     {
         if (body is not null)
+        {
+            body.isKinematic = false;
             body.velocity = Vector3.Zero;
+        }
         needRoll = false;
         dead = false;
         move = true;
@@ -689,7 +738,7 @@ public class PlayerController : Behaviour
         speed = baseSpeed;
         state = PlayerState.Run;
         modelState = PlayerModelState.Normal;
-        timeController?.TimeUp();
+        Clock?.TimeUp();
     }
 
     /// <summary>The end scene: parked far away, facing the camera, in its bash pose.</summary>
@@ -707,10 +756,11 @@ public class PlayerController : Behaviour
     {
         var go = GameObject.Find(StartBlockName);
         var block = go?.GetComponent<BlockController>();
-        if (block is null && blocksGM is not null)
-            for (int i = 0; i < blocksGM.block.Length; i++)
-                if (blocksGM.block[i].myType == BlockTypes.Start)
-                    return blocksGM.block[i];
+        var gm = Blocks;
+        if (block is null && gm is not null)
+            for (int i = 0; i < gm.block.Length; i++)
+                if (gm.block[i].myType == BlockTypes.Start)
+                    return gm.block[i];
         return block;
     }
 
@@ -742,7 +792,7 @@ public class PlayerController : Behaviour
             case PlayerState.Run:
                 jetpack?.DisableEngine();
                 SetDrag(0f);
-                cameraGM?.CameraSetMain(transform);
+                Cam?.CameraSetMain(transform);
                 SetRunIdle(run: true);
                 if (_grounded)
                 {
@@ -756,7 +806,7 @@ public class PlayerController : Behaviour
                 break;
             case PlayerState.Fly:
                 SetTrail(false);
-                cameraGM?.CameraSetFly(transform);
+                Cam?.CameraSetFly(transform);
                 jetpack?.EnableEngine();
                 SetDrag(FlyDrag);
                 SetRunIdle(run: false);
@@ -782,7 +832,7 @@ public class PlayerController : Behaviour
                 SetTrail(false);
                 SetModelFlags(a, normal: false, bash: false, create: true);
                 SetActive(model, true);
-                audioGM?.PlayPlayerCreate();
+                Audio?.PlayPlayerCreate();
                 teleportUfoParticles?.Play();
                 break;
             case PlayerModelState.Null:
@@ -807,14 +857,16 @@ public class PlayerController : Behaviour
             SetTrail(false);
             backupFuel = _currentFuel;
             SetActive(jetpackObject, true);
-            uiGM?.SliderActivate("fuel", true);
+            UI?.SliderActivate("fuel", true);
             if (!was)
                 jetpackClip?.Play(ClipJetpackEnable);
         }
         else
         {
-            uiGM?.SliderActivate("fuel", false);
-            SetTrail(true);
+            UI?.SliderActivate("fuel", false);
+            // Only a running runner leaves a trail: not one standing hidden after a reset.
+            if (_state == PlayerState.Run)
+                SetTrail(true);
             jetpackClip?.Play(ClipJetpackDisable);
         }
     }

@@ -60,6 +60,13 @@ public sealed class LowPolyBuilder
         return this;
     }
 
+    /// <summary>A floating island under y = 0: a flat top that tapers down to a point of rock.</summary>
+    public LowPolyBuilder Island(float radius, Color top, Color side)
+    {
+        Cylinder(new Vector3(0f, -0.5f, 0f), radius * 0.8f, radius, 0.5f, side, 9, top);
+        return Cylinder(new Vector3(0f, -1.6f, 0f), radius * 0.15f, radius * 0.8f, 1.1f, new Color(side.r * 0.8f, side.g * 0.8f, side.b * 0.8f), 9);
+    }
+
     /// <summary>A low-poly ellipsoid.</summary>
     public LowPolyBuilder Sphere(Vector3 center, Vector3 radii, Color color, int rings = 4, int segments = 8, float cutBelow = -1f)
     {

@@ -355,7 +355,9 @@ public static class RunnerBuilder
     {
         var go = Child(parent, name, at);
         var ps = go.AddComponent<ParticleSystem>();
+        // Switched on as it was added, it started already: effects wait for their cue.
         ps.playOnAwake = false;
+        ps.Stop(clear: true);
         ps.looping = looping;
         ps.emissionRate = rate;
         ps.startLifetime = life;
