@@ -9,6 +9,9 @@ public partial class GameGM
 
     public const int MaxFailedLoads = 3;
 
+    /// <summary>Back to the program-start state; for tests, which share these statics.</summary>
+    internal static void ResetStatics() => failedLoads = 0;
+
     protected override void Start()
     {
         Vars.CurrentScene = GameSceneIndex;

@@ -202,4 +202,56 @@ public class RunStateTests : RunFixture
         Assert.Equal(3, Vars.LoadScene);
         Assert.False(Gm.loaded);
     }
+
+    [Fact]
+    public void A_part_failing_to_load_is_logged_and_sends_the_game_back_through_the_boot_scene()
+    {
+        int boots = 0;
+        Host.Runtime.Scenes.Register(0, "Boot", _ => boots++);
+        Boot();
+        BuildManager();
+        var broken = new GameObject("Blocks GM").AddComponent<BlocksGM>();
+        broken.block = new BlockController[1]; // a pool with a hole in it
+        Gm.blocksGM = broken;
+        Vars.LoadScene = 2;
+
+        Host.Step(2);
+
+        Assert.Equal(1, boots);
+        Assert.Equal(3, Vars.LoadScene);
+        Assert.False(Gm.loaded);
+        Assert.True(Logged(LogLevel.Error, "[66] GameGM.Loading;"));
+
+        // A load that fails every time stops asking for the boot scene after a few tries.
+        for (int i = 0; i < GameGM.MaxFailedLoads + 2; i++)
+        {
+            var again = BuildManager();
+            again.blocksGM = broken;
+            Host.Step();
+        }
+        Assert.Equal(GameGM.MaxFailedLoads, boots);
+        Assert.True(Logged(LogLevel.Error, "staying here"));
+    }
+
+    [Fact]
+    public void Losing_focus_saves_and_pauses_a_running_game_and_quitting_saves()
+    {
+        StartRun(withRunner: true);
+        Ui.gameUI = GameUI.Main;
+        Vars.Money.SetValue(77);
+
+        Host.Runtime.SendApplicationFocus(false);
+
+        Assert.True(File.Exists(SavePath));
+        Assert.Equal(GameUI.Pause, Ui.gameUI);
+        Assert.True(Gm.paused);
+        Assert.Equal(0f, Time.timeScale);
+
+        File.Delete(SavePath);
+        Host.Runtime.Quit();
+        Assert.True(File.Exists(SavePath));
+        Vars.Money.SetValue(0);
+        Vars.LoadVars();
+        Assert.Equal(77, Vars.Money.GetValue());
+    }
 }
