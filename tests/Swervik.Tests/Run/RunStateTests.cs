@@ -47,6 +47,28 @@ public class RunStateTests : RunFixture
     }
 
     [Fact]
+    public void Picked_up_coins_count_twice_under_the_double_bonus_and_reach_the_purse_and_the_quest()
+    {
+        StartRun();
+        var quest = Db.tutorialQuest!.Clone();
+        quest.quest.Type = QuestType.Coin;
+        quest.count = 100;
+        Db.currentQuestsList.Add(quest);
+        Vars.Money.SetValue(40);
+
+        Gm.GetCoins(0);
+        Gm.GetCoins(3);
+        Gm.doubleBonus = true;
+        Gm.GetCoins(5);
+
+        Assert.Equal(13, Gm.coins.GetValue());
+        Assert.Equal(53, Vars.Money.GetValue());
+        Assert.Equal(13, Vars.CoinsSum.GetValue());
+        Assert.Equal(13, quest.progress);
+        Assert.Equal(2, Gm.coinsCounter);
+    }
+
+    [Fact]
     public void The_140th_coin_gain_turns_the_view_round_and_70_more_turn_it_back()
     {
         StartRun();
