@@ -61,7 +61,7 @@ internal static class GameSetup
     public static RunPilot CreatePilot(Options options)
     {
         var pilot = new GameObject("Run Pilot").AddComponent<RunPilot>();
-        pilot.mode = options.Mode;
+        pilot.mode = options.ModeGiven || options.Autoplay ? options.Mode : RunPilot.FollowProfile;
         pilot.startLevel = options.Level;
         pilot.taps = !options.NoTaps;
         pilot.maxRunSeconds = options.MaxRunSeconds;

@@ -13,16 +13,7 @@ internal static class HeadlessRun
         if (options.Autoplay)
         {
             // Only the JSON lines go to the standard output; the log file keeps the rest.
-            bool console = Log.ConsoleEnabled;
-            Log.ConsoleEnabled = false;
-            try
-            {
-                return RunSimulation.Run(options, Console.Out);
-            }
-            finally
-            {
-                Log.ConsoleEnabled = console;
-            }
+            return RunSimulation.Run(options, Console.Out);
         }
         var services = GameSetup.CreateServices(options, dataPath, new VirtualScreen(options.Width, options.Height), new RecordingBrowser());
         var host = new HeadlessHost(services);

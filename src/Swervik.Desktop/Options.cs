@@ -21,7 +21,7 @@ public sealed class Options
           --screenshot FILE      write the last frame as a PNG
           --font FILE            a .ttf/.otf font to use instead of the system font
           --headless             run without a window (simulation); prints a summary
-          --demo                 the autopilot plays in the window
+          --demo                 the autopilot plays in the window (with --mode and --level too)
           --proof                start in the drawing check scene instead of the game
         Simulation (with --headless):
           --autoplay             play whole runs by autopilot; one JSON line per run and a summary
@@ -55,6 +55,8 @@ public sealed class Options
     public bool NoTaps { get; private set; }
     /// <summary>0 tutorial, 1 solo, 2 race.</summary>
     public int Mode { get; private set; } = 1;
+    /// <summary>--mode was given; without it a demo follows the profile (the tutorial first).</summary>
+    public bool ModeGiven { get; private set; }
     public int Level { get; private set; } = 1;
     public int Runs { get; private set; } = 1;
     public int MaxRunSeconds { get; private set; } = 900;
@@ -112,6 +114,7 @@ public sealed class Options
                         return null;
                     }
                     o.Mode = mode.Value;
+                    o.ModeGiven = true;
                     break;
                 }
                 case "--width" or "--height" or "--seed" or "--frames" or "--target-fps" or "--level" or "--runs" or "--max-run-seconds":

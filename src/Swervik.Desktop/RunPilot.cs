@@ -16,7 +16,12 @@ public readonly record struct RunResult(
 /// </summary>
 public sealed class RunPilot : Behaviour
 {
-    /// <summary>Play mode of the first run: 0 tutorial, 1 solo, 2 race; later runs follow the game's own rules, at <see cref="startLevel"/>.</summary>
+    public const int FollowProfile = -1;
+
+    /// <summary>
+    /// Play mode of the first run: 0 tutorial, 1 solo, 2 race, or <see cref="FollowProfile"/>
+    /// to play what the profile would; later runs follow the game's own rules, at <see cref="startLevel"/>.
+    /// </summary>
     public int mode = BlocksGM.PlayModeSolo;
 
     public int startLevel = 1;
@@ -35,6 +40,7 @@ public sealed class RunPilot : Behaviour
     private bool ended;
     private bool firstRun = true;
     private int startLevelOfRun;
+    private int modeOfRun;
     private int blocks;
     private int frames;
     private float startTime;
@@ -50,8 +56,11 @@ public sealed class RunPilot : Behaviour
         onEnded = End;
     }
 
+    private Runtime? home;
+
     protected override void Awake()
     {
+        home = Runtime.Current;
         GameObject.DontDestroyOnLoad(gameObject);
         GameScene.Built += onBuilt;
     }
@@ -61,7 +70,13 @@ public sealed class RunPilot : Behaviour
     // Called while the game scene is built, before its manager starts.
     private void Attach(GameGM built)
     {
-        if (firstRun)
+        // A pilot left behind by a runtime that is gone must not fly another one's runner.
+        if (Runtime.Current != home)
+        {
+            GameScene.Built -= onBuilt;
+            return;
+        }
+        if (firstRun && mode != FollowProfile)
         {
             Vars.TutorialStep = mode == BlocksGM.PlayModeTutorial ? 0 : Math.Max(Vars.TutorialStep, 1);
             if (mode != BlocksGM.PlayModeTutorial)
@@ -97,6 +112,7 @@ public sealed class RunPilot : Behaviour
         if (startLevelOfRun < 0 && g.loaded)
         {
             startLevelOfRun = Vars.Level;
+            modeOfRun = g.currentPlayMode;
             startTime = Time.time;
         }
         if (InPlay)
@@ -131,7 +147,8 @@ public sealed class RunPilot : Behaviour
     {
         if (ended)
             return;
-        string how = g.currentPlayMode == BlocksGM.PlayModeTutorial ? "tutorial-end"
+        // The tutorial's end has already turned the mode to solo; the run is named by what it was.
+        string how = modeOfRun == BlocksGM.PlayModeTutorial ? "tutorial-end"
             : (g.escapeGM?.finishes ?? 0) > 0 ? "finish"
             : "death";
         Record(g, how);
@@ -140,15 +157,12 @@ public sealed class RunPilot : Behaviour
     private void Record(GameGM g, string how)
     {
         ended = true;
-        string modeName = g.currentPlayMode switch
+        string modeName = modeOfRun switch
         {
             BlocksGM.PlayModeTutorial => "tutorial",
             BlocksGM.PlayModeRace => "race",
             _ => "solo",
         };
-        // The tutorial's end has already turned the mode to solo; name the run by what it was.
-        if (how == "tutorial-end")
-            modeName = "tutorial";
         results.Add(new RunResult(results.Count + 1, modeName, Math.Max(startLevelOfRun, 1), Vars.Level, g.scores.GetValue(),
             g.coins.GetValue(), blocks, how, Time.time - startTime, frames));
     }

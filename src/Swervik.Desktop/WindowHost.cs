@@ -11,6 +11,11 @@ internal static class WindowHost
 {
     public static int Run(Options options, string dataPath)
     {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            Log.Error($"window: {reason}; run under a desktop session or use --headless");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, "Swervik");

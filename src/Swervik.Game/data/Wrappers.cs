@@ -20,16 +20,7 @@ public sealed class CharacterDB
     public CharacterDB Clone()
     {
         SyncId();
-        return new CharacterDB
-        {
-            Id = Id,
-            ViewNumber = ViewNumber,
-            character = character,
-            HaveModel = HaveModel,
-            HaveColors = HaveColors,
-            ChooseColor = ChooseColor,
-            CollectParts = CollectParts,
-        };
+        return (CharacterDB)MemberwiseClone();
     }
 
     /// <summary>The save form; HaveColors is the same array, not a copy.</summary>
@@ -64,7 +55,7 @@ public sealed class TrailDB
     public TrailDB Clone()
     {
         SyncId();
-        return new TrailDB { Id = Id, ViewNumber = ViewNumber, trail = trail, HaveTrail = HaveTrail };
+        return (TrailDB)MemberwiseClone();
     }
 
     public SaveTrail CloneMini()
@@ -95,16 +86,7 @@ public sealed class QuestDB
     public QuestDB Clone()
     {
         SyncId();
-        return new QuestDB
-        {
-            Id = Id,
-            quest = quest,
-            completed = completed,
-            rewarded = rewarded,
-            progress = progress,
-            reward = reward,
-            count = count,
-        };
+        return (QuestDB)MemberwiseClone();
     }
 
     public SaveQuest CloneMini()

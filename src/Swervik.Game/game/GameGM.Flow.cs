@@ -9,6 +9,9 @@ public partial class GameGM
 
     public const int MaxFailedLoads = 3;
 
+    /// <summary>Back to the program-start state; for tests, which share these statics.</summary>
+    internal static void ResetStatics() => failedLoads = 0;
+
     protected override void Start()
     {
         Vars.CurrentScene = GameSceneIndex;
@@ -362,6 +365,18 @@ public partial class GameGM
             else
                 StartPlay(true);
         }
+    }
+
+    /// <summary>Coins picked up on the track; doubled while the double-coins bonus runs.</summary>
+    public void GetCoins(int getCoins)
+    {
+        if (getCoins == 0)
+            return;
+        int n = doubleOn ? getCoins * 2 : getCoins;
+        coins = coinsHeld + n;
+        Vars.Money = Vars.Money + n;
+        Vars.CoinsSum = Vars.CoinsSum + n;
+        questsGM?.SetQuestProgress(QuestType.Coin, n);
     }
 
     /// <summary>Reward of the end-of-run coin video.</summary>

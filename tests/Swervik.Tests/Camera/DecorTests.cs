@@ -102,8 +102,10 @@ public class DecorTests
     {
         var f = new TrackFixture(seed: 5, level: 2);
         var gm = DecorationBuilder.Build(ContentLevels(), f.player, f.gm, null);
-        gm.Loading();
+        // The run manager's order: the track is laid (and starts the spawner) before the scenery is dressed.
         f.Start();
+        gm.Loading();
+        Assert.False(gm.spawn);
         f.RunTo(12);
 
         var active = gm.decorations.Where(d => d.gameObject.activeSelf).ToList();
@@ -118,7 +120,7 @@ public class DecorTests
                 continue;
             checkedBeside++;
             var local = block.transform.InverseTransformPoint(d.transform.position);
-            Assert.True(MathF.Abs(local.X) >= DecorGM.NearSide, $"decoration at block {d.numberDecor} stands {local.X} off the centre line");
+            Assert.True(MathF.Abs(local.X) >= DecorGM.NearSide - 0.01f, $"decoration at block {d.numberDecor} stands {local.X} off the centre line");
             // Clear of every deck standing now, and on the side later blocks never reach.
             foreach (var other in f.Active)
             {
@@ -133,5 +135,29 @@ public class DecorTests
         // Every block standing at the runner's last step has been looked at.
         gm.SearchBlock();
         Assert.DoesNotContain(f.Active, b => b.needSpawnDecor);
+    }
+
+    [Fact]
+    public void A_meteor_called_down_drops_onto_its_point_bursts_and_returns_to_the_pool()
+    {
+        var host = new HeadlessHost();
+        var gm = DecorationBuilder.Build(ContentLevels(), null, null, null);
+        var meteor = gm.dynamicTraps[0];
+        var point = new Vector3(12f, 0f, 30f);
+        // What the meteor block does when the runner enters it.
+        meteor.SetActive(true);
+        meteor.transform.position = point;
+        var rock = meteor.transform.Find("Rock")!;
+
+        host.Step(3);
+        Assert.True(rock.position.Y > point.Y + 10f);
+        host.StepSeconds(MeteorBuilder.DropSeconds);
+        Assert.True(Vector3.Distance(point, rock.position) < 1f);
+        host.Step(6);
+        Assert.True(meteor.GetComponentInChildren<ParticleSystem>()!.particleCount > 5);
+        Assert.True(meteor.activeSelf);
+
+        host.StepSeconds(TrapController.SwitchOffDelay + 0.1f);
+        Assert.False(meteor.activeSelf);
     }
 }

@@ -5,15 +5,13 @@ using Swervik.Game;
 
 namespace Swervik.Tests.Desktop;
 
-/// <summary>A test that needs a display; skipped where there is none (Linux without X or Wayland).</summary>
+/// <summary>A test that needs a display; skipped where the game could not open a window.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Skip = "no display: set DISPLAY or run under xvfb-run";
+        if (Swervik.Desktop.DisplayProbe.WhyNoDisplay() is { } reason)
+            Skip = $"no display ({reason}): run under xvfb-run";
     }
 }
 

@@ -23,6 +23,7 @@ public abstract class RunFixture : GameStateFixture
     protected RunFixture()
     {
         AnaliticsBrain.ResetStatics();
+        GameGM.ResetStatics();
     }
 
     /// <summary>An initialised player state and catalog, as after the boot scene.</summary>

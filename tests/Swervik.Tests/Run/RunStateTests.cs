@@ -47,6 +47,28 @@ public class RunStateTests : RunFixture
     }
 
     [Fact]
+    public void Picked_up_coins_count_twice_under_the_double_bonus_and_reach_the_purse_and_the_quest()
+    {
+        StartRun();
+        var quest = Db.tutorialQuest!.Clone();
+        quest.quest.Type = QuestType.Coin;
+        quest.count = 100;
+        Db.currentQuestsList.Add(quest);
+        Vars.Money.SetValue(40);
+
+        Gm.GetCoins(0);
+        Gm.GetCoins(3);
+        Gm.doubleBonus = true;
+        Gm.GetCoins(5);
+
+        Assert.Equal(13, Gm.coins.GetValue());
+        Assert.Equal(53, Vars.Money.GetValue());
+        Assert.Equal(13, Vars.CoinsSum.GetValue());
+        Assert.Equal(13, quest.progress);
+        Assert.Equal(2, Gm.coinsCounter);
+    }
+
+    [Fact]
     public void The_140th_coin_gain_turns_the_view_round_and_70_more_turn_it_back()
     {
         StartRun();
@@ -201,5 +223,57 @@ public class RunStateTests : RunFixture
         Assert.True(booted);
         Assert.Equal(3, Vars.LoadScene);
         Assert.False(Gm.loaded);
+    }
+
+    [Fact]
+    public void A_part_failing_to_load_is_logged_and_sends_the_game_back_through_the_boot_scene()
+    {
+        int boots = 0;
+        Host.Runtime.Scenes.Register(0, "Boot", _ => boots++);
+        Boot();
+        BuildManager();
+        var broken = new GameObject("Blocks GM").AddComponent<BlocksGM>();
+        broken.block = new BlockController[1]; // a pool with a hole in it
+        Gm.blocksGM = broken;
+        Vars.LoadScene = 2;
+
+        Host.Step(2);
+
+        Assert.Equal(1, boots);
+        Assert.Equal(3, Vars.LoadScene);
+        Assert.False(Gm.loaded);
+        Assert.True(Logged(LogLevel.Error, "[66] GameGM.Loading;"));
+
+        // A load that fails every time stops asking for the boot scene after a few tries.
+        for (int i = 0; i < GameGM.MaxFailedLoads + 2; i++)
+        {
+            var again = BuildManager();
+            again.blocksGM = broken;
+            Host.Step();
+        }
+        Assert.Equal(GameGM.MaxFailedLoads, boots);
+        Assert.True(Logged(LogLevel.Error, "staying here"));
+    }
+
+    [Fact]
+    public void Losing_focus_saves_and_pauses_a_running_game_and_quitting_saves()
+    {
+        StartRun(withRunner: true);
+        Ui.gameUI = GameUI.Main;
+        Vars.Money.SetValue(77);
+
+        Host.Runtime.SendApplicationFocus(false);
+
+        Assert.True(File.Exists(SavePath));
+        Assert.Equal(GameUI.Pause, Ui.gameUI);
+        Assert.True(Gm.paused);
+        Assert.Equal(0f, Time.timeScale);
+
+        File.Delete(SavePath);
+        Host.Runtime.Quit();
+        Assert.True(File.Exists(SavePath));
+        Vars.Money.SetValue(0);
+        Vars.LoadVars();
+        Assert.Equal(77, Vars.Money.GetValue());
     }
 }

@@ -42,7 +42,7 @@ public class UfoController : Behaviour
     public GameGM? gameGM;
 
     private TargetUFO currentTarget = TargetUFO.Base;
-    private Action? createPlayer;
+    private readonly Action createPlayer;
 
     public TargetUFO target
     {
@@ -67,11 +67,10 @@ public class UfoController : Behaviour
         }
     }
 
-    protected override void Awake()
-    {
-        myTransform ??= transform;
-        createPlayer = CreatePlayer;
-    }
+    // Made at construction: the run manager may call the saucer before it wakes.
+    public UfoController() => createPlayer = CreatePlayer;
+
+    protected override void Awake() => myTransform ??= transform;
 
     /// <summary>Brings the runner in; <paramref name="act"/> says what follows (see <see cref="action"/>).</summary>
     public void CallUFO(int act)
@@ -82,7 +81,7 @@ public class UfoController : Behaviour
             act = 0;
         }
         action = act;
-        CancelInvoke(createPlayer!);
+        CancelInvoke(createPlayer);
         ShowBeam(false);
         target = TargetUFO.Start;
     }
@@ -119,8 +118,8 @@ public class UfoController : Behaviour
                     if (player is not null && player.modelState != PlayerModelState.Teleport)
                         player.modelState = PlayerModelState.Teleport;
                     ShowBeam(true);
-                    if (!IsInvoking(createPlayer!))
-                        Invoke(createPlayer!, BeamSeconds);
+                    if (!IsInvoking(createPlayer))
+                        Invoke(createPlayer, BeamSeconds);
                 }
                 break;
             case TargetUFO.Base:

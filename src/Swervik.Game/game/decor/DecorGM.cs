@@ -37,7 +37,7 @@ public class DecorGM : Behaviour
     public PlayerController? player;
     public BlocksGM? blocksGM;
 
-    /// <summary>The world manager whose world on show dresses the scenery.</summary>
+    /// <summary>The world manager whose world on show dresses the scenery; the run manager's when not set.</summary>
     public WorldsGM? worldsGM;
 
     /// <summary>The world on show when there is no world manager.</summary>
@@ -46,14 +46,30 @@ public class DecorGM : Behaviour
     /// <summary>The worlds' records in world order.</summary>
     public Level[] levels = [];
 
+    /// <summary>Plain state: on from StartSpawn, off from StopSpawn and Loading; placing does not read it.</summary>
     public bool spawn { get; private set; }
 
-    private Action? onEnterBlock;
+    // The scene's manager dresses the scenery (Loading) after the track has been laid anew
+    // (StartSpawn), so placing follows the track's own start and stop, not spawn.
+    private bool placing;
+
+    private readonly Action onEnterBlock;
     private PlayerController? listeningTo;
 
-    protected override void Awake() => onEnterBlock = SearchBlock;
+    // Made at construction: the scene may wire the spawner before it wakes.
+    public DecorGM() => onEnterBlock = SearchBlock;
 
     protected override void OnDestroy() => Listen(null);
+
+    /// <summary>Frames between looks at the track while no block is entered (the track grows every tenth frame).</summary>
+    public const int SearchEvery = 10;
+
+    // The track grows while the runner waits at the start too; the scenery grows with it.
+    protected override void Update()
+    {
+        if (placing && Time.frameCount % SearchEvery == 0)
+            SearchBlock();
+    }
 
     /// <summary>Dresses the backdrop and the decorations for the world on show (scene load and every warp).</summary>
     public void Loading()
@@ -79,6 +95,7 @@ public class DecorGM : Behaviour
     public void StartSpawn()
     {
         spawn = true;
+        placing = true;
         Listen(player);
         SearchBlock();
     }
@@ -86,6 +103,7 @@ public class DecorGM : Behaviour
     public void StopSpawn()
     {
         spawn = false;
+        placing = false;
         Listen(null);
     }
 
@@ -93,7 +111,7 @@ public class DecorGM : Behaviour
     public void SearchBlock()
     {
         var blocks = blocksGM?.block;
-        if (!spawn || blocks is null)
+        if (!placing || blocks is null)
             return;
         for (int i = 0; i < blocks.Length; i++)
         {
@@ -150,7 +168,9 @@ public class DecorGM : Behaviour
 
     private void ReadWorld(out int skin, out Level? level)
     {
-        skin = worldsGM is not null ? worldsGM.currentSkin : currentSkin;
+        // Loading time only: the scene's manager knows the world manager when none was handed in.
+        var worlds = worldsGM ?? GL.gms?.worldsGM;
+        skin = worlds is not null ? worlds.currentSkin : currentSkin;
         level = skin >= 0 && skin < levels.Length ? levels[skin] : null;
     }
 

@@ -29,14 +29,14 @@ public class GameDecorationController : Behaviour
     /// <summary>The runner whose block entries age it; set by the spawner.</summary>
     public PlayerController? player;
 
-    private Action? onEnterBlock;
+    private readonly Action onEnterBlock;
     private PlayerController? listeningTo;
     private bool leaving;
 
     /// <summary>Playing its leaving flags, waiting to be switched off.</summary>
     public bool isLeaving => leaving;
 
-    protected override void Awake() => onEnterBlock = OnEnterBlock;
+    public GameDecorationController() => onEnterBlock = OnEnterBlock;
 
     /// <summary>Takes the mesh of world <paramref name="curLvl"/>; an unknown world keeps the first one.</summary>
     public void SetStartDecorSettings(DynamicDecor dcr, int curLvl)

@@ -9,7 +9,10 @@ namespace Swervik.Game;
 public static class BackdropTextures
 {
     public const int Width = 256;
-    public const int Height = 64;
+    public const int Height = 192;
+
+    /// <summary>Rows of the top band that hold the hills; below them the near ridge fades out.</summary>
+    public const int HillRows = 64;
 
     private static readonly string[] Names =
         ["scenery_field", "scenery_desert", "scenery_candy", "scenery_tundra", "scenery_plague", "scenery_cemetery", "scenery_hell"];
@@ -43,11 +46,18 @@ public static class BackdropTextures
         {
             float u = x / (float)Width * MathF.Tau;
             // Whole waves across the width, so the band tiles seamlessly.
-            float farTop = Height * (0.45f + 0.12f * MathF.Sin(u * 3f + world) + 0.06f * MathF.Sin(u * 7f));
-            float nearTop = Height * (0.25f + 0.1f * MathF.Sin(u * 5f + world * 2f) + 0.04f * MathF.Sin(u * 11f));
+            float farTop = HillRows * (0.45f + 0.12f * MathF.Sin(u * 3f + world) + 0.06f * MathF.Sin(u * 7f));
+            float nearTop = HillRows * (0.25f + 0.1f * MathF.Sin(u * 5f + world * 2f) + 0.04f * MathF.Sin(u * 11f));
             for (int y = 0; y < Height; y++)
             {
-                int up = Height - 1 - y; // rows run from the top; the hills rise from the bottom
+                if (y >= HillRows)
+                {
+                    // Under the hills the near ridge fades into the sky, so the band has no lower edge.
+                    float fade = 1f - (y - HillRows) / (float)(Height - HillRows);
+                    img.SetPixel(x, y, near.WithAlpha(fade * fade));
+                    continue;
+                }
+                int up = HillRows - 1 - y; // rows run from the top; the hills rise from the band's foot
                 if (up < nearTop)
                     img.SetPixel(x, y, near);
                 else if (up < farTop)

@@ -19,11 +19,11 @@ public static class DecorationBuilder
 
     public const int MeteorCount = 4;
 
-    /// <summary>Where the backdrop hangs from the camera: far ahead on the diagonal, low, facing back.</summary>
-    public static readonly Vector3 BackdropOffset = new(48f, -10f, 48f);
+    /// <summary>Where the backdrop hangs from the camera: far ahead on the diagonal, its hills at the top of the view.</summary>
+    public static readonly Vector3 BackdropOffset = new(48f, -40f, 48f);
 
-    public const float BackdropWidth = 160f;
-    public const float BackdropHeight = 40f;
+    public const float BackdropWidth = 280f;
+    public const float BackdropHeight = 120f;
 
     /// <summary>
     /// One decoration kind per mesh slot of the worlds' first static decor: kind k holds, per world,

@@ -34,7 +34,7 @@ public static class MeteorBuilder
         var p = burst.AddComponent<ParticleSystem>();
         p.playOnAwake = false;
         p.looping = false;
-        p.emissionRate = 0f;
+        p.emissionRate = 140f;
         p.duration = 0.3f;
         p.maxParticles = 48;
         p.startLifetime = 0.8f;

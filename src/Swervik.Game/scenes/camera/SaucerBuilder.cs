@@ -10,7 +10,10 @@ public static class SaucerBuilder
     public const string BeamName = "Beam";
 
     /// <summary>The beam reaches from the saucer's belly down to the runner below it.</summary>
-    public static readonly float BeamLength = UfoController.UpOffset.Y - 0.4f;
+    /// <summary>The disc spans about three units, the width of a block.</summary>
+    public const float ModelScale = 0.75f;
+
+    public static readonly float BeamLength = UfoController.UpOffset.Y - 0.3f;
 
     public static UfoController Build(PlayerController? player = null)
     {
@@ -18,6 +21,7 @@ public static class SaucerBuilder
         var go = new GameObject(Name);
         go.transform.position = new Vector3(-3f, 24f, -3f);
         var model = new GameObject("Model", go.transform);
+        model.transform.localScale = new Vector3(ModelScale, ModelScale, ModelScale);
         model.AddComponent<SaucerSway>();
 
         var disc = Part(model.transform, "Disc", DecorMeshes.SaucerDisc, new Material("UFO Silver") { color = new Color(0.9f, 0.92f, 0.96f) });
@@ -38,7 +42,7 @@ public static class SaucerBuilder
 
         var beam = Part(go.transform, BeamName, DecorMeshes.SaucerBeam,
             new Material("UFO Beam") { color = new Color(0.7f, 0.95f, 1f, 0.28f), emissionColor = new Color(0.35f, 0.5f, 0.55f) });
-        beam.transform.localPosition = new Vector3(0f, -0.4f, 0f);
+        beam.transform.localPosition = new Vector3(0f, -0.3f, 0f);
         beam.transform.localScale = new Vector3(1.5f, BeamLength, 1.5f);
         beam.gameObject.SetActive(false);
 
