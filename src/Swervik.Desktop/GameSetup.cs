@@ -47,7 +47,25 @@ internal static class GameSetup
         GameScenes.Register(runtime.Scenes);
         if (options.SetTexts.Count > 0)
             runtime.Scenes.SceneLoaded += _ => ApplyTexts(options);
+        if (options.Proof)
+        {
+            runtime.Scenes.LoadScene(ProofScene.BuildIndex);
+            return;
+        }
+        if (options.Demo || options.Autoplay)
+            CreatePilot(options);
         runtime.Scenes.LoadScene(0);
+    }
+
+    /// <summary>The pilot that plays whole runs; it lives across the scene changes.</summary>
+    public static RunPilot CreatePilot(Options options)
+    {
+        var pilot = new GameObject("Run Pilot").AddComponent<RunPilot>();
+        pilot.mode = options.ModeGiven || options.Autoplay ? options.Mode : RunPilot.FollowProfile;
+        pilot.startLevel = options.Level;
+        pilot.taps = !options.NoTaps;
+        pilot.maxRunSeconds = options.MaxRunSeconds;
+        return pilot;
     }
 
     private static void ApplyTexts(Options options)

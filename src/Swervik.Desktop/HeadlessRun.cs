@@ -10,6 +10,11 @@ internal static class HeadlessRun
 
     public static int Run(Options options, string dataPath)
     {
+        if (options.Autoplay)
+        {
+            // Only the JSON lines go to the standard output; the log file keeps the rest.
+            return RunSimulation.Run(options, Console.Out);
+        }
         var services = GameSetup.CreateServices(options, dataPath, new VirtualScreen(options.Width, options.Height), new RecordingBrowser());
         var host = new HeadlessHost(services);
         var runtime = host.Runtime;

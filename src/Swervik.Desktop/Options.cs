@@ -21,6 +21,15 @@ public sealed class Options
           --screenshot FILE      write the last frame as a PNG
           --font FILE            a .ttf/.otf font to use instead of the system font
           --headless             run without a window (simulation); prints a summary
+          --demo                 the autopilot plays in the window (with --mode and --level too)
+          --proof                start in the drawing check scene instead of the game
+        Simulation (with --headless):
+          --autoplay             play whole runs by autopilot; one JSON line per run and a summary
+          --mode M               tutorial, solo or race (default solo)
+          --level L              level each run starts at (default 1; not the tutorial)
+          --runs N               runs to play (default 1)
+          --no-taps              the runner gets only the start tap
+          --max-run-seconds T    cut a run still going after T s of game time (default 900)
           --help                 show this text
         Test and automation options:
           --click-at X,Y@F       click at canvas point X,Y (1920x1080, from the top left) on frame F
@@ -40,6 +49,17 @@ public sealed class Options
     public string? FontFile { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
+    public bool Demo { get; private set; }
+    public bool Proof { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool NoTaps { get; private set; }
+    /// <summary>0 tutorial, 1 solo, 2 race.</summary>
+    public int Mode { get; private set; } = 1;
+    /// <summary>--mode was given; without it a demo follows the profile (the tutorial first).</summary>
+    public bool ModeGiven { get; private set; }
+    public int Level { get; private set; } = 1;
+    public int Runs { get; private set; } = 1;
+    public int MaxRunSeconds { get; private set; } = 900;
     public List<ScriptedClick> Clicks { get; } = [];
     public List<(string Name, string Text)> SetTexts { get; } = [];
     public List<string> PrintTexts { get; } = [];
@@ -72,7 +92,32 @@ public sealed class Options
                 case "--headless":
                     o.Headless = true;
                     break;
-                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps":
+                case "--demo":
+                    o.Demo = true;
+                    break;
+                case "--proof":
+                    o.Proof = true;
+                    break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--no-taps":
+                    o.NoTaps = true;
+                    break;
+                case "--mode":
+                {
+                    var text = Next();
+                    int? mode = text switch { "tutorial" => 0, "solo" => 1, "race" => 2, _ => null };
+                    if (mode is null)
+                    {
+                        error = $"--mode needs tutorial, solo or race, got '{text ?? "nothing"}'";
+                        return null;
+                    }
+                    o.Mode = mode.Value;
+                    o.ModeGiven = true;
+                    break;
+                }
+                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps" or "--level" or "--runs" or "--max-run-seconds":
                 {
                     var text = Next();
                     if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
@@ -96,6 +141,15 @@ public sealed class Options
                             break;
                         case "--target-fps" when n is >= 0 and <= 1000:
                             o.TargetFps = n;
+                            break;
+                        case "--level" when n is >= 1 and <= 999:
+                            o.Level = n;
+                            break;
+                        case "--runs" when n is >= 1 and <= 100000:
+                            o.Runs = n;
+                            break;
+                        case "--max-run-seconds" when n is >= 1 and <= 86400:
+                            o.MaxRunSeconds = n;
                             break;
                         default:
                             error = $"{arg} {n} is out of range";
@@ -154,6 +208,11 @@ public sealed class Options
                     error = $"unknown option '{arg}'";
                     return null;
             }
+        }
+        if (o.Autoplay && !o.Headless)
+        {
+            error = "--autoplay is the headless simulation; add --headless, or use --demo for a window";
+            return null;
         }
         if (o.Headless && o.Screenshot is not null)
         {

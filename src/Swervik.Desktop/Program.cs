@@ -21,6 +21,10 @@ public static class Program
             return 0;
         }
 
+        // The simulation's standard output is its JSON lines alone; the log file keeps the rest.
+        bool console = Log.ConsoleEnabled;
+        if (options.Headless && options.Autoplay)
+            Log.ConsoleEnabled = false;
         string dataPath = GameSetup.PrepareDataFolder(options.DataDir);
         using var fileLog = new FileLog(dataPath);
         Log.Info($"Swervik {GameSetup.Version} starting; data in {dataPath}");
@@ -32,6 +36,10 @@ public static class Program
         {
             Log.Error($"fatal: {ex}");
             return 1;
+        }
+        finally
+        {
+            Log.ConsoleEnabled = console;
         }
     }
 }

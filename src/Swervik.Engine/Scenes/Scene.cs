@@ -38,8 +38,12 @@ public sealed class Scene
     internal void Activate()
     {
         IsActivated = true;
-        for (int i = 0; i < roots.Count; i++)
-            roots[i].RefreshActive();
+        // A root's Awake may move it to the persistent scene (DontDestroyOnLoad), which takes it
+        // out of this list; walking a copy keeps the roots after it from being skipped.
+        var all = roots.ToArray();
+        for (int i = 0; i < all.Length; i++)
+            if (all[i].scene == this)
+                all[i].RefreshActive();
     }
 
     internal void Unload()

@@ -5,5 +5,10 @@ namespace Swervik.Game;
 /// <summary>The game's scenes by build index.</summary>
 public static class GameScenes
 {
-    public static void Register(SceneSystem scenes) => ProofScene.Register(scenes, 0);
+    public static void Register(SceneSystem scenes)
+    {
+        StartupScenes.Register(scenes);
+        GameScene.Register(scenes);
+        ProofScene.Register(scenes, ProofScene.BuildIndex);
+    }
 }

@@ -10,6 +10,9 @@ namespace Swervik.Game;
 public static class ProofScene
 {
     public const string Name = "Proof";
+
+    /// <summary>Kept beside the game's scenes as a check of the drawing chain.</summary>
+    public const int BuildIndex = 9;
     public const string LabelName = "Label";
     public const string ButtonName = "Button";
     public const string LoadingText = "Loading / Chargement / Загрузка";

@@ -38,6 +38,19 @@ public class OptionsTests
         Assert.False(Options.Parse(["--fullscreen", "--windowed"], out _)!.FullScreen);
     }
 
+    [Fact]
+    public void The_simulation_options_are_read()
+    {
+        var o = Options.Parse(["--headless", "--autoplay", "--mode", "race", "--level", "4", "--runs", "12", "--no-taps", "--max-run-seconds", "60"], out var error)!;
+        Assert.Null(error);
+        Assert.True(o.Autoplay && o.Headless && o.NoTaps && o.ModeGiven);
+        Assert.Equal((2, 4, 12, 60), (o.Mode, o.Level, o.Runs, o.MaxRunSeconds));
+        var demo = Options.Parse(["--demo"], out _)!;
+        Assert.True(demo.Demo);
+        Assert.False(demo.ModeGiven);
+        Assert.Equal(0, Options.Parse(["--mode", "tutorial"], out _)!.Mode);
+    }
+
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("--width needs a whole number", "--width")]
@@ -51,6 +64,10 @@ public class OptionsTests
     [InlineData("needs TARGET@FRAME", "--click-button", "Play@0")]
     [InlineData("--set-text needs NAME=TEXT", "--set-text", "=x")]
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--mode needs tutorial, solo or race", "--mode", "arcade")]
+    [InlineData("--runs 0 is out of range", "--runs", "0")]
+    [InlineData("--level 0 is out of range", "--level", "0")]
+    [InlineData("add --headless", "--autoplay")]
     public void Bad_options_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(Options.Parse(args, out var error));

@@ -14,7 +14,7 @@ public class ProofSceneTests
         var host = new HeadlessHost();
         host.Input.SetWindowSize(new Vector2(width, height));
         GameScenes.Register(host.Runtime.Scenes);
-        host.Runtime.Scenes.LoadScene(0);
+        host.Runtime.Scenes.LoadScene(ProofScene.BuildIndex);
         host.Step();
 
         var label = GameObject.Find(ProofScene.LabelName)!.GetComponent<Text>()!;

@@ -76,7 +76,7 @@ public class WindowTests
         var host = new HeadlessHost();
         host.Input.SetWindowSize(new Vector2(Width, Height));
         GameScenes.Register(host.Runtime.Scenes);
-        host.Runtime.Scenes.LoadScene(0);
+        host.Runtime.Scenes.LoadScene(ProofScene.BuildIndex);
         host.Step();
         var rect = UiLayout.Locate(GameObject.Find(ProofScene.LabelName)!).CanvasRect;
         var window = new Vector2(Width, Height);
@@ -98,7 +98,7 @@ public class WindowTests
             WorkingDirectory = folder,
         };
         foreach (var arg in new[] { dll, "--windowed", "--width", $"{Width}", "--height", $"{Height}", "--frames", $"{Frames}",
-                     "--seed", "1", "--data-dir", Path.Combine(folder, name), "--screenshot", shot })
+                     "--seed", "1", "--data-dir", Path.Combine(folder, name), "--screenshot", shot, "--proof" })
             start.ArgumentList.Add(arg);
         foreach (var arg in extra)
             start.ArgumentList.Add(arg);

@@ -3,10 +3,7 @@ using Swervik.Game;
 
 namespace Swervik.Tests.Track;
 
-internal sealed class TestDecor : DecorGM
-{
-    public override void StartSpawn() { }
-}
+internal sealed class TestDecor : DecorGM;
 
 public class BlockTests
 {

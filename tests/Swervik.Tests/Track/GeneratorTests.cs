@@ -179,7 +179,7 @@ public class GeneratorTests
         Assert.Equal(BlockTypes.Start, only.myType);
         Assert.Equal("Start Block", only.name);
         Assert.Equal(0, only.numberBlock);
-        Assert.Equal(2, f.audio.loading);
+        Assert.Equal(2, f.audio.loadings);
         Assert.True(f.drop.rnd);
     }
 

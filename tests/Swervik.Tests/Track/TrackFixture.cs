@@ -50,9 +50,9 @@ internal sealed class FixedEscape : EscapeGM
 
 internal sealed class CountingAudio : AudioGM
 {
-    public int loading, meteor, ticket, botSpeed;
+    public int loadings, meteor, ticket, botSpeed;
 
-    public override void Loading() => loading++;
+    public override void Loading() => loadings++;
     public override void PlayMeteor() => meteor++;
     public override void PlayTicket() => ticket++;
     public override void PlayBotSpeedChange() => botSpeed++;

@@ -118,8 +118,12 @@ public static class TrackDimensions
     /// </summary>
     public const float GapZoneTop = -0.02f;
 
-    /// <summary>How far a fall zone reaches past its block's footprint on every side.</summary>
-    public const float FallZoneMargin = 4f;
+    /// <summary>
+    /// How far a fall zone reaches past its block's footprint on every side. A runner that keeps
+    /// straight on at a turn falls for about 0.8 s before it reaches the zone's top, covering up
+    /// to 10 units at the fastest boosted speed; the zone must still be under it there.
+    /// </summary>
+    public const float FallZoneMargin = 12f;
 
     /// <summary>Height of the entry zone that tells the runner it reached a block.</summary>
     public const float EntryZoneHeight = 6f;

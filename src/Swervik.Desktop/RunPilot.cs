@@ -1,0 +1,169 @@
+using Swervik.Engine;
+using Swervik.Game;
+
+namespace Swervik.Desktop;
+
+/// <summary>One finished run of the pilot.</summary>
+public readonly record struct RunResult(
+    int Run, string Mode, int StartLevel, int EndLevel, int Score, int Coins, int Blocks, string Ended, float Seconds, int Frames);
+
+/// <summary>
+/// Plays whole runs by itself: puts the autopilot on each new runner (unless taps are off), taps
+/// the start screen, takes a resurrection when one is free or stored and declines otherwise, and
+/// plays again from the end screen. A run is one scene of the game: from its start, through every
+/// warp, to the end of the run (a death without resurrection, a race finish, or the tutorial's
+/// end); a run still going after <see cref="maxRunSeconds"/> of game time is cut there.
+/// </summary>
+public sealed class RunPilot : Behaviour
+{
+    public const int FollowProfile = -1;
+
+    /// <summary>
+    /// Play mode of the first run: 0 tutorial, 1 solo, 2 race, or <see cref="FollowProfile"/>
+    /// to play what the profile would; later runs follow the game's own rules, at <see cref="startLevel"/>.
+    /// </summary>
+    public int mode = BlocksGM.PlayModeSolo;
+
+    public int startLevel = 1;
+
+    /// <summary>The autopilot taps while running; off, the runner only gets the start tap.</summary>
+    public bool taps = true;
+
+    public float maxRunSeconds = 900f;
+
+    public readonly List<RunResult> results = [];
+
+    /// <summary>Frames spent in play (loaded, not yet ended), for the allocation measure.</summary>
+    public bool InPlay => gm is not null && Component.IsAlive(gm) && gm.loaded && !ended;
+
+    private GameGM? gm;
+    private bool ended;
+    private bool firstRun = true;
+    private int startLevelOfRun;
+    private int modeOfRun;
+    private int blocks;
+    private int frames;
+    private float startTime;
+    private GameUI answered = (GameUI)(-1);
+    private readonly Action countBlock;
+    private readonly Action<GameGM> onBuilt;
+    private readonly Action<GameGM> onEnded;
+
+    public RunPilot()
+    {
+        countBlock = () => blocks++;
+        onBuilt = Attach;
+        onEnded = End;
+    }
+
+    private Runtime? home;
+
+    protected override void Awake()
+    {
+        home = Runtime.Current;
+        GameObject.DontDestroyOnLoad(gameObject);
+        GameScene.Built += onBuilt;
+    }
+
+    protected override void OnDestroy() => GameScene.Built -= onBuilt;
+
+    // Called while the game scene is built, before its manager starts.
+    private void Attach(GameGM built)
+    {
+        // A pilot left behind by a runtime that is gone must not fly another one's runner.
+        if (Runtime.Current != home)
+        {
+            GameScene.Built -= onBuilt;
+            return;
+        }
+        if (firstRun && mode != FollowProfile)
+        {
+            Vars.TutorialStep = mode == BlocksGM.PlayModeTutorial ? 0 : Math.Max(Vars.TutorialStep, 1);
+            if (mode != BlocksGM.PlayModeTutorial)
+                Vars.CurrentPlayMode = mode;
+        }
+        if (Vars.TutorialStep != 0)
+            Vars.MoverLevel = startLevel;
+        firstRun = false;
+        gm = built;
+        ended = false;
+        blocks = 0;
+        frames = 0;
+        startLevelOfRun = -1;
+        answered = (GameUI)(-1);
+        built.RunEnded += onEnded;
+        if (built.player is { } player)
+        {
+            player.EnterBlock += countBlock;
+            if (taps)
+            {
+                var pilot = player.gameObject.AddComponent<Autopilot>();
+                pilot.player = player;
+                pilot.blocksGM = built.blocksGM;
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        var g = gm;
+        if (g is null || !Component.IsAlive(g) || g.uiGM is null || g.buttonsGM is null)
+            return;
+        if (startLevelOfRun < 0 && g.loaded)
+        {
+            startLevelOfRun = Vars.Level;
+            modeOfRun = g.currentPlayMode;
+            startTime = Time.time;
+        }
+        if (InPlay)
+            frames++;
+        var screen = g.uiGM.gameUI;
+        if (screen != answered)
+        {
+            answered = screen;
+            if (screen == GameUI.Start)
+                g.buttonsGM.ButtonPlay();
+            else if (screen == GameUI.Resurrection)
+                Answer(g);
+        }
+        if (ended && g.gameOver && !g.fader!.fading && g.uiGM.gameUI == GameUI.Stats)
+            g.buttonsGM.ButtonRestart();
+        if (!ended && startLevelOfRun >= 0 && Time.time - startTime > maxRunSeconds)
+        {
+            Record(g, "cut");
+            g.RestartScene();
+        }
+    }
+
+    private static void Answer(GameGM g)
+    {
+        if (g.currentPlayMode == BlocksGM.PlayModeTutorial || Vars.Resurrections.GetValue() > 0)
+            g.buttonsGM!.RessurectionYes();
+        else
+            g.buttonsGM!.RessurectionNo();
+    }
+
+    private void End(GameGM g)
+    {
+        if (ended)
+            return;
+        // The tutorial's end has already turned the mode to solo; the run is named by what it was.
+        string how = modeOfRun == BlocksGM.PlayModeTutorial ? "tutorial-end"
+            : (g.escapeGM?.finishes ?? 0) > 0 ? "finish"
+            : "death";
+        Record(g, how);
+    }
+
+    private void Record(GameGM g, string how)
+    {
+        ended = true;
+        string modeName = modeOfRun switch
+        {
+            BlocksGM.PlayModeTutorial => "tutorial",
+            BlocksGM.PlayModeRace => "race",
+            _ => "solo",
+        };
+        results.Add(new RunResult(results.Count + 1, modeName, Math.Max(startLevelOfRun, 1), Vars.Level, g.scores.GetValue(),
+            g.coins.GetValue(), blocks, how, Time.time - startTime, frames));
+    }
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Swervik.Engine;
+
+namespace Swervik.Desktop;
+
+/// <summary>
+/// Whole runs without a window on the headless host's fixed frame time: one JSON line per run,
+/// then a summary with the simulated frames per second of wall time and the bytes allocated per
+/// frame in play. The same seed plays the same runs.
+/// </summary>
+internal static class RunSimulation
+{
+    /// <summary>Frames without a finished run after which the simulation gives up (a stuck scene).</summary>
+    public const int StallFrames = 200_000;
+
+    public static int Run(Options options, TextWriter output)
+    {
+        // A fresh profile for every simulation unless a data folder was asked for, so the player's
+        // own save is never touched and a seed always meets the same state.
+        string? temporary = options.DataDir is null
+            ? Path.Combine(Path.GetTempPath(), "swervik-sim-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture))
+            : null;
+        string dataPath = temporary ?? GameSetup.PrepareDataFolder(options.DataDir);
+        Directory.CreateDirectory(dataPath);
+        try
+        {
+            return Simulate(options, dataPath, output);
+        }
+        finally
+        {
+            if (temporary is not null)
+            {
+                try
+                {
+                    Directory.Delete(temporary, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
+            }
+        }
+    }
+
+    private static int Simulate(Options options, string dataPath, TextWriter output)
+    {
+        var services = GameSetup.CreateServices(options, dataPath, new VirtualScreen(options.Width, options.Height), new RecordingBrowser());
+        var host = new HeadlessHost(services);
+        var runtime = host.Runtime;
+        AudioSystem.Of(runtime).Backend = new SilentAudio("simulation");
+        runtime.Input.SetWindowSize(new System.Numerics.Vector2(options.Width, options.Height));
+        Rng.Seed(options.Seed ?? 1);
+        Swervik.Game.GameScenes.Register(runtime.Scenes);
+        var pilot = GameSetup.CreatePilot(options);
+        runtime.Scenes.LoadScene(0);
+
+        long frames = 0;
+        long playFrames = 0;
+        long playBytes = 0;
+        int reported = 0;
+        int sinceLast = 0;
+        var wall = Stopwatch.StartNew();
+        while (reported < options.Runs && !runtime.QuitRequested)
+        {
+            bool inPlay = pilot.InPlay;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            frames++;
+            if (inPlay && pilot.InPlay)
+            {
+                playFrames++;
+                playBytes += after - before;
+            }
+            while (reported < pilot.results.Count && reported < options.Runs)
+            {
+                output.WriteLine(Json(pilot.results[reported]));
+                reported++;
+                sinceLast = 0;
+            }
+            if (++sinceLast > StallFrames)
+            {
+                Log.Error($"simulation: no run ended in {StallFrames} frames; stopping");
+                break;
+            }
+        }
+        wall.Stop();
+        double seconds = Math.Max(wall.Elapsed.TotalSeconds, 1e-9);
+        output.WriteLine(FormattableString.Invariant(
+            $"{{\"summary\":true,\"runs\":{reported},\"frames\":{frames},\"simulatedSeconds\":{runtime.Time.unscaledTime:0.00},\"wallSeconds\":{seconds:0.000},\"framesPerSecond\":{frames / seconds:0},\"playFrames\":{playFrames},\"bytesPerFrame\":{(playFrames > 0 ? playBytes / (double)playFrames : 0):0.0}}}"));
+        output.Flush();
+        runtime.Quit();
+        return reported == options.Runs ? 0 : 1;
+    }
+
+    public static string Json(RunResult r)
+    {
+        var sb = new StringBuilder(200);
+        sb.Append(CultureInfo.InvariantCulture, $"{{\"run\":{r.Run},\"mode\":\"{r.Mode}\",\"startLevel\":{r.StartLevel},\"endLevel\":{r.EndLevel},");
+        sb.Append(CultureInfo.InvariantCulture, $"\"score\":{r.Score},\"coins\":{r.Coins},\"blocks\":{r.Blocks},\"ended\":\"{r.Ended}\",");
+        sb.Append(CultureInfo.InvariantCulture, $"\"seconds\":{r.Seconds:0.00},\"frames\":{r.Frames}}}");
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,25 @@
+using Swervik.Engine;
+
+namespace Swervik.Game;
+
+public partial class Ads
+{
+    /// <summary>
+    /// Whether a rewarded video can be shown. No advert network is built in yet, so adsLoaded
+    /// never becomes Loaded and nothing is ever ready; the network comes with the adverts feature.
+    /// </summary>
+    public bool IsReadyAds(AdsPlacementId id) => adsLoaded == LoadingState.Loaded;
+
+    /// <summary>As IsReadyAds, and the rewarded-video cooldown has run out.</summary>
+    public bool IsReadyAdsTimer(AdsPlacementId id) => IsReadyAds(id) && Vars.NextRewardedAdTime <= Vars.LocalNow();
+
+    /// <summary>Starts the next rewarded-video cooldown.</summary>
+    public void SetRewardedTimer() => Vars.NextRewardedAdTime = Vars.LocalNow().AddMinutes(Vars.RewardedVideoAddMinutes);
+
+    /// <summary>Shows the interstitial if one is ready; none can be without a network.</summary>
+    public void ShowInterstitial()
+    {
+        if (IsReadyAds(AdsPlacementId.Interstitial))
+            Brain.Print("Ads", "ShowInterstitial", PrintType.Log, "no advert network to show it");
+    }
+}

@@ -1,0 +1,43 @@
+using Swervik.Engine;
+
+namespace Swervik.Game;
+
+/// <summary>
+/// The quests during a run: one-game quests start afresh and run events advance the pack. The
+/// quest plates of the game scene come with the quests' screens.
+/// </summary>
+public sealed class QuestsGM : Behaviour
+{
+    /// <summary>One-game quests must be done within one run, so their progress starts at 0.</summary>
+    public void Loading()
+    {
+        var list = DataBase.DB?.currentQuestsList;
+        if (list is null)
+            return;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].quest.OneGame)
+                list[i].progress = 0;
+    }
+
+    /// <summary>Advances the first open quest of kind <paramref name="qt"/> in pack order, and only that one.</summary>
+    public void SetQuestProgress(QuestType qt, int prg)
+    {
+        var list = DataBase.DB?.currentQuestsList;
+        if (list is null)
+            return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var q = list[i];
+            if (q.quest.Type != qt || q.completed)
+                continue;
+            q.progress += prg;
+            if (q.progress >= q.count)
+            {
+                q.progress = q.count;
+                q.completed = true;
+                AnaliticsBrain.EventQuestDone(q.Id);
+            }
+            return;
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Swervik.Engine;
+
+namespace Swervik.Game;
+
+/// <summary>
+/// The game scene, built in code: the track's block pool, the runner, the camera rig, the saucer
+/// and the scenery, the manager with its parts, the fader, a plain score and coin read-out and
+/// the full-screen tap.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+    public const string ManagerName = "Game GM";
+    public const string ScoreLabelName = "Score Text";
+    public const string CoinsLabelName = "Coins Text";
+    public const string LevelLabelName = "Level Text";
+    public const string PromptLabelName = "Prompt Text";
+    public const string TimerLabelName = "Resurrection Timer";
+
+    /// <summary>Raised at the end of each build with the new manager, so a driver can attach to it.</summary>
+    public static event Action<GameGM>? Built;
+
+    public static void Register(SceneSystem scenes) => scenes.Register(GameGM.GameSceneIndex, Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        RenderSettings.skyTopColor = new Color(0.33f, 0.6f, 0.93f);
+        RenderSettings.skyHorizonColor = new Color(0.82f, 0.94f, 0.88f);
+        RenderSettings.fogColor = RenderSettings.skyHorizonColor;
+        RenderSettings.fog = true;
+        RenderSettings.fogDensity = 0.012f;
+        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.58f);
+
+        var managerObject = new GameObject(ManagerName);
+        var gm = managerObject.AddComponent<GameGM>();
+
+        var blocks = TrackPoolBuilder.BuildTrack(out _);
+        var player = RunnerBuilder.Build();
+        var cameraGM = CameraRigBuilder.Build();
+        var ufo = SaucerBuilder.Build(player);
+        var levels = DataBase.DB?.constLevelList ?? [];
+        var levelRecords = new Level[levels.Length];
+        for (int i = 0; i < levels.Length; i++)
+            levelRecords[i] = levels[i].level;
+        var decor = DecorationBuilder.Build(levelRecords, player, blocks, cameraGM.cameraTransform);
+
+        var bot = new GameObject("Bot").AddComponent<BotController>();
+        var botCompanion = new GameObject("Bot Companion");
+
+        gm.blocksGM = blocks;
+        gm.player = player;
+        gm.cameraGM = cameraGM;
+        gm.cameraObject = cameraGM.cameraTransform?.gameObject;
+        gm.ufo = ufo;
+        gm.decorGM = decor;
+        gm.bot = bot;
+        gm.botCompanion = botCompanion;
+        gm.uiGM = managerObject.AddComponent<UIGM>();
+        gm.buttonsGM = managerObject.AddComponent<ButtonsGM>();
+        gm.textGM = managerObject.AddComponent<TextGM>();
+        gm.audioGM = managerObject.AddComponent<AudioGM>();
+        gm.dropGM = managerObject.AddComponent<DropGM>();
+        gm.questsGM = managerObject.AddComponent<QuestsGM>();
+        gm.worldsGM = managerObject.AddComponent<WorldsGM>();
+        gm.escapeGM = managerObject.AddComponent<EscapeGM>();
+        gm.skinsGM = managerObject.AddComponent<SkinsGM>();
+        gm.trailsGM = managerObject.AddComponent<TrailsGM>();
+        gm.helpersGM = managerObject.AddComponent<HelpersGM>();
+        gm.itemsGM = managerObject.AddComponent<ItemsGM>();
+        gm.timeController = managerObject.AddComponent<TimeController>();
+        gm.uiGM.gm = gm;
+        gm.buttonsGM.gm = gm;
+        gm.textGM.gm = gm;
+        gm.itemsGM.gm = gm;
+        ufo.gameGM = gm;
+
+        blocks.run = gm;
+        blocks.player = player;
+        blocks.bot = bot;
+        blocks.cameraGM = cameraGM;
+        blocks.audioGM = gm.audioGM;
+        blocks.dropGM = gm.dropGM;
+        blocks.decorGM = decor;
+        blocks.escapeGM = gm.escapeGM;
+        blocks.helpersGM = gm.helpersGM;
+        blocks.playerViewEffects = player.pve;
+
+        player.gameGM = gm;
+        player.blocksGM = blocks;
+        player.cameraGM = cameraGM;
+        player.uiGM = gm.uiGM;
+        player.audioGM = gm.audioGM;
+        player.questsGM = gm.questsGM;
+        player.timeController = gm.timeController;
+        player.escapeGM = gm.escapeGM;
+        player.bot = bot;
+
+        BuildUi(gm);
+        Built?.Invoke(gm);
+    }
+
+    private static void BuildUi(GameGM gm)
+    {
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+
+        var text = gm.textGM!;
+        text.scores = Label(canvasObject, ScoreLabelName, new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleLeft);
+        text.coins = Label(canvasObject, CoinsLabelName, new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleRight);
+        text.startLevelText = Label(canvasObject, LevelLabelName, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(700f, 80f), 48f, TextAnchor.MiddleCenter);
+        text.resurrectionTimer = Label(canvasObject, TimerLabelName, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(400f, 260f), 200f, TextAnchor.MiddleCenter);
+        text.resurrectionTimer.gameObject.SetActive(false);
+        var prompt = Label(canvasObject, PromptLabelName, new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(1200f, 120f), 72f, TextAnchor.MiddleCenter);
+
+        var tap = canvasObject.AddComponent<ScreenTap>();
+        tap.gm = gm;
+        tap.prompt = prompt;
+
+        // The cover sits above everything else.
+        var cover = new GameObject(Fader.CoverName, canvasObject.transform);
+        cover.AddComponent<RectTransform>().Stretch();
+        var image = cover.AddComponent<Image>();
+        image.color = Color.white;
+        var fader = canvasObject.AddComponent<Fader>();
+        fader.fadeImage = image;
+        fader.sceneName = "_Game";
+        gm.fader = fader;
+    }
+
+    private static Text Label(GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment)
+    {
+        var go = new GameObject(name, canvas.transform);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        var t = go.AddComponent<Text>();
+        t.fontSize = fontSize;
+        t.alignment = alignment;
+        t.outline = true;
+        t.outlineWidth = 3f;
+        t.text = "";
+        return t;
+    }
+}

@@ -1,0 +1,99 @@
+using Swervik.Engine;
+using Swervik.Game;
+using Swervik.Tests.Data;
+
+namespace Swervik.Tests.Run;
+
+/// <summary>
+/// A game-scene manager with its light parts (screens, texts, sounds, quests, worlds, time,
+/// countdown, camera) on a headless runtime, over a small catalog; no track or runner unless asked.
+/// </summary>
+public abstract class RunFixture : GameStateFixture
+{
+    protected DataBase Db { get; private set; } = null!;
+    protected GameGM Gm { get; private set; } = null!;
+    protected UIGM Ui => Gm.uiGM!;
+    protected AudioGM Audio => Gm.audioGM!;
+    protected CameraInternalGM Camera => Gm.cameraGM!;
+    protected Text ScoreLabel { get; private set; } = null!;
+    protected Text CoinsLabel { get; private set; } = null!;
+    protected Text TimerLabel { get; private set; } = null!;
+    protected int RunEnds { get; private set; }
+
+    protected RunFixture()
+    {
+        AnaliticsBrain.ResetStatics();
+        GameGM.ResetStatics();
+    }
+
+    /// <summary>An initialised player state and catalog, as after the boot scene.</summary>
+    protected void Boot(int tutorialStep = 1, int playMode = BlocksGM.PlayModeSolo)
+    {
+        Db = MakeCatalog();
+        Db.EnableAD = false;
+        Db.OC = Db.gameObject.AddComponent<OnlineChecker>();
+        Db.ADS = Db.gameObject.AddComponent<Ads>();
+        Db.Init();
+        Vars.TutorialStep = tutorialStep;
+        Vars.CurrentPlayMode = playMode;
+    }
+
+    /// <summary>The manager and its parts; its scene start runs on the first step.</summary>
+    protected GameGM BuildManager(bool withRunner = false)
+    {
+        var go = new GameObject("Game GM");
+        var gm = go.AddComponent<GameGM>();
+        gm.uiGM = go.AddComponent<UIGM>();
+        gm.uiGM.gm = gm;
+        gm.textGM = go.AddComponent<TextGM>();
+        gm.textGM.gm = gm;
+        gm.audioGM = go.AddComponent<AudioGM>();
+        gm.questsGM = go.AddComponent<QuestsGM>();
+        gm.worldsGM = go.AddComponent<WorldsGM>();
+        gm.escapeGM = go.AddComponent<EscapeGM>();
+        gm.timeController = go.AddComponent<TimeController>();
+        gm.itemsGM = go.AddComponent<ItemsGM>();
+        gm.itemsGM.gm = gm;
+        gm.buttonsGM = go.AddComponent<ButtonsGM>();
+        gm.buttonsGM.gm = gm;
+        gm.cameraGM = new GameObject("Camera GM").AddComponent<CameraInternalGM>();
+
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        ScoreLabel = Label(canvas, "Score");
+        CoinsLabel = Label(canvas, "Coins");
+        TimerLabel = Label(canvas, "Timer");
+        TimerLabel.gameObject.SetActive(false);
+        gm.textGM.scores = ScoreLabel;
+        gm.textGM.coins = CoinsLabel;
+        gm.textGM.resurrectionTimer = TimerLabel;
+
+        if (withRunner)
+            gm.player = new GameObject("Player").AddComponent<PlayerController>();
+        gm.RunEnded += _ => RunEnds++;
+        Gm = gm;
+        return gm;
+    }
+
+    private static Text Label(GameObject canvas, string name)
+    {
+        var go = new GameObject(name, canvas.transform);
+        go.AddComponent<RectTransform>();
+        return go.AddComponent<Text>();
+    }
+
+    /// <summary>Booted, built and started: the manager has loaded and shows the start screen.</summary>
+    protected GameGM StartRun(int tutorialStep = 1, int playMode = BlocksGM.PlayModeSolo, bool withRunner = false)
+    {
+        Boot(tutorialStep, playMode);
+        BuildManager(withRunner);
+        Host.Step();
+        return Gm;
+    }
+
+    protected void SetOnline(bool online)
+    {
+        Db.EnableInternetChecker = true;
+        Db.OC!.reachability = () => online;
+    }
+}
