@@ -279,4 +279,47 @@ public class RunnerStateTests : RunnerFixture
         Assert.Equal(1, RunEnds);
         Assert.Equal(1, Vars.TutorialStep);
     }
+
+    [Theory]
+    // a box under the feet: on the block layer, solid, grounded
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_ground_checker_counts_only_solid_boxes_of_the_block_layer(bool blockLayer, bool solid, bool grounded)
+    {
+        Runner();
+        Pc.move = false;
+        var box = new GameObject("Under") { layer = blockLayer ? TrackDimensions.BlockLayer : 0 };
+        box.transform.position = new Vector3(0f, -0.5f, 0f);
+        var c = box.AddComponent<BoxCollider>();
+        c.size = new Vector3(3f, 1f, 3f);
+        c.isTrigger = !solid;
+        Pc.needRoll = false;
+
+        Host.Step();
+
+        Assert.Equal(grounded, Pc.grounded);
+        Assert.Equal(grounded, Pc.fakeShadow!.activeSelf);
+        Assert.Equal(!grounded, Pc.needRoll);
+    }
+
+    [Fact]
+    public void Putting_the_jetpack_on_plays_its_clip_once_and_taking_it_off_plays_the_other()
+    {
+        Runner();
+        var clip = Pc.jetpackClip!;
+
+        Pc.flyMod = true;
+        Assert.True(Pc.jetpackObject!.activeSelf);
+        Assert.True(clip.IsPlaying(PlayerController.ClipJetpackEnable));
+        Assert.True(Ui.fuelActive);
+        Host.Step(3);
+        float played = clip.time;
+        Pc.flyMod = true;
+        Assert.Equal(played, clip.time);
+
+        Pc.flyMod = false;
+        Assert.True(clip.IsPlaying(PlayerController.ClipJetpackDisable));
+        Assert.False(Ui.fuelActive);
+    }
 }

@@ -156,4 +156,40 @@ public class TriggerTests : RunnerFixture
         Assert.False(Pc.jetpack!.engineFire!.activeSelf);
         Assert.False(Pc.dead);
     }
+
+    public enum RaceEvent { EnterBlock, Fall, Portal }
+
+    [Theory]
+    // what happens to the runner in a race, the opponent dead and moving after it
+    [InlineData(RaceEvent.EnterBlock, false, true)]
+    [InlineData(RaceEvent.Fall, true, false)]
+    [InlineData(RaceEvent.Portal, false, false)]
+    public void In_a_race_the_runner_restarts_kills_or_stops_the_opponent(RaceEvent what, bool botDead, bool botMoving)
+    {
+        var bot = new GameObject("Bot").AddComponent<BotController>();
+        Runner(BlocksGM.PlayModeRace, bot);
+        var gm = new GameObject("Blocks GM").AddComponent<BlocksGM>();
+        gm.warpState = WarpState.Warp;
+        Pc.blocksGM = gm;
+        Stand(Block(BlockTypes.Normal, 1, at: new Vector3(0f, 0f, 30f)), aligned: true, PlayerState.Idle);
+        bot.dead = what == RaceEvent.EnterBlock;
+        bot.move = what != RaceEvent.EnterBlock;
+        switch (what)
+        {
+            case RaceEvent.EnterBlock:
+                Block(BlockTypes.Normal, 2);
+                break;
+            case RaceEvent.Fall:
+                Zone("FallZone");
+                break;
+            case RaceEvent.Portal:
+                Zone("Portal");
+                break;
+        }
+
+        Host.Step();
+
+        Assert.Equal(botDead, bot.dead);
+        Assert.Equal(botMoving, bot.move);
+    }
 }

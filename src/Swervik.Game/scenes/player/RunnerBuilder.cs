@@ -80,6 +80,8 @@ public static class RunnerBuilder
         pc.playerTrail.velocityMax = new Vector3(0.05f, 0.1f, 0.05f);
         pc.shadow = Blob(root.transform, "Shadow", 0.9f, 0.35f);
         pc.fakeShadow = Blob(root.transform, "Fake Shadow", 0.6f, 0.5f);
+        // Shown by the ground checker once the runner stands on something.
+        pc.fakeShadow.SetActive(false);
         pc.deadParticles = Burst(root.transform, "Dead Particles", new Color(1f, 0.45f, 0.2f), 3f);
         pc.teleportUfoParticles = Burst(root.transform, "Teleport Particles", new Color(0.5f, 0.9f, 1f), 1.5f);
         pc.fallParticles = Particles(root.transform, "Fall Particles", new Vector3(0f, 0.5f, 0f), new Color(1f, 1f, 1f, 0.6f),
