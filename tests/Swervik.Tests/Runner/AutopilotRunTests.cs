@@ -86,7 +86,7 @@ public class AutopilotRunTests
         gm.enabled = false;
         BlockController Kind(BlockTypes kind, int index = 0) => pool.blocks.Where(b => b.myType == kind).ElementAt(index);
 
-        // Pool walls alternate their side: along +Z wall 1 blocks the right (+X) half, wall 0 the left.
+        // Along +Z both walls block the left (-X) half; the runner starts on the middle line.
         var start = Kind(BlockTypes.Start);
         var chain = new[]
         {
@@ -129,8 +129,7 @@ public class AutopilotRunTests
 
         Assert.Equal(BlockTypes.Finish, pc.blockScript!.myType);
         Assert.False(pc.animator!.GetBool(PlayerController.AnimBash));
-        // Left of the middle past the first wall, right of it past the second, on the bridge after.
-        Assert.Contains(lateral, x => x < -0.4f);
+        // It stepped across to the free right half for the walls and back to the bridge after.
         Assert.Contains(lateral, x => x > 0.4f);
     }
 }

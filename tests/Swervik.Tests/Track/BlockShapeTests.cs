@@ -79,15 +79,46 @@ public class BlockShapeTests
     }
 
     [Fact]
-    public void Wall_blocks_alternate_the_blocked_lane_and_keep_pickups_off_it()
+    public void Wall_blocks_keep_pickups_off_the_blocked_lane()
     {
-        var left = BlockShapes.Describe(BlockTypes.Wall, 0);
-        var right = BlockShapes.Describe(BlockTypes.Wall, 1);
-        var l = left.Parts.Single(p => p.Tag == "CrashZone");
-        var r = right.Parts.Single(p => p.Tag == "CrashZone");
-        Assert.True(l.Center.X < 0 && r.Center.X > 0);
-        Assert.DoesNotContain(left.Lanes[0], p => MathF.Abs(p.Z - l.Center.Z) < 0.5f);
-        Assert.Contains(left.Lanes[1], p => MathF.Abs(p.Z - l.Center.Z) < 0.8f);
+        var shape = BlockShapes.Describe(BlockTypes.Wall);
+        var wall = shape.Parts.Single(p => p.Tag == "CrashZone");
+        Assert.True(wall.Center.X < 0);
+        Assert.DoesNotContain(shape.Lanes[0], p => MathF.Abs(p.Z - wall.Center.Z) < 0.5f);
+        Assert.Contains(shape.Lanes[1], p => MathF.Abs(p.Z - wall.Center.Z) < 0.8f);
+    }
+
+    // A runner only moves towards +X or +Z, so a wall must always block the half with the lower
+    // coordinate across the block, whatever the heading and however often the block is reused.
+    [Theory]
+    [InlineData(new[] { BlockRotate.LEFT_Z_0 })]
+    [InlineData(new[] { BlockRotate.RIGHT_X_90 })]
+    [InlineData(new[] { BlockRotate.RIGHT_X_90, BlockRotate.LEFT_Z_0, BlockRotate.RIGHT_X_90, BlockRotate.RIGHT_X_90 })]
+    public void A_placed_wall_blocks_the_lower_half_and_its_pickups_move_with_it(BlockRotate[] headings)
+    {
+        _ = new HeadlessHost();
+        TrackPoolBuilder.BuildTrack(out var pool);
+        var block = pool.blocks.First(b => b.myType == BlockTypes.Wall);
+        var spot = new GameObject("Spot").transform;
+        spot.position = new Vector3(10f, 0f, 20f);
+
+        foreach (var heading in headings)
+        {
+            block.gameObject.SetActive(true);
+            block.SetSpawnBlockSettingsNew(spot, heading, 7);
+            var boxes = new List<BoxCollider>();
+            block.gameObject.GetComponentsInChildren(boxes, includeInactive: true);
+            var zone = boxes.Single(b => b.CompareTag("CrashZone")).bounds;
+            float Across(Vector3 v) => heading == BlockRotate.LEFT_Z_0 ? v.X - spot.position.X : v.Z - spot.position.Z;
+
+            Assert.True(Across(zone.max) <= 0.01f, $"wall reaches {Across(zone.max)} across at heading {heading}");
+            foreach (var point in block.dropSpawnPoints.SelectMany(l => l.dropSpawnPoints))
+            {
+                var world = block.transform.TransformPoint(point.spawnPointPosition);
+                Assert.False(zone.Contains(world with { Y = zone.center.Y }), $"a pickup place lies in the wall at heading {heading}");
+            }
+            block.gameObject.SetActive(false);
+        }
     }
 
     [Fact]

@@ -54,6 +54,11 @@ public sealed class BlockController : Behaviour
     /// <summary>Pickup places, one entry per lane.</summary>
     public DropPoints[] dropSpawnPoints = [];
 
+    /// <summary>Parts kept on the passable half of the deck when the block is placed (a wall and its zone).</summary>
+    public Transform[] sideParts = [];
+
+    private bool sidesMirrored;
+
     /// <summary>The block body's animator: triggers "Lifting", "FallingLeft", "FallingRight".</summary>
     public Animator? myAnimator;
 
@@ -112,6 +117,7 @@ public sealed class BlockController : Behaviour
         transform.position = sp.position;
         transform.rotation = EulerMath.FromEuler(0f, (float)(int)blcRotate, 0f);
         myRotate = blcRotate;
+        PlaceSideParts(blcRotate);
 
         if (myType == BlockTypes.Angle)
             gameObject.tag = BlocksGM.Draw() < 50f ? TagBlockX : TagBlockZ;
@@ -129,6 +135,30 @@ public sealed class BlockController : Behaviour
             myState = BlockState.Lifting;
             myAnimator?.SetTrigger(TriggerLifting);
         }
+    }
+
+    /// <summary>
+    /// Keeps the side parts (a wall and its zone, authored on the left half) on the half of the
+    /// deck with the lower world coordinate across the block, mirroring them and the pickup
+    /// places with them. A runner only ever moves towards +X or +Z, so it can always reach the
+    /// other half (by turning late or stepping across) whichever lane it arrives in, while a wall
+    /// on the upper half after one on the lower half would be impassable.
+    /// </summary>
+    private void PlaceSideParts(BlockRotate heading)
+    {
+        // Local -x is world -X at heading 0 but world +Z at heading 90.
+        bool mirror = sideParts.Length > 0 && heading == BlockRotate.RIGHT_X_90;
+        if (mirror == sidesMirrored)
+            return;
+        sidesMirrored = mirror;
+        foreach (var part in sideParts)
+        {
+            var p = part.localPosition;
+            part.localPosition = new System.Numerics.Vector3(-p.X, p.Y, p.Z);
+        }
+        foreach (var lane in dropSpawnPoints)
+            foreach (var point in lane.dropSpawnPoints)
+                point.spawnPointPosition.X = -point.spawnPointPosition.X;
     }
 
     /// <summary>The runner entered a block: fall behind, fall off a lost branch, or ask for pickups.</summary>

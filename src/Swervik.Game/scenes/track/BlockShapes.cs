@@ -99,9 +99,8 @@ public static class BlockShapes
             case BlockTypes.Wall:
             {
                 Deck(s, "Deck", -HalfWidth, end);
-                // Pool objects alternate the blocked lane; the free lane is the other half.
-                float side = variant % 2 == 0 ? -1f : 1f;
-                var center = new Vector3(side * HalfWidth / 2f, WallHeight / 2f, WallAt);
+                // Authored on the left half; the block moves it to the passable side when placed.
+                var center = new Vector3(-HalfWidth / 2f, WallHeight / 2f, WallAt);
                 var size = new Vector3(HalfWidth, WallHeight, WallDepth);
                 s.Parts.Add(new BlockPart("Wall", PartRole.Visual, center, size, Material: "Hazard"));
                 s.Parts.Add(new BlockPart("Wall Zone", PartRole.Zone, center, size + new Vector3(0f, 0.2f, 0.1f), "CrashZone"));

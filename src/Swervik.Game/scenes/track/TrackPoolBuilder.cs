@@ -111,12 +111,16 @@ public static class TrackPoolBuilder
         body.AddComponent<BlockEvent>().myBlock = block;
         block.myAnimator = animator;
 
+        var sideParts = new List<Transform>();
         foreach (var box in shape.Parts)
         {
             var part = Part(body.transform, box, pool);
             if (box.Name == shape.CrumblePart)
                 BlockAnimations.AddCrumbleClips(part.AddComponent<ClipPlayer>(), box.Center);
+            if (kind == BlockTypes.Wall && box.Name.StartsWith("Wall", StringComparison.Ordinal))
+                sideParts.Add(part.transform);
         }
+        block.sideParts = [.. sideParts];
 
         var lanes = new DropPoints[shape.Lanes.Length];
         for (int lane = 0; lane < lanes.Length; lane++)
