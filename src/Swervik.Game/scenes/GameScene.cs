@@ -81,6 +81,11 @@ public static class GameScene
         blocks.cameraGM = cameraGM;
         blocks.audioGM = gm.audioGM;
         blocks.dropGM = gm.dropGM;
+        gm.dropGM.drop = PickupPoolBuilder.Build(out var pickupRoot);
+        gm.dropGM.poolRoot = pickupRoot;
+        gm.dropGM.gameGM = gm;
+        gm.dropGM.player = player;
+        gm.dropGM.bot = bot;
         blocks.decorGM = decor;
         blocks.escapeGM = gm.escapeGM;
         blocks.helpersGM = gm.helpersGM;
