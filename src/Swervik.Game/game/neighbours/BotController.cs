@@ -445,6 +445,11 @@ public class BotController : Behaviour
             return;
         }
         flyMod = block.myType == BlockTypes.Fly;
+        // Its block's entry was crossed while it stood still, and entries do not count then: the
+        // block it stands on is its guide.
+        blockTransform = block.transform;
+        curBlock = block.numberBlock;
+        jumpMod = false;
         var p = block.transform.position;
         if (block.gameObject.CompareTag(BlockController.TagBlockZ))
         {
@@ -458,6 +463,7 @@ public class BotController : Behaviour
             transform.position = p + new Vector3(0.5f, 0f, 0f);
             SetRotateAnimaterState(PlayerController.TurnRight);
         }
+        needTurn = turn;
         SetRunAnimationSpeed();
     }
 
