@@ -1,11 +1,10 @@
-using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game;
 using Swervik.Tests.Track;
 
 namespace Swervik.Tests.Bot;
 
-/// <summary>The built opponent on a generated track and the physics, ahead of the autopilot's runner.</summary>
+/// <summary>The built opponent on a generated race track and the physics, ahead of the autopilot's runner.</summary>
 public class BotTrackTests
 {
     private sealed class Race
@@ -14,9 +13,9 @@ public class BotTrackTests
         public readonly BlocksGM gm;
         public readonly PlayerController pc;
         public readonly BotController bot;
-        public int turns, jumps, flights, deaths;
-        public BlockTypes diedOn;
-        public Vector3 diedAt; public string info = ""; PlayerState prevState; Vector3 prevVel;
+        /// <summary>The blocks it entered, as they were then: pool blocks are laid again further on.</summary>
+        public readonly List<(int Number, BlockTypes Kind, BlockRotate Heading)> entered = [];
+        public int turns, jumps, flights;
 
         public Race(int seed, int level)
         {
@@ -30,36 +29,31 @@ public class BotTrackTests
             gm.player = pc;
             gm.bot = bot;
             pc.blocksGM = gm;
-            var pilot = pc.gameObject.AddComponent<Autopilot>();
-            pilot.player = pc;
+            pc.gameObject.AddComponent<Autopilot>().player = pc;
             gm.StartSpawn();
             var start = Array.Find(gm.block, b => b.myType == BlockTypes.Start)!;
             Assert.True(host.StepUntil(() => start.myState == BlockState.Idle && gm.blocks >= BlocksGM.LookAhead, 2000));
             pc.Loading();
             bot.Loading();
-            // The opponent goes first, so the runner never sets off a meteor in front of it.
+            // The opponent goes first, so no meteor the runner sets off lands in front of it.
             bot.StartRun();
             host.StepSeconds(2f);
             pc.StartRun();
         }
 
-        /// <summary>Steps until the runner's life ends, counting what the opponent does on the way.</summary>
+        /// <summary>Steps until the opponent dies, counting its turns, take-offs and flights and the blocks it enters.</summary>
         public void RunOut(int frames = 60 * 120)
         {
             var turn = bot.turn;
             bool flying = false;
-            for (int i = 0; i < frames && !pc.dead; i++)
+            for (int i = 0; i < frames && !bot.dead; i++)
             {
                 bool jumpMod = bot.jumpMod;
                 host.Step();
+                if (bot.blockScript is { } b && (entered.Count == 0 || entered[^1].Number != b.numberBlock))
+                    entered.Add((b.numberBlock, b.myType, b.myRotate));
                 if (bot.dead)
-                {
-                    var b = bot.blockScript!;
-                    info = $"state {b.myState} rot {b.myRotate} tag {b.gameObject.tag} bt {bot.turn} nt {bot.needTurn} prev {prevState} {prevVel} body {Cols(b)}";
-                    deaths++;
-                    diedOn = bot.blockScript?.myType ?? BlockTypes.Normal; diedAt -= bot.blockScript?.transform.position ?? Vector3.Zero;
                     return;
-                }
                 if (bot.turn != turn)
                     turns++;
                 turn = bot.turn;
@@ -68,24 +62,34 @@ public class BotTrackTests
                 if (bot.state == PlayerState.Fly && !flying)
                     flights++;
                 flying = bot.state == PlayerState.Fly;
-                diedAt = bot.transform.position; prevState = bot.state; prevVel = bot.body!.velocity;
             }
         }
+
+        public int Count(params BlockTypes[] kinds) => entered.Count(b => kinds.Contains(b.Kind));
+
+        public int HeadingChanges() => entered.Zip(entered.Skip(1)).Count(p => p.First.Heading != p.Second.Heading);
     }
 
-    static string Cols(BlockController b) { var l = new List<BoxCollider>(); b.gameObject.GetComponentsInChildren(l, true); return string.Join(",", l.Where(c => !c.isTrigger).Select(c => c.gameObject.name + c.gameObject.activeInHierarchy + c.bounds.center + c.bounds.size)); }
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(4, 3)]
-    [InlineData(5, 5)]
-    [InlineData(8, 7)]
-    [InlineData(3, 1)]
-    [InlineData(6, 7)]
-    [InlineData(9, 8)]
-    public void Probe(int seed, int level)
+    // seed, level: jump blocks and a fly block (3, 7); meteor blocks and a fly block (4, 7); jumps and a meteor (1, 6)
+    [InlineData(3, 7)]
+    [InlineData(4, 7)]
+    [InlineData(1, 6)]
+    public void The_opponent_turns_jumps_and_flies_along_a_generated_track_to_its_last_block(int seed, int level)
     {
         var race = new Race(seed, level);
+
         race.RunOut();
-        Assert.Fail($"deaths {race.deaths} on {race.diedOn} at {race.diedAt}, bot block {race.bot.curBlock}, runner block {race.pc.curBlock} dead {race.pc.dead}, turns {race.turns} jumps {race.jumps} flights {race.flights} runner {race.pc.animator!.GetBool("Bash")} {race.bot.state} {race.info}");
+
+        Assert.True(race.bot.dead, "the opponent never left the track");
+        var last = race.entered[^1];
+        // Past the last block there is nothing to run on: that is the one fall a whole track leaves it.
+        Assert.Equal(BlockTypes.Finish, last.Kind);
+        Assert.Equal(Enumerable.Range(race.entered[0].Number, race.entered.Count), race.entered.Select(b => b.Number));
+
+        Assert.True(race.Count(BlockTypes.Jump01, BlockTypes.Jump02, BlockTypes.Meteor, BlockTypes.Fly) > 0, "no jump or fly block on this track");
+        Assert.Equal(race.Count(BlockTypes.Jump01, BlockTypes.Jump02, BlockTypes.Meteor), race.jumps);
+        Assert.Equal(race.Count(BlockTypes.Fly), race.flights);
+        Assert.True(race.turns >= race.HeadingChanges() && race.HeadingChanges() > 0);
     }
 }
