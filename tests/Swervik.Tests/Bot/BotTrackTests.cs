@@ -17,6 +17,9 @@ public class BotTrackTests
         public readonly List<(int Number, BlockTypes Kind, BlockRotate Heading)> entered = [];
         public int turns, jumps, flights;
 
+        /// <summary>Meteor blocks whose meteor was called before the runner got there.</summary>
+        public int meteorsAhead;
+
         public Race(int seed, int level)
         {
             Rng.Seed(seed);
@@ -46,12 +49,19 @@ public class BotTrackTests
         {
             var turn = bot.turn;
             bool flying = false;
+            BlockController? previous = null;
             for (int i = 0; i < frames && !bot.dead; i++)
             {
                 bool jumpMod = bot.jumpMod;
                 host.Step();
                 if (bot.blockScript is { } b && (entered.Count == 0 || entered[^1].Number != b.numberBlock))
+                {
+                    if (previous is { myType: BlockTypes.Meteor } m && pc.curBlock < m.numberBlock
+                        && m.gameObject.GetComponentInChildren<BlockTrigger>() is { once: true })
+                        meteorsAhead++;
+                    previous = b;
                     entered.Add((b.numberBlock, b.myType, b.myRotate));
+                }
                 if (bot.dead)
                     return;
                 if (bot.turn != turn)
@@ -90,6 +100,7 @@ public class BotTrackTests
         Assert.True(race.Count(BlockTypes.Jump01, BlockTypes.Jump02, BlockTypes.Meteor, BlockTypes.Fly) > 0, "no jump or fly block on this track");
         Assert.Equal(race.Count(BlockTypes.Jump01, BlockTypes.Jump02, BlockTypes.Meteor), race.jumps);
         Assert.Equal(race.Count(BlockTypes.Fly), race.flights);
+        Assert.Equal(0, race.meteorsAhead);
         Assert.True(race.turns >= race.HeadingChanges() && race.HeadingChanges() > 0);
     }
 }
