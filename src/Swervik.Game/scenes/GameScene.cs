@@ -45,8 +45,8 @@ public static class GameScene
             levelRecords[i] = levels[i].level;
         var decor = DecorationBuilder.Build(levelRecords, player, blocks, cameraGM.cameraTransform);
 
-        var bot = new GameObject("Bot").AddComponent<BotController>();
-        var botCompanion = new GameObject("Bot Companion");
+        var bot = BotBuilder.Build(player);
+        var botCompanion = bot.playerAttackPoint!.gameObject;
 
         gm.blocksGM = blocks;
         gm.player = player;
@@ -100,6 +100,9 @@ public static class GameScene
         player.timeController = gm.timeController;
         player.escapeGM = gm.escapeGM;
         player.bot = bot;
+
+        bot.gameGM = gm;
+        bot.blocksGM = blocks;
 
         BuildUi(gm);
         Built?.Invoke(gm);

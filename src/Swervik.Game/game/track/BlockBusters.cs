@@ -48,9 +48,15 @@ public sealed class BlockBusters : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (once)
-            return;
         var gm = block?.blocksGM;
+        if (once)
+        {
+            // The opponent took it first: no speed for the runner, but no jump to make here either,
+            // or its next tap would jump instead of turning or thrusting.
+            if (other.CompareTag("Player") && gm?.player is { } late)
+                late.jumpMod = false;
+            return;
+        }
         if (other.CompareTag("Player"))
         {
             once = true;

@@ -72,7 +72,7 @@ public static class RunnerBuilder
         pivot.AddComponent<PlayerObjectAnimationTriggers>().player = pc;
         pc.model = BuildModel(pivot.transform, modelKey);
 
-        BuildJetpack(main.transform, pc);
+        (pc.jetpack, pc.jetpackObject, pc.jetpackClip) = BuildJetpack(main.transform);
 
         pc.playerTrail = Particles(root.transform, "Trail", new Vector3(0f, 0.3f, 0f), new Color(0.7f, 0.9f, 1f, 0.7f),
             rate: 30f, life: 0.5f, size: 0.25f, looping: true);
@@ -101,10 +101,13 @@ public static class RunnerBuilder
     // --- the model ---
 
     /// <summary>A few primitives: capsule-like body, head, arms and legs, plus a feature that tells characters apart.</summary>
-    private static GameObject BuildModel(Transform parent, string key)
+    /// <remarks>With <paramref name="skinTexture"/> the body wears that skin untinted instead of the default pattern.</remarks>
+    internal static GameObject BuildModel(Transform parent, string key, string? skinTexture = null)
     {
         var model = Child(parent, string.IsNullOrEmpty(key) ? DefaultModel : key, Vector3.Zero);
-        var skin = new Material(key, "checked") { color = new Color(0.25f, 0.6f, 1f) };
+        var skin = skinTexture is null
+            ? new Material(key, "checked") { color = new Color(0.25f, 0.6f, 1f) }
+            : new Material(key + "_" + skinTexture, skinTexture) { color = Color.white };
         var dark = new Material(key + "_dark", "white") { color = new Color(0.18f, 0.2f, 0.28f) };
         var face = new Material(key + "_face", "white") { color = new Color(1f, 0.86f, 0.72f) };
         Prim(model.transform, "Body", "cylinder", new Vector3(0f, 0.5f, 0f), new Vector3(0.34f, 0.36f, 0.26f), skin);
@@ -153,7 +156,7 @@ public static class RunnerBuilder
 
     // --- the jetpack ---
 
-    private static void BuildJetpack(Transform parent, PlayerController pc)
+    internal static (JetpackController Jetpack, GameObject Object, ClipPlayer Clips) BuildJetpack(Transform parent)
     {
         var jet = Child(parent, "Jetpack", new Vector3(0f, 0.55f, -0.2f));
         var metal = new Material("Jetpack", "striped") { color = new Color(0.85f, 0.2f, 0.15f) };
@@ -180,10 +183,7 @@ public static class RunnerBuilder
         clips.AddClip(ScaleClip(PlayerController.ClipJetpackEnable, JetpackClipSeconds, 0f, 1f));
         clips.AddClip(ScaleClip(PlayerController.ClipJetpackDisable, JetpackClipSeconds, 1f, 0f));
         jet.SetActive(false);
-
-        pc.jetpack = jc;
-        pc.jetpackObject = jet;
-        pc.jetpackClip = clips;
+        return (jc, jet, clips);
     }
 
     // --- animator controllers ---
@@ -320,14 +320,14 @@ public static class RunnerBuilder
 
     // --- small helpers ---
 
-    private static GameObject Child(Transform parent, string name, Vector3 localPosition)
+    internal static GameObject Child(Transform parent, string name, Vector3 localPosition)
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = localPosition;
         return go;
     }
 
-    private static Animator Animate(GameObject go, AnimatorController controller)
+    internal static Animator Animate(GameObject go, AnimatorController controller)
     {
         var a = go.AddComponent<Animator>();
         a.controller = controller;
@@ -344,7 +344,7 @@ public static class RunnerBuilder
         return go;
     }
 
-    private static GameObject Blob(Transform parent, string name, float size, float alpha)
+    internal static GameObject Blob(Transform parent, string name, float size, float alpha)
     {
         var go = Prim(parent, name, "plane", new Vector3(0f, 0.01f, 0f), new Vector3(size, 1f, size),
             new Material(name, "particle") { color = new Color(0f, 0f, 0f, alpha) });
@@ -352,7 +352,7 @@ public static class RunnerBuilder
         return go;
     }
 
-    private static ParticleSystem Particles(Transform parent, string name, Vector3 at, Color color, float rate, float life,
+    internal static ParticleSystem Particles(Transform parent, string name, Vector3 at, Color color, float rate, float life,
         float size, bool looping)
     {
         var go = Child(parent, name, at);
@@ -372,7 +372,7 @@ public static class RunnerBuilder
     }
 
     /// <summary>A short spray in every direction.</summary>
-    private static ParticleSystem Burst(Transform parent, string name, Color color, float spread)
+    internal static ParticleSystem Burst(Transform parent, string name, Color color, float spread)
     {
         var ps = Particles(parent, name, new Vector3(0f, 0.5f, 0f), color, rate: 200f, life: 0.7f, size: 0.2f, looping: false);
         ps.duration = 0.2f;
