@@ -20,7 +20,7 @@ public sealed class WorldsGM : Behaviour
     /// Share of a world's ambient colour given to the light: the colours are authored as the
     /// world's tint at full strength, and the sun adds its own light on top.
     /// </summary>
-    public const float AmbientIntensity = 0.65f;
+    public const float AmbientIntensity = 0.45f;
 
     private int worldSkinHeld;
 
