@@ -55,6 +55,10 @@ public static class StartupScenes
             db.Init();
             if (db.chooseCharacter is null && db.characterList.Count > 0)
                 db.chooseCharacter = db.characterList[Math.Clamp(Vars.ChooseModel, 0, db.characterList.Count - 1)];
+            // Until the menu saves the settings, a run's own saves would leave them unwritten and
+            // the next start would read the missing keys as Russian and low quality.
+            if (db.initialized)
+                Vars.SaveVars(true);
         }
         new GameObject("Boot").AddComponent<NextScene>();
     }
