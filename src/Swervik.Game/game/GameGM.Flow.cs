@@ -367,18 +367,6 @@ public partial class GameGM
         }
     }
 
-    /// <summary>Coins picked up on the track; doubled while the double-coins bonus runs.</summary>
-    public void GetCoins(int getCoins)
-    {
-        if (getCoins == 0)
-            return;
-        int n = doubleOn ? getCoins * 2 : getCoins;
-        coins = coinsHeld + n;
-        Vars.Money = Vars.Money + n;
-        Vars.CoinsSum = Vars.CoinsSum + n;
-        questsGM?.SetQuestProgress(QuestType.Coin, n);
-    }
-
     /// <summary>Reward of the end-of-run coin video.</summary>
     public void GetAdCoins()
     {

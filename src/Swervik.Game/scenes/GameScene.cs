@@ -45,8 +45,8 @@ public static class GameScene
             levelRecords[i] = levels[i].level;
         var decor = DecorationBuilder.Build(levelRecords, player, blocks, cameraGM.cameraTransform);
 
-        var bot = new GameObject("Bot").AddComponent<BotController>();
-        var botCompanion = new GameObject("Bot Companion");
+        var bot = BotBuilder.Build(player);
+        var botCompanion = bot.playerAttackPoint!.gameObject;
 
         gm.blocksGM = blocks;
         gm.player = player;
@@ -82,6 +82,11 @@ public static class GameScene
         blocks.cameraGM = cameraGM;
         blocks.audioGM = gm.audioGM;
         blocks.dropGM = gm.dropGM;
+        gm.dropGM.drop = PickupPoolBuilder.Build(out var pickupRoot);
+        gm.dropGM.poolRoot = pickupRoot;
+        gm.dropGM.gameGM = gm;
+        gm.dropGM.player = player;
+        gm.dropGM.bot = bot;
         blocks.decorGM = decor;
         blocks.escapeGM = gm.escapeGM;
         blocks.helpersGM = gm.helpersGM;
@@ -96,6 +101,9 @@ public static class GameScene
         player.timeController = gm.timeController;
         player.escapeGM = gm.escapeGM;
         player.bot = bot;
+
+        bot.gameGM = gm;
+        bot.blocksGM = blocks;
 
         BuildUi(gm);
         Built?.Invoke(gm);

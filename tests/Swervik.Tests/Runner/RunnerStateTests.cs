@@ -43,7 +43,7 @@ public class RunnerStateTests : RunnerFixture
     {
         var bot = new GameObject("Bot").AddComponent<BotController>();
         Runner(mode, bot);
-        bot.flying = true;
+        bot.move = true;
         Vars.Money.SetValue(coins);
         Pc.body!.useGravity = true;
         Stand(Block(BlockTypes.Fly, 1), aligned: true, PlayerState.Fly);
@@ -65,7 +65,7 @@ public class RunnerStateTests : RunnerFixture
         Assert.Equal(!frozen, Pc.body.useGravity);
         Assert.Equal(frozen ? GameUI.Popup : screen, Ui.gameUI);
         Assert.Equal(frozen ? PopupType.BuyFuel : PopupType.Null, Ui.popupType);
-        Assert.Equal(!(frozen && mode == BlocksGM.PlayModeRace), bot.flying);
+        Assert.Equal(!(frozen && mode == BlocksGM.PlayModeRace), bot.move);
 
         Pc.Flying(true);
         Assert.True(Pc.move);

@@ -161,7 +161,7 @@ public class TriggerTests : RunnerFixture
 
     [Theory]
     // what happens to the runner in a race, the opponent dead and moving after it
-    [InlineData(RaceEvent.EnterBlock, false, true)]
+    [InlineData(RaceEvent.EnterBlock, false, false)]
     [InlineData(RaceEvent.Fall, true, false)]
     [InlineData(RaceEvent.Portal, false, false)]
     public void In_a_race_the_runner_restarts_kills_or_stops_the_opponent(RaceEvent what, bool botDead, bool botMoving)

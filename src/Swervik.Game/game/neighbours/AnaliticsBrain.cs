@@ -25,6 +25,10 @@ public static class AnaliticsBrain
 
     public static void EventUseItem(string nameItem) { }
 
+    public static void EventPickupBooster(string booster) { }
+
+    public static void EventPickupTicket() { }
+
     public static void EventTutorGameEnd() { }
 
     public static void EventTutorFirstDeath(int score) { }

@@ -21,6 +21,8 @@ public class AudioGM : Behaviour
     public AudioSource? fuelSound;
     public AudioSource? rotateSound;
     public AudioSource? dropUpSound;
+    public AudioSource? x2Sound;
+    public AudioSource? magnetSound;
     public AudioSource? jetpackFireSound;
     public AudioSource? jumpSound;
     public AudioSource? ticketSound;
@@ -72,6 +74,10 @@ public class AudioGM : Behaviour
     public void PlayRotate() => Play(rotateSound, restart: true);
 
     public void PlayDropUp() => Play(dropUpSound, restart: true);
+
+    public virtual void PlayX2() => Play(x2Sound, restart: true);
+
+    public virtual void PlayMagnet() => Play(magnetSound, restart: true);
 
     public void PlayJetpack(string snd)
     {

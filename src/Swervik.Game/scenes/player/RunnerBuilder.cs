@@ -72,7 +72,7 @@ public static class RunnerBuilder
         pivot.AddComponent<PlayerObjectAnimationTriggers>().player = pc;
         pc.model = BuildModel(pivot.transform, modelKey);
 
-        BuildJetpack(main.transform, pc);
+        (pc.jetpack, pc.jetpackObject, pc.jetpackClip) = BuildJetpack(main.transform);
 
         pc.playerTrail = Particles(root.transform, "Trail", new Vector3(0f, 0.3f, 0f), new Color(0.7f, 0.9f, 1f, 0.7f),
             rate: 30f, life: 0.5f, size: 0.25f, looping: true);
@@ -104,18 +104,19 @@ public static class RunnerBuilder
     public const string DefaultSkin = "skin_red_stripes";
 
     /// <summary>The character figure (a mesh named by the character's Model) in its colour skin.</summary>
-    private static GameObject BuildModel(Transform parent, string key)
+    /// <remarks>With <paramref name="skinTexture"/> the figure wears that skin instead of the first colour.</remarks>
+    internal static GameObject BuildModel(Transform parent, string key, string? skinTexture = null)
     {
         var model = Child(parent, string.IsNullOrEmpty(key) ? DefaultModel : key, Vector3.Zero);
         var r = model.AddComponent<MeshRenderer>();
         r.meshName = string.IsNullOrEmpty(key) ? DefaultModel : key;
-        r.sharedMaterial = new Material("Player Skin", DefaultSkin);
+        r.sharedMaterial = new Material("Player Skin", skinTexture ?? DefaultSkin);
         return model;
     }
 
     // --- the jetpack ---
 
-    private static void BuildJetpack(Transform parent, PlayerController pc)
+    internal static (JetpackController Jetpack, GameObject Object, ClipPlayer Clips) BuildJetpack(Transform parent)
     {
         var jet = Child(parent, "Jetpack", new Vector3(0f, 0.55f, -0.2f));
         var metal = new Material("Jetpack", "striped") { color = new Color(0.85f, 0.2f, 0.15f) };
@@ -142,10 +143,7 @@ public static class RunnerBuilder
         clips.AddClip(ScaleClip(PlayerController.ClipJetpackEnable, JetpackClipSeconds, 0f, 1f));
         clips.AddClip(ScaleClip(PlayerController.ClipJetpackDisable, JetpackClipSeconds, 1f, 0f));
         jet.SetActive(false);
-
-        pc.jetpack = jc;
-        pc.jetpackObject = jet;
-        pc.jetpackClip = clips;
+        return (jc, jet, clips);
     }
 
     // --- animator controllers ---
@@ -282,14 +280,14 @@ public static class RunnerBuilder
 
     // --- small helpers ---
 
-    private static GameObject Child(Transform parent, string name, Vector3 localPosition)
+    internal static GameObject Child(Transform parent, string name, Vector3 localPosition)
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = localPosition;
         return go;
     }
 
-    private static Animator Animate(GameObject go, AnimatorController controller)
+    internal static Animator Animate(GameObject go, AnimatorController controller)
     {
         var a = go.AddComponent<Animator>();
         a.controller = controller;
@@ -306,7 +304,7 @@ public static class RunnerBuilder
         return go;
     }
 
-    private static GameObject Blob(Transform parent, string name, float size, float alpha)
+    internal static GameObject Blob(Transform parent, string name, float size, float alpha)
     {
         var go = Prim(parent, name, "plane", new Vector3(0f, 0.01f, 0f), new Vector3(size, 1f, size),
             new Material(name, "particle") { color = new Color(0f, 0f, 0f, alpha) });
@@ -314,7 +312,7 @@ public static class RunnerBuilder
         return go;
     }
 
-    private static ParticleSystem Particles(Transform parent, string name, Vector3 at, Color color, float rate, float life,
+    internal static ParticleSystem Particles(Transform parent, string name, Vector3 at, Color color, float rate, float life,
         float size, bool looping)
     {
         var go = Child(parent, name, at);
@@ -334,7 +332,7 @@ public static class RunnerBuilder
     }
 
     /// <summary>A short spray in every direction.</summary>
-    private static ParticleSystem Burst(Transform parent, string name, Color color, float spread)
+    internal static ParticleSystem Burst(Transform parent, string name, Color color, float spread)
     {
         var ps = Particles(parent, name, new Vector3(0f, 0.5f, 0f), color, rate: 200f, life: 0.7f, size: 0.2f, looping: false);
         ps.duration = 0.2f;
