@@ -5,7 +5,8 @@ namespace Swervik.Desktop;
 
 /// <summary>One finished run of the pilot.</summary>
 public readonly record struct RunResult(
-    int Run, string Mode, int StartLevel, int EndLevel, int Score, int Coins, int Blocks, string Ended, float Seconds, int Frames);
+    int Run, string Mode, int StartLevel, int EndLevel, int Score, int Coins, int Blocks, string Ended, float Seconds, int Frames,
+    int Pickups = 0, int PickupsPlaced = 0, int PickupsMissed = 0, int PickupsToBot = 0);
 
 /// <summary>
 /// Plays whole runs by itself: puts the autopilot on each new runner (unless taps are off), taps
@@ -169,7 +170,9 @@ public sealed class RunPilot : Behaviour
             BlocksGM.PlayModeRace => "race",
             _ => "solo",
         };
+        var drops = g.dropGM;
         results.Add(new RunResult(results.Count + 1, modeName, Math.Max(startLevelOfRun, 1), Vars.Level, g.scores.GetValue(),
-            g.coins.GetValue(), blocks, how, Time.time - startTime, frames));
+            g.coins.GetValue(), blocks, how, Time.time - startTime, frames,
+            drops?.takenCount ?? 0, drops?.placedCount ?? 0, drops?.missedCount ?? 0, drops?.botTakenCount ?? 0));
     }
 }

@@ -99,6 +99,7 @@ internal static class RunSimulation
         var sb = new StringBuilder(200);
         sb.Append(CultureInfo.InvariantCulture, $"{{\"run\":{r.Run},\"mode\":\"{r.Mode}\",\"startLevel\":{r.StartLevel},\"endLevel\":{r.EndLevel},");
         sb.Append(CultureInfo.InvariantCulture, $"\"score\":{r.Score},\"coins\":{r.Coins},\"blocks\":{r.Blocks},\"ended\":\"{r.Ended}\",");
+        sb.Append(CultureInfo.InvariantCulture, $"\"pickups\":{r.Pickups},\"pickupsPlaced\":{r.PickupsPlaced},\"pickupsMissed\":{r.PickupsMissed},\"pickupsToBot\":{r.PickupsToBot},");
         sb.Append(CultureInfo.InvariantCulture, $"\"seconds\":{r.Seconds:0.00},\"frames\":{r.Frames}}}");
         return sb.ToString();
     }
