@@ -34,8 +34,14 @@ public sealed class RunPilot : Behaviour
 
     public readonly List<RunResult> results = [];
 
-    /// <summary>Frames spent in play (loaded, not yet ended), for the allocation measure.</summary>
+    /// <summary>Frames spent in play (loaded, not yet ended).</summary>
     public bool InPlay => gm is not null && Component.IsAlive(gm) && gm.loaded && !ended;
+
+    /// <summary>
+    /// The runner is on the track in the main screen: the frames the allocation measure counts.
+    /// Loading a track after a warp, the end scene and the screens between are load work.
+    /// </summary>
+    public bool Running => InPlay && gm!.uiGM?.gameUI == GameUI.Main && gm.player is { dead: false, move: true };
 
     private GameGM? gm;
     private bool ended;

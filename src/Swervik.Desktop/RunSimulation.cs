@@ -63,12 +63,12 @@ internal static class RunSimulation
         var wall = Stopwatch.StartNew();
         while (reported < options.Runs && !runtime.QuitRequested)
         {
-            bool inPlay = pilot.InPlay;
+            bool running = pilot.Running;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long after = GC.GetAllocatedBytesForCurrentThread();
             frames++;
-            if (inPlay && pilot.InPlay)
+            if (running && pilot.Running)
             {
                 playFrames++;
                 playBytes += after - before;
