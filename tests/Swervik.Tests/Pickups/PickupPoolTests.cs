@@ -55,6 +55,19 @@ public class PickupPoolTests : PickupFixture
         Assert.Equal(1, Drops.missedCount);
     }
 
+    [Fact]
+    public void There_are_coins_for_twelve_of_the_longest_lanes()
+    {
+        // Pickups lie on six block numbers at most (two ahead to three behind), twice over while
+        // both branches of a fork stand.
+        int longest = Enum.GetValues<BlockTypes>()
+            .SelectMany(kind => Enumerable.Range(0, 3).Select(variant => BlockShapes.Describe(kind, variant)))
+            .SelectMany(shape => shape.Lanes).Max(lane => lane.Length);
+
+        Assert.InRange(longest, 4, 40);
+        Assert.True(PickupPoolBuilder.PoolCounts[DropType.Coin] >= 12 * longest, $"longest lane {longest}");
+    }
+
     [Theory]
     [InlineData("solo", 13, 31)]
     [InlineData("solo", 2, 32)]
