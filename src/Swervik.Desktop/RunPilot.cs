@@ -5,7 +5,8 @@ namespace Swervik.Desktop;
 
 /// <summary>One finished run of the pilot.</summary>
 public readonly record struct RunResult(
-    int Run, string Mode, int StartLevel, int EndLevel, int Score, int Coins, int Blocks, string Ended, float Seconds, int Frames);
+    int Run, string Mode, int StartLevel, int EndLevel, int Score, int Coins, int Blocks, string Ended, float Seconds, int Frames,
+    int Warps = 0, int Finishes = 0, int EscapeStart = 0, int EscapeEnd = 0);
 
 /// <summary>
 /// Plays whole runs by itself: puts the autopilot on each new runner (unless taps are off), taps
@@ -43,6 +44,9 @@ public sealed class RunPilot : Behaviour
     private int modeOfRun;
     private int blocks;
     private int frames;
+    private int warps;
+    private bool warping;
+    private int escapeStart;
     private float startTime;
     private GameUI answered = (GameUI)(-1);
     private readonly Action countBlock;
@@ -89,6 +93,8 @@ public sealed class RunPilot : Behaviour
         ended = false;
         blocks = 0;
         frames = 0;
+        warps = 0;
+        warping = false;
         startLevelOfRun = -1;
         answered = (GameUI)(-1);
         built.RunEnded += onEnded;
@@ -113,8 +119,13 @@ public sealed class RunPilot : Behaviour
         {
             startLevelOfRun = Vars.Level;
             modeOfRun = g.currentPlayMode;
+            escapeStart = Vars.EscapeLevel.GetValue();
             startTime = Time.time;
         }
+        // A warp builds the next world behind the cover with this flag up.
+        if (g.changeWorld && !warping && !ended)
+            warps++;
+        warping = g.changeWorld;
         if (InPlay)
             frames++;
         var screen = g.uiGM.gameUI;
@@ -164,6 +175,7 @@ public sealed class RunPilot : Behaviour
             _ => "solo",
         };
         results.Add(new RunResult(results.Count + 1, modeName, Math.Max(startLevelOfRun, 1), Vars.Level, g.scores.GetValue(),
-            g.coins.GetValue(), blocks, how, Time.time - startTime, frames));
+            g.coins.GetValue(), blocks, how, Time.time - startTime, frames,
+            warps, g.escapeGM?.finishes ?? 0, escapeStart, Vars.EscapeLevel.GetValue()));
     }
 }

@@ -99,7 +99,8 @@ internal static class RunSimulation
         var sb = new StringBuilder(200);
         sb.Append(CultureInfo.InvariantCulture, $"{{\"run\":{r.Run},\"mode\":\"{r.Mode}\",\"startLevel\":{r.StartLevel},\"endLevel\":{r.EndLevel},");
         sb.Append(CultureInfo.InvariantCulture, $"\"score\":{r.Score},\"coins\":{r.Coins},\"blocks\":{r.Blocks},\"ended\":\"{r.Ended}\",");
-        sb.Append(CultureInfo.InvariantCulture, $"\"seconds\":{r.Seconds:0.00},\"frames\":{r.Frames}}}");
+        sb.Append(CultureInfo.InvariantCulture, $"\"seconds\":{r.Seconds:0.00},\"frames\":{r.Frames},");
+        sb.Append(CultureInfo.InvariantCulture, $"\"warps\":{r.Warps},\"finishes\":{r.Finishes},\"escapeStart\":{r.EscapeStart},\"escapeEnd\":{r.EscapeEnd}}}");
         return sb.ToString();
     }
 }
