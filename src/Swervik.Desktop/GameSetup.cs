@@ -52,6 +52,8 @@ internal static class GameSetup
             runtime.Scenes.LoadScene(ProofScene.BuildIndex);
             return;
         }
+        if (options.World is int world)
+            GameScene.Built += gm => gm.worldsGM?.startWorld = world;
         if (options.Demo || options.Autoplay)
             CreatePilot(options);
         runtime.Scenes.LoadScene(0);

@@ -23,6 +23,7 @@ public sealed class Options
           --headless             run without a window (simulation); prints a summary
           --demo                 the autopilot plays in the window (with --mode and --level too)
           --proof                start in the drawing check scene instead of the game
+          --world N              start every run in world N (0 Field .. 6 Hell)
         Simulation (with --headless):
           --autoplay             play whole runs by autopilot; one JSON line per run and a summary
           --mode M               tutorial, solo or race (default solo)
@@ -58,6 +59,8 @@ public sealed class Options
     /// <summary>--mode was given; without it a demo follows the profile (the tutorial first).</summary>
     public bool ModeGiven { get; private set; }
     public int Level { get; private set; } = 1;
+    /// <summary>The world every run starts in; null lets the character choose.</summary>
+    public int? World { get; private set; }
     public int Runs { get; private set; } = 1;
     public int MaxRunSeconds { get; private set; } = 900;
     public List<ScriptedClick> Clicks { get; } = [];
@@ -117,7 +120,7 @@ public sealed class Options
                     o.ModeGiven = true;
                     break;
                 }
-                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps" or "--level" or "--runs" or "--max-run-seconds":
+                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps" or "--level" or "--runs" or "--max-run-seconds" or "--world":
                 {
                     var text = Next();
                     if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
@@ -144,6 +147,9 @@ public sealed class Options
                             break;
                         case "--level" when n is >= 1 and <= 999:
                             o.Level = n;
+                            break;
+                        case "--world" when n is >= 0 and <= 6:
+                            o.World = n;
                             break;
                         case "--runs" when n is >= 1 and <= 100000:
                             o.Runs = n;

@@ -6,6 +6,7 @@ namespace Swervik.Desktop;
 /// <summary>One finished run of the pilot.</summary>
 public readonly record struct RunResult(
     int Run, string Mode, int StartLevel, int EndLevel, int Score, int Coins, int Blocks, string Ended, float Seconds, int Frames,
+    int Pickups = 0, int PickupsPlaced = 0, int PickupsMissed = 0, int PickupsToBot = 0,
     int Warps = 0, int Finishes = 0, int EscapeStart = 0, int EscapeEnd = 0);
 
 /// <summary>
@@ -34,8 +35,14 @@ public sealed class RunPilot : Behaviour
 
     public readonly List<RunResult> results = [];
 
-    /// <summary>Frames spent in play (loaded, not yet ended), for the allocation measure.</summary>
+    /// <summary>Frames spent in play (loaded, not yet ended).</summary>
     public bool InPlay => gm is not null && Component.IsAlive(gm) && gm.loaded && !ended;
+
+    /// <summary>
+    /// The runner is on the track in the main screen: the frames the allocation measure counts.
+    /// Loading a track after a warp, the end scene and the screens between are load work.
+    /// </summary>
+    public bool Running => InPlay && gm!.uiGM?.gameUI == GameUI.Main && gm.player is { dead: false, move: true };
 
     private GameGM? gm;
     private bool ended;
@@ -174,8 +181,10 @@ public sealed class RunPilot : Behaviour
             BlocksGM.PlayModeRace => "race",
             _ => "solo",
         };
+        var drops = g.dropGM;
         results.Add(new RunResult(results.Count + 1, modeName, Math.Max(startLevelOfRun, 1), Vars.Level, g.scores.GetValue(),
             g.coins.GetValue(), blocks, how, Time.time - startTime, frames,
+            drops?.takenCount ?? 0, drops?.placedCount ?? 0, drops?.missedCount ?? 0, drops?.botTakenCount ?? 0,
             warps, g.escapeGM?.finishes ?? 0, escapeStart, Vars.EscapeLevel.GetValue()));
     }
 }

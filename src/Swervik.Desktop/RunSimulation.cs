@@ -63,12 +63,12 @@ internal static class RunSimulation
         var wall = Stopwatch.StartNew();
         while (reported < options.Runs && !runtime.QuitRequested)
         {
-            bool inPlay = pilot.InPlay;
+            bool running = pilot.Running;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long after = GC.GetAllocatedBytesForCurrentThread();
             frames++;
-            if (inPlay && pilot.InPlay)
+            if (running && pilot.Running)
             {
                 playFrames++;
                 playBytes += after - before;
@@ -99,6 +99,7 @@ internal static class RunSimulation
         var sb = new StringBuilder(200);
         sb.Append(CultureInfo.InvariantCulture, $"{{\"run\":{r.Run},\"mode\":\"{r.Mode}\",\"startLevel\":{r.StartLevel},\"endLevel\":{r.EndLevel},");
         sb.Append(CultureInfo.InvariantCulture, $"\"score\":{r.Score},\"coins\":{r.Coins},\"blocks\":{r.Blocks},\"ended\":\"{r.Ended}\",");
+        sb.Append(CultureInfo.InvariantCulture, $"\"pickups\":{r.Pickups},\"pickupsPlaced\":{r.PickupsPlaced},\"pickupsMissed\":{r.PickupsMissed},\"pickupsToBot\":{r.PickupsToBot},");
         sb.Append(CultureInfo.InvariantCulture, $"\"seconds\":{r.Seconds:0.00},\"frames\":{r.Frames},");
         sb.Append(CultureInfo.InvariantCulture, $"\"warps\":{r.Warps},\"finishes\":{r.Finishes},\"escapeStart\":{r.EscapeStart},\"escapeEnd\":{r.EscapeEnd}}}");
         return sb.ToString();

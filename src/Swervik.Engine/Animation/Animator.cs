@@ -58,7 +58,10 @@ public sealed class Animator : Behaviour
     private int stateVersion;
     private float playbackSpeed = 1f;
     private bool wasDisabled;
-    private AnimationEventSink? sink;
+    // Made with the component, so the first event of a run allocates nothing.
+    private readonly AnimationEventSink sink;
+
+    public Animator() => sink = new AnimationEventSink(this);
     private HashSet<string>? warned;
 
     public AnimatorController? controller
@@ -85,8 +88,6 @@ public sealed class Animator : Behaviour
     public bool IsInTransition => next is not null;
 
     public float normalizedTime => current is null ? 0f : (float)currentCursor.NormalizedTime;
-
-    private AnimationEventSink Sink => sink ??= new AnimationEventSink(this);
 
     public string GetCurrentStateName() => current?.name ?? "";
 
@@ -256,13 +257,13 @@ public sealed class Animator : Behaviour
     {
         int version = stateVersion;
         double before = currentCursor.NormalizedTime;
-        currentCursor.Advance(dt * (double)current!.speed, Sink);
+        currentCursor.Advance(dt * (double)current!.speed, sink);
         if (version != stateVersion || !isActiveAndEnabled)
             return;
 
         if (next is not null)
         {
-            nextCursor.Advance(dt * (double)next.speed, Sink);
+            nextCursor.Advance(dt * (double)next.speed, sink);
             if (version != stateVersion || !isActiveAndEnabled)
                 return;
             fadeElapsed += dt;

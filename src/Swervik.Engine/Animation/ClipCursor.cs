@@ -79,7 +79,8 @@ internal sealed class ClipCursor
 /// <summary>Sends animation events to the receivers on one object; the list is rebuilt only when components are added.</summary>
 internal sealed class AnimationEventSink(Behaviour owner)
 {
-    private readonly List<IAnimationEventReceiver> receivers = [];
+    // Room for the few receivers an object has, so collecting them never grows the list.
+    private readonly List<IAnimationEventReceiver> receivers = new(4);
     private int seenComponents = -1;
     private int depth;
 

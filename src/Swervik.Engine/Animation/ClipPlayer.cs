@@ -8,7 +8,10 @@ public sealed class ClipPlayer : Behaviour
 {
     private readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
     private readonly ClipCursor cursor = new();
-    private AnimationEventSink? sink;
+    // Made with the component, so the first event of a run allocates nothing.
+    private readonly AnimationEventSink sink;
+
+    public ClipPlayer() => sink = new AnimationEventSink(this);
     private AnimationClip? defaultClip;
     private string? playingName;
     private float playbackSpeed = 1f;
@@ -41,8 +44,6 @@ public sealed class ClipPlayer : Behaviour
     public float time => (float)cursor.Time;
 
     public int clipCount => clips.Count;
-
-    private AnimationEventSink Sink => sink ??= new AnimationEventSink(this);
 
     public void AddClip(AnimationClip added, string? name = null) => clips[name ?? added.name] = added;
 
@@ -86,7 +87,7 @@ public sealed class ClipPlayer : Behaviour
         float dt = updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
         int version = cursor.Version;
         var playing = cursor.Clip!;
-        cursor.Advance(dt * (double)playbackSpeed, Sink);
+        cursor.Advance(dt * (double)playbackSpeed, sink);
         if (version != cursor.Version)
             return;
         playing.SampleTransform(transform, cursor.Time);

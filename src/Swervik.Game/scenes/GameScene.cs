@@ -35,7 +35,7 @@ public static class GameScene
         var managerObject = new GameObject(ManagerName);
         var gm = managerObject.AddComponent<GameGM>();
 
-        var blocks = TrackPoolBuilder.BuildTrack(out _);
+        var blocks = TrackPoolBuilder.BuildTrack(out var pool);
         var player = RunnerBuilder.Build();
         var cameraGM = CameraRigBuilder.Build();
         var ufo = SaucerBuilder.Build(player);
@@ -74,6 +74,7 @@ public static class GameScene
         gm.textGM.gm = gm;
         gm.itemsGM.gm = gm;
         ufo.gameGM = gm;
+        WorldsBuilder.Build(gm, pool, player, cameraGM);
 
         blocks.run = gm;
         blocks.player = player;

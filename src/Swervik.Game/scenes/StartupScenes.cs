@@ -14,6 +14,8 @@ public static class StartupScenes
     /// <summary>Content folder for the boot scene; the one beside the executable when null.</summary>
     public static string? ContentFolder;
 
+    private static bool artRegistered;
+
     public static void Register(SceneSystem scenes)
     {
         scenes.Register(GameGM.BootSceneIndex, "Boot", BuildBoot);
@@ -33,9 +35,10 @@ public static class StartupScenes
             db.MP = go.AddComponent<Miniplay>();
             db.PushManager = go.AddComponent<Push>();
             db.KB = go.AddComponent<KeyboardController>();
+            GameContent? content = null;
             try
             {
-                ContentLoader.LoadInto(db, ContentFolder);
+                content = ContentLoader.LoadInto(db, ContentFolder);
                 BuildConfig.Current.ApplyTo(db);
             }
             catch (Exception ex)
@@ -43,9 +46,19 @@ public static class StartupScenes
                 // The run still starts on the built-in defaults; the log says what was wrong.
                 Brain.Print("Boot", "Content", PrintType.Error, ex.Message);
             }
+            // The generated art is process-wide: drawn once, with the content's names.
+            if (!artRegistered)
+            {
+                ArtLibrary.RegisterAll(content);
+                artRegistered = true;
+            }
             db.Init();
             if (db.chooseCharacter is null && db.characterList.Count > 0)
                 db.chooseCharacter = db.characterList[Math.Clamp(Vars.ChooseModel, 0, db.characterList.Count - 1)];
+            // Until the menu saves the settings, a run's own saves would leave them unwritten and
+            // the next start would read the missing keys as Russian and low quality.
+            if (db.initialized)
+                Vars.SaveVars(true);
         }
         new GameObject("Boot").AddComponent<NextScene>();
     }
@@ -61,6 +74,8 @@ public static class StartupScenes
                 if (next != GameGM.GameSceneIndex)
                     Brain.Print("Loading", "Start", PrintType.Log, $"scene {next} is not built in; starting a run");
                 next = GameGM.GameSceneIndex;
+                // The game scene dresses itself only for a load that asked for it.
+                Vars.LoadScene = next;
             }
             SceneManager.LoadScene(next);
         }

@@ -67,11 +67,12 @@ public class GameDecorationController : Behaviour
         Listen(player);
     }
 
+    // The decoration keeps listening while switched off (CheckBehind ignores it then): changing
+    // the runner's subscriber list on every reuse would copy that list each time.
     protected override void OnDisable()
     {
         anim?.SetBool(ActivateFlag, false);
         anim?.SetBool(FindFlag, true);
-        Listen(null);
     }
 
     protected override void OnDestroy() => Listen(null);

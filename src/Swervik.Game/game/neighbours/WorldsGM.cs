@@ -16,6 +16,12 @@ public sealed class WorldsGM : Behaviour
     public const float MistFogDensity = 0.02f;
     public const float ClearFogDensity = 0.011f;
 
+    /// <summary>
+    /// Share of a world's ambient colour given to the light: the colours are authored as the
+    /// world's tint at full strength, and the sun adds its own light on top.
+    /// </summary>
+    public const float AmbientIntensity = 0.45f;
+
     private int worldSkinHeld;
 
     /// <summary>The world chosen for the run (the last choice; a warp chooses again).</summary>
@@ -145,7 +151,7 @@ public sealed class WorldsGM : Behaviour
         RenderSettings.fog = true;
         RenderSettings.fogColor = ToColor(level.Fog);
         RenderSettings.fogDensity = Vars.VideoMist == 1 ? MistFogDensity : ClearFogDensity;
-        RenderSettings.ambientLight = ToColor(level.AmbientColor);
+        RenderSettings.ambientLight = ToColor(level.AmbientColor) * AmbientIntensity;
         Vars.ChooseWorld = num;
         currentSkin = num;
 

@@ -57,6 +57,7 @@ public static class PickupPoolBuilder
     public static DropController[] Build(out Transform root, IReadOnlyDictionary<DropType, int>? counts = null)
     {
         counts ??= PoolCounts;
+        RegisterArt();
         root = new GameObject(PoolName).transform;
         var controller = ModelController();
         var result = new List<DropController>();
@@ -71,6 +72,31 @@ public static class PickupPoolBuilder
                 result.Add(BuildPickup(kind, i, root, controller, mesh, material, shadowMaterial));
         }
         return [.. result];
+    }
+
+    /// <summary>
+    /// Makes sure the pickup meshes and sparkles exist, as the track does for its slab: the art
+    /// library registers them at start-up when it runs, and this fills in only what is missing.
+    /// </summary>
+    public static void RegisterArt()
+    {
+        ArtSet? set = null;
+        foreach (var name in PickupArt.All)
+        {
+            if (!MeshLibrary.TryGet(name, out _, out _))
+            {
+                set ??= PickupArt.Build();
+                if (set.Meshes.TryGetValue(name, out var mesh))
+                    MeshLibrary.Register(name, mesh());
+            }
+            string sparkle = PickupArt.SparkleOf(name);
+            if (!TextureLibrary.Contains(sparkle))
+            {
+                set ??= PickupArt.Build();
+                if (set.Textures.TryGetValue(sparkle, out var image))
+                    TextureLibrary.Register(sparkle, image());
+            }
+        }
     }
 
     /// <summary>The mesh of a kind.</summary>

@@ -100,59 +100,19 @@ public static class RunnerBuilder
 
     // --- the model ---
 
-    /// <summary>A few primitives: capsule-like body, head, arms and legs, plus a feature that tells characters apart.</summary>
-    /// <remarks>With <paramref name="skinTexture"/> the body wears that skin untinted instead of the default pattern.</remarks>
+    /// <summary>The skin a runner wears until it is dressed: the first colour of the palette.</summary>
+    public const string DefaultSkin = "skin_red_stripes";
+
+    /// <summary>The character figure (a mesh named by the character's Model) in its colour skin.</summary>
+    /// <remarks>With <paramref name="skinTexture"/> the figure wears that skin instead of the first colour.</remarks>
     internal static GameObject BuildModel(Transform parent, string key, string? skinTexture = null)
     {
         var model = Child(parent, string.IsNullOrEmpty(key) ? DefaultModel : key, Vector3.Zero);
-        var skin = skinTexture is null
-            ? new Material(key, "checked") { color = new Color(0.25f, 0.6f, 1f) }
-            : new Material(key + "_" + skinTexture, skinTexture) { color = Color.white };
-        var dark = new Material(key + "_dark", "white") { color = new Color(0.18f, 0.2f, 0.28f) };
-        var face = new Material(key + "_face", "white") { color = new Color(1f, 0.86f, 0.72f) };
-        Prim(model.transform, "Body", "cylinder", new Vector3(0f, 0.5f, 0f), new Vector3(0.34f, 0.36f, 0.26f), skin);
-        Prim(model.transform, "Chest", "sphere", new Vector3(0f, 0.66f, 0f), new Vector3(0.36f, 0.22f, 0.28f), skin);
-        Prim(model.transform, "Hips", "sphere", new Vector3(0f, 0.33f, 0f), new Vector3(0.34f, 0.18f, 0.26f), skin);
-        Prim(model.transform, "Head", "sphere", new Vector3(0f, 0.88f, 0f), new Vector3(0.26f, 0.26f, 0.26f), face);
-        Prim(model.transform, "Visor", "cube", new Vector3(0f, 0.9f, 0.11f), new Vector3(0.2f, 0.07f, 0.06f), dark);
-        foreach (float side in (float[])[-1f, 1f])
-        {
-            Limb(model.transform, side < 0 ? "Left Arm" : "Right Arm", new Vector3(side * 0.23f, 0.55f, 0f), 0.08f, 0.3f, skin);
-            Limb(model.transform, side < 0 ? "Left Leg" : "Right Leg", new Vector3(side * 0.09f, 0.16f, 0f), 0.1f, 0.32f, dark);
-        }
-        Feature(model.transform, key, dark);
+        var r = model.AddComponent<MeshRenderer>();
+        r.meshName = string.IsNullOrEmpty(key) ? DefaultModel : key;
+        r.sharedMaterial = new Material("Player Skin", skinTexture ?? DefaultSkin);
         return model;
     }
-
-    /// <summary>A silhouette feature picked by the model key, so each character reads apart at a glance.</summary>
-    private static void Feature(Transform parent, string key, Material material)
-    {
-        int pick = 0;
-        foreach (char c in key)
-            pick = pick * 31 + c;
-        switch ((pick & 0x7fffffff) % 4)
-        {
-            case 0: // helmet crest
-                Prim(parent, "Crest", "cube", new Vector3(0f, 1.03f, -0.02f), new Vector3(0.05f, 0.08f, 0.22f), material);
-                break;
-            case 1: // ears
-                foreach (float side in (float[])[-1f, 1f])
-                    Prim(parent, side < 0 ? "Left Ear" : "Right Ear", "cone", new Vector3(side * 0.09f, 1.04f, 0f),
-                        new Vector3(0.07f, 0.12f, 0.07f), material);
-                break;
-            case 2: // antenna
-                Prim(parent, "Antenna", "cylinder", new Vector3(0f, 1.07f, 0f), new Vector3(0.02f, 0.14f, 0.02f), material);
-                Prim(parent, "Antenna Tip", "sphere", new Vector3(0f, 1.15f, 0f), new Vector3(0.06f, 0.06f, 0.06f), material);
-                break;
-            default: // hat
-                Prim(parent, "Hat Brim", "cylinder", new Vector3(0f, 0.99f, 0f), new Vector3(0.34f, 0.02f, 0.34f), material);
-                Prim(parent, "Hat", "cylinder", new Vector3(0f, 1.06f, 0f), new Vector3(0.2f, 0.13f, 0.2f), material);
-                break;
-        }
-    }
-
-    private static void Limb(Transform parent, string name, Vector3 at, float thickness, float length, Material material) =>
-        Prim(parent, name, "cylinder", at, new Vector3(thickness, length, thickness), material);
 
     // --- the jetpack ---
 
