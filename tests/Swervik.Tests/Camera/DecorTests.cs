@@ -84,17 +84,19 @@ public class DecorTests
         Assert.Equal(tundra[0], gm.decorations[0].decorMesh!.meshName);
     }
 
-    [Fact]
-    public void Every_world_mesh_named_by_the_content_is_built()
+    // The scenery the content names is the art library's (its tests walk the content); the
+    // saucer's own meshes are built here.
+    [Theory]
+    [InlineData(DecorMeshes.SaucerDisc)]
+    [InlineData(DecorMeshes.SaucerDome)]
+    [InlineData(DecorMeshes.SaucerBeam)]
+    public void The_saucer_meshes_are_built_and_valid(string name)
     {
         _ = new HeadlessHost();
         DecorMeshes.Register();
-        foreach (var level in ContentLevels())
-            foreach (var name in level.staticDecorList[0].decor.Model)
-            {
-                Assert.True(MeshLibrary.TryGet(name, out var mesh, out _), name);
-                Assert.Null(mesh.Validate());
-            }
+        Assert.True(MeshLibrary.TryGet(name, out var mesh, out _), name);
+        Assert.Null(mesh.Validate());
+        Assert.True(mesh.triangles.Length >= 3 * 16, name);
     }
 
     [Fact]

@@ -53,8 +53,6 @@ public static class DecorationBuilder
 
     public static DecorGM Build(IReadOnlyList<Level> levels, PlayerController? player, BlocksGM? blocksGM, Transform? cameraTransform)
     {
-        DecorMeshes.Register();
-        BackdropTextures.Register();
         var go = new GameObject("Decor GM");
         var gm = go.AddComponent<DecorGM>();
         gm.player = player;
@@ -74,7 +72,8 @@ public static class DecorationBuilder
         for (int i = 0; i < MeteorCount; i++)
             gm.dynamicTraps[i] = MeteorBuilder.Build(go.transform, i);
 
-        gm.staticDecor2D = new Material("Backdrop", BackdropTextures.NameOf(0));
+        // Loading puts the world's own backdrop on this material.
+        gm.staticDecor2D = new Material("Backdrop", "white");
         var backdrop = new GameObject("Backdrop");
         var r = backdrop.AddComponent<MeshRenderer>();
         r.meshName = "plane";
