@@ -6,7 +6,8 @@ namespace Swervik.Desktop;
 /// <summary>One finished run of the pilot.</summary>
 public readonly record struct RunResult(
     int Run, string Mode, int StartLevel, int EndLevel, int Score, int Coins, int Blocks, string Ended, float Seconds, int Frames,
-    int Pickups = 0, int PickupsPlaced = 0, int PickupsMissed = 0, int PickupsToBot = 0);
+    int Pickups = 0, int PickupsPlaced = 0, int PickupsMissed = 0, int PickupsToBot = 0,
+    int Warps = 0, int Finishes = 0, int EscapeStart = 0, int EscapeEnd = 0);
 
 /// <summary>
 /// Plays whole runs by itself: puts the autopilot on each new runner (unless taps are off), taps
@@ -50,6 +51,9 @@ public sealed class RunPilot : Behaviour
     private int modeOfRun;
     private int blocks;
     private int frames;
+    private int warps;
+    private bool warping;
+    private int escapeStart;
     private float startTime;
     private GameUI answered = (GameUI)(-1);
     private readonly Action countBlock;
@@ -96,6 +100,8 @@ public sealed class RunPilot : Behaviour
         ended = false;
         blocks = 0;
         frames = 0;
+        warps = 0;
+        warping = false;
         startLevelOfRun = -1;
         answered = (GameUI)(-1);
         built.RunEnded += onEnded;
@@ -120,8 +126,13 @@ public sealed class RunPilot : Behaviour
         {
             startLevelOfRun = Vars.Level;
             modeOfRun = g.currentPlayMode;
+            escapeStart = Vars.EscapeLevel.GetValue();
             startTime = Time.time;
         }
+        // A warp builds the next world behind the cover with this flag up.
+        if (g.changeWorld && !warping && !ended)
+            warps++;
+        warping = g.changeWorld;
         if (InPlay)
             frames++;
         var screen = g.uiGM.gameUI;
@@ -173,6 +184,7 @@ public sealed class RunPilot : Behaviour
         var drops = g.dropGM;
         results.Add(new RunResult(results.Count + 1, modeName, Math.Max(startLevelOfRun, 1), Vars.Level, g.scores.GetValue(),
             g.coins.GetValue(), blocks, how, Time.time - startTime, frames,
-            drops?.takenCount ?? 0, drops?.placedCount ?? 0, drops?.missedCount ?? 0, drops?.botTakenCount ?? 0));
+            drops?.takenCount ?? 0, drops?.placedCount ?? 0, drops?.missedCount ?? 0, drops?.botTakenCount ?? 0,
+            warps, g.escapeGM?.finishes ?? 0, escapeStart, Vars.EscapeLevel.GetValue()));
     }
 }

@@ -100,7 +100,8 @@ internal static class RunSimulation
         sb.Append(CultureInfo.InvariantCulture, $"{{\"run\":{r.Run},\"mode\":\"{r.Mode}\",\"startLevel\":{r.StartLevel},\"endLevel\":{r.EndLevel},");
         sb.Append(CultureInfo.InvariantCulture, $"\"score\":{r.Score},\"coins\":{r.Coins},\"blocks\":{r.Blocks},\"ended\":\"{r.Ended}\",");
         sb.Append(CultureInfo.InvariantCulture, $"\"pickups\":{r.Pickups},\"pickupsPlaced\":{r.PickupsPlaced},\"pickupsMissed\":{r.PickupsMissed},\"pickupsToBot\":{r.PickupsToBot},");
-        sb.Append(CultureInfo.InvariantCulture, $"\"seconds\":{r.Seconds:0.00},\"frames\":{r.Frames}}}");
+        sb.Append(CultureInfo.InvariantCulture, $"\"seconds\":{r.Seconds:0.00},\"frames\":{r.Frames},");
+        sb.Append(CultureInfo.InvariantCulture, $"\"warps\":{r.Warps},\"finishes\":{r.Finishes},\"escapeStart\":{r.EscapeStart},\"escapeEnd\":{r.EscapeEnd}}}");
         return sb.ToString();
     }
 }

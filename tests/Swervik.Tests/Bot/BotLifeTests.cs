@@ -136,6 +136,33 @@ public class BotLifeTests : RunnerFixture
     }
 
     [Theory]
+    // the runner's portal while the opponent materialises, or while it runs
+    [InlineData(0.3f)]
+    [InlineData(1.2f)]
+    public void Stopped_at_the_runners_portal_it_stays_where_it_is_and_a_pending_return_is_dropped(float after)
+    {
+        Race();
+        EnterBlock(1);
+        Host.StepSeconds(after);
+        var at = bot.transform.position;
+
+        bot.StopBot();
+        Host.StepSeconds(1f);
+
+        Assert.False(bot.move);
+        Assert.Equal(PlayerState.Idle, bot.state);
+        Assert.True(bot.body!.isKinematic);
+        Assert.Equal(at, bot.transform.position);
+
+        // The next world: dead, parked and hidden until the runner's first block there.
+        bot.Loading();
+        Assert.True(bot.dead);
+        Assert.Equal(0, bot.curBlock);
+        Assert.Equal(BotController.ParkPosition, bot.transform.position);
+        Assert.False(bot.model!.activeSelf);
+    }
+
+    [Theory]
     // the opponent alive and moving (running into the runner), or still materialising on it
     [InlineData(true)]
     [InlineData(false)]

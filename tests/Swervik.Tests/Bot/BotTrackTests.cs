@@ -20,7 +20,7 @@ public class BotTrackTests
         /// <summary>Meteor blocks whose meteor was called before the runner got there.</summary>
         public int meteorsAhead;
 
-        public Race(int seed, int level)
+        public Race(int seed, int level, bool botFirst = true)
         {
             Rng.Seed(seed);
             Vars.Money.SetValue(0);
@@ -38,6 +38,11 @@ public class BotTrackTests
             Assert.True(host.StepUntil(() => start.myState == BlockState.Idle && gm.blocks >= BlocksGM.LookAhead, 2000));
             pc.Loading();
             bot.Loading();
+            if (!botFirst)
+            {
+                pc.StartRun();
+                return;
+            }
             // The opponent goes first, so no meteor the runner sets off lands in front of it.
             bot.StartRun();
             host.StepSeconds(2f);
@@ -102,5 +107,27 @@ public class BotTrackTests
         Assert.Equal(race.Count(BlockTypes.Fly), race.flights);
         Assert.Equal(0, race.meteorsAhead);
         Assert.True(race.turns >= race.HeadingChanges() && race.HeadingChanges() > 0);
+    }
+
+    [Theory]
+    [InlineData(1, 6, BlockTypes.Jump01)]
+    [InlineData(1, 6, BlockTypes.Jump02)]
+    [InlineData(2, 7, BlockTypes.Jump01)]
+    public void Coming_back_on_a_jump_block_it_still_jumps_its_gap(int seed, int level, BlockTypes kind)
+    {
+        var race = new Race(seed, level, botFirst: false);
+        Assert.True(race.host.StepUntil(() => race.pc.blockScript?.myType == kind || race.pc.dead, 60 * 120));
+        Assert.False(race.pc.dead, $"no {kind} block before the runner's end");
+        var block = race.pc.blockScript!;
+        int number = block.numberBlock;
+
+        // As the runner does on entering a block while the opponent is out of the race.
+        race.bot.StartRun();
+        Assert.True(race.host.StepUntil(() => race.bot.move, 120));
+        Assert.Equal(number, race.bot.curBlock);
+        Assert.True(race.bot.jumpMod);
+
+        Assert.True(race.host.StepUntil(() => race.bot.curBlock > number || race.bot.dead, 600));
+        Assert.False(race.bot.dead, $"fell on block {number} ({kind})");
     }
 }

@@ -242,8 +242,11 @@ public class BlockTests
         f.bot.baseSpeed = 9.4f;
         f.bot.speed = 9.4f;
         f.bot.jumpMod = true;
+        f.player.jumpMod = true;
         Touch(downZone, bot);
         Touch(downZone, player);
+        // Nothing for the runner but the end of its jump: its next tap must turn or thrust, not jump.
+        Assert.False(f.player.jumpMod);
         Assert.Equal(9.0f, f.bot.speed, 4);
         Assert.False(f.bot.jumpMod);
         Assert.Equal(1, f.audio.botSpeed);

@@ -76,9 +76,6 @@ public class BotController : Behaviour
 
     public bool flyMod;
 
-    /// <summary>Along-block position past which the current jump block is jumped (see <see cref="JumpPast"/>).</summary>
-    public float jumpGuide;
-
     private bool _grounded;
 
     /// <summary>Something solid is under the opponent (from its ground checker).</summary>
@@ -233,8 +230,9 @@ public class BotController : Behaviour
         {
             turn = PlayerTurn.Right;
         }
+        // At the speed of the moment: a pickup may have changed it on the block.
         if (jumpMod && turn == needTurn && blockScript is not null
-            && Along(blockScript.transform.position, turn) >= jumpGuide + JumpPast)
+            && Along(blockScript.transform.position, turn) >= JumpGuide(blockScript.myType, _speed) + JumpPast)
             Jump();
     }
 
@@ -348,7 +346,6 @@ public class BotController : Behaviour
             case BlockTypes.Jump02:
             case BlockTypes.Meteor:
                 jumpMod = true;
-                jumpGuide = JumpGuide(block.myType, _speed);
                 break;
             case BlockTypes.Fly:
                 flyMod = true;
@@ -446,10 +443,10 @@ public class BotController : Behaviour
         }
         flyMod = block.myType == BlockTypes.Fly;
         // Its block's entry was crossed while it stood still, and entries do not count then: the
-        // block it stands on is its guide.
+        // block it stands on is its guide, and a jump on it is still to be made.
         blockTransform = block.transform;
         curBlock = block.numberBlock;
-        jumpMod = false;
+        jumpMod = block.myType is BlockTypes.Jump01 or BlockTypes.Jump02 or BlockTypes.Meteor;
         var p = block.transform.position;
         if (block.gameObject.CompareTag(BlockController.TagBlockZ))
         {

@@ -12,7 +12,7 @@ namespace Swervik.Game;
 ///   Rotate (turn animator)
 ///     Main (main animator with "Attack", PlayerEvents for the opponent)
 ///       Model Pivot (model animator, PlayerObjectAnimationTriggers)
-///         {model key} in the "skin_bot" skin with a glowing red visor
+///         {model key} in the "skin_bot" skin (dark plates, red visor)
 ///       Jetpack
 ///   Shadow, Fake Shadow, Teleport Particles
 /// </code>
@@ -79,7 +79,6 @@ public static class BotBuilder
         bot.animatorObject = RunnerBuilder.Animate(pivot, RunnerBuilder.ModelController());
         pivot.AddComponent<PlayerObjectAnimationTriggers>().bot = bot;
         bot.model = RunnerBuilder.BuildModel(pivot.transform, modelKey, CharacterArt.SkinBot);
-        RedVisor(bot.model.transform);
         bot.model.SetActive(false);
 
         (bot.jetpack, bot.jetpackObject, _) = RunnerBuilder.BuildJetpack(main.transform);
@@ -108,21 +107,5 @@ public static class BotBuilder
         if (c.FindState("Idle") is { } idle)
             attack.AddTransition(idle).WhenNot(BotController.AnimAttack).duration = 0.1f;
         return c;
-    }
-
-    /// <summary>A glowing red visor, so the opponent never reads as the player at a glance.</summary>
-    private static void RedVisor(Transform model)
-    {
-        for (int i = 0; i < model.childCount; i++)
-        {
-            var part = model.GetChild(i);
-            if (part.gameObject.name != "Visor" || part.gameObject.GetComponent<MeshRenderer>() is not { } r)
-                continue;
-            r.sharedMaterial = new Material("Bot Visor", "white")
-            {
-                color = new Color(0.9f, 0.12f, 0.1f),
-                emissionColor = new Color(0.8f, 0.05f, 0.05f),
-            };
-        }
     }
 }
