@@ -250,9 +250,12 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private float Measure(string s, float size) => Raylib.MeasureTextEx(font, s, size, Spacing(size)).X;
 
+    // Scratch for laying out one text; a label whose value changes every few frames (the score)
+    // must not allocate a new list and line buffers each time.
+    private readonly List<string> lines = [];
+
     private void Build(TextLayout layout, Text text, string shown, float size, float width, float height)
     {
-        var lines = new List<string>();
         float fitted = size;
         // Shrink in steps until the text fits (never below 40 % of the asked size).
         for (int attempt = 0; attempt < 12; attempt++)
@@ -269,17 +272,31 @@ internal sealed unsafe class UiRenderer : IDisposable
             fitted = MathF.Max(size * 0.4f, fitted * 0.9f);
         }
         layout.FittedSize = fitted;
-        layout.Lines.Clear();
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
-            var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
-            Encoding.UTF8.GetBytes(line, bytes);
-            layout.Lines.Add((bytes, Measure(line, fitted)));
+            var line = lines[i];
+            int needed = Encoding.UTF8.GetByteCount(line) + 1;
+            var bytes = i < layout.Lines.Count && layout.Lines[i].Utf8.Length >= needed
+                ? layout.Lines[i].Utf8
+                : new byte[Math.Max(needed, 16)];
+            int written = Encoding.UTF8.GetBytes(line, bytes);
+            bytes[written] = 0;
+            var entry = (bytes, Measure(line, fitted));
+            if (i < layout.Lines.Count)
+                layout.Lines[i] = entry;
+            else
+                layout.Lines.Add(entry);
         }
+        layout.Lines.RemoveRange(lines.Count, layout.Lines.Count - lines.Count);
     }
 
     private void Wrap(string shown, float size, float width, List<string> lines)
     {
+        if (shown.IndexOf('\n') < 0 && (width == float.MaxValue || Measure(shown, size) <= width))
+        {
+            lines.Add(shown);
+            return;
+        }
         foreach (var paragraph in shown.Split('\n'))
         {
             if (width == float.MaxValue || Measure(paragraph, size) <= width)
