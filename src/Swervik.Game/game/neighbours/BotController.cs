@@ -9,9 +9,10 @@ namespace Swervik.Game;
 /// without fuel. Whenever it is dead it waits parked until the runner enters a new block, then
 /// materialises on that block and runs again.
 /// </summary>
-public class BotController : Behaviour
+public class BotController : RunnerBody
 {
     public const string TagBot = "Bot";
+    /// <summary>Main animator parameter of the strike, besides the runner's ones.</summary>
     public const string AnimAttack = "Attack";
 
     /// <summary>Where a dead opponent waits, far from the track.</summary>
@@ -38,99 +39,20 @@ public class BotController : Behaviour
 
     // --- state ---
 
-    private float _speed = 9.4f;
-
-    /// <summary>Running speed; the run animation plays at speed / 10.</summary>
-    public float speed
-    {
-        get => _speed;
-        set
-        {
-            _speed = value;
-            SetRunAnimationSpeed();
-        }
-    }
-
-    public float baseSpeed = 9.4f;
-
-    public float jumpPower = 120f;
-
-    /// <summary>Axis it moves along (Right = +X, Left = +Z).</summary>
-    public PlayerTurn turn = PlayerTurn.Right;
-
     /// <summary>Axis of the block ahead that it should take.</summary>
     public PlayerTurn needTurn = PlayerTurn.Right;
 
     /// <summary>The object whose position guides the next turn.</summary>
     public Transform? blockTransform;
 
-    public BlockController? blockScript;
-
-    public int curBlock;
-
-    public bool move;
-
-    public bool dead = true;
-
     public bool jumpMod;
 
     public bool flyMod;
 
-    private bool _grounded;
-
-    /// <summary>Something solid is under the opponent (from its ground checker).</summary>
-    public bool grounded
-    {
-        get => _grounded;
-        set
-        {
-            if (_grounded == value)
-                return;
-            _grounded = value;
-            SetActive(fakeShadow, value);
-        }
-    }
-
-    public bool needRoll;
-
-    private PlayerState _state = PlayerState.Idle;
-
-    public PlayerState state
-    {
-        get => _state;
-        set => SetState(value);
-    }
-
-    private PlayerModelState _modelState = PlayerModelState.Normal;
-
-    public PlayerModelState modelState
-    {
-        get => _modelState;
-        set => SetModelState(value);
-    }
-
     // --- scene references ---
-
-    public Rigidbody? body;
-
-    /// <summary>Main animator: "Run", "Idle", "Jump", "Fall", "Bash", "Roll", "Attack".</summary>
-    public Animator? animator;
-
-    /// <summary>Model animator: "Normal", "Bash", "Create".</summary>
-    public Animator? animatorObject;
 
     /// <summary>Turn animator: "left", "right", "end".</summary>
     public Animator? animatorBotRotate;
-
-    public GameObject? model;
-
-    public GameObject? shadow;
-
-    public GameObject? fakeShadow;
-
-    public JetpackController? jetpack;
-
-    public GameObject? jetpackObject;
 
     public ParticleSystem? teleportParticles;
 
@@ -139,18 +61,18 @@ public class BotController : Behaviour
 
     public PlayerController? player;
 
-    public GameGM? gameGM;
-
-    public BlocksGM? blocksGM;
-
     private Action? resetStep;
     private Action? runStep;
 
-    private GameGM? GM => gameGM is not null && !gameGM.IsDestroyed ? gameGM : null;
+    /// <summary>Dead and parked until the runner enters its first block.</summary>
+    public BotController() : base(jumpPower: 120f, dead: true) { }
+
+    protected override Animator? RotateAnimator => animatorBotRotate;
+
+    /// <summary>A parked opponent must not drop out of its parking place.</summary>
+    protected override bool ResumesWithGravity => !dead;
 
     private PlayerController? Runner => player ?? GM?.player;
-
-    private BlocksGM? Blocks => blocksGM ?? GM?.blocksGM;
 
     /// <summary>The opponent only exists in races; without a manager it runs as in one.</summary>
     private bool Race => GM is not { } gm || gm.currentPlayMode == BlocksGM.PlayModeRace;
@@ -161,42 +83,21 @@ public class BotController : Behaviour
         runStep = StartRun1;
     }
 
-    protected override void Start()
-    {
-        gameGM ??= GL.gms;
-        if (body is not null)
-            body.useGravity = false;
-        SetActive(shadow, Vars.VideoShadows is 1 or 2);
-    }
-
     // --- movement ---
 
     protected override void FixedUpdate()
     {
         if (!move || dead || body is null || !Race)
             return;
-        if (blockScript is not null && transform.position.Y < blockScript.transform.position.Y + PlayerController.LostDepth)
+        if (Lost)
         {
             // Off the side faster than any fall zone could catch it.
             KillBot();
             return;
         }
-        switch (_state)
-        {
-            case PlayerState.Idle:
-                body.velocity = Vector3.Zero;
-                SetRotateAnimaterState(turn == PlayerTurn.Right ? PlayerController.TurnRight : PlayerController.TurnLeft);
-                break;
-            case PlayerState.Run:
-            case PlayerState.Jump:
-            case PlayerState.Fly:
-                float vy = body.velocity.Y;
-                body.velocity = turn == PlayerTurn.Right ? new Vector3(_speed, vy, 0f) : new Vector3(0f, vy, _speed);
-                SetRotateAnimaterState(turn == PlayerTurn.Right ? PlayerController.TurnRight : PlayerController.TurnLeft);
-                if (_state == PlayerState.Fly)
-                    KeepFlying(vy);
-                break;
-        }
+        float vy = Drive(body);
+        if (state == PlayerState.Fly)
+            KeepFlying(vy);
     }
 
     /// <summary>
@@ -217,7 +118,7 @@ public class BotController : Behaviour
     protected override void Update()
     {
         var gm = GM;
-        if (gm is not null && gm.paused || !move || dead || !Race || _state != PlayerState.Run || blockTransform is null)
+        if (gm is not null && gm.paused || !move || dead || !Race || state != PlayerState.Run || blockTransform is null)
             return;
         var guide = blockTransform.position;
         var at = transform.position;
@@ -232,7 +133,7 @@ public class BotController : Behaviour
         }
         // At the speed of the moment: a pickup may have changed it on the block.
         if (jumpMod && turn == needTurn && blockScript is not null
-            && Along(blockScript.transform.position, turn) >= JumpGuide(blockScript.myType, _speed) + JumpPast)
+            && Along(blockScript.transform.position, turn) >= JumpGuide(blockScript.myType, speed) + JumpPast)
             Jump();
     }
 
@@ -259,30 +160,10 @@ public class BotController : Behaviour
         return Autopilot.TakeOff(view, from, to) - JumpPast;
     }
 
-    public void SetRotateAnimaterState(string name)
-    {
-        var a = animatorBotRotate;
-        if (a is null || a.GetBool(name))
-            return;
-        a.SetBool(name, true);
-        if (name == PlayerController.TurnEnd)
-        {
-            a.SetBool(PlayerController.TurnLeft, false);
-            a.SetBool(PlayerController.TurnRight, false);
-        }
-        else
-        {
-            a.SetBool(name == PlayerController.TurnLeft ? PlayerController.TurnRight : PlayerController.TurnLeft, false);
-            a.SetBool(PlayerController.TurnEnd, false);
-        }
-    }
-
     /// <summary>Its state stays Run: the landing needs no state change to clear the jump.</summary>
     public void Jump()
     {
-        transform.position += new Vector3(0f, TrackDimensions.JumpLift, 0f);
-        float h = 12f - _speed * _speed / 10f;
-        body?.AddForce(turn == PlayerTurn.Right ? new Vector3(h, jumpPower, 0f) : new Vector3(0f, jumpPower, h));
+        Leap();
         jumpMod = false;
         animator?.SetBool(PlayerController.AnimJump, true);
     }
@@ -291,18 +172,11 @@ public class BotController : Behaviour
     public void Fly()
     {
         state = PlayerState.Fly;
-        jetpack?.AddFire();
-        float drag = body?.drag ?? PlayerController.FlyDrag;
-        body?.AddForce(turn == PlayerTurn.Right ? new Vector3(80f, drag * 22f, 0f) : new Vector3(0f, drag * 22f, 80f));
+        Thrust();
     }
 
     /// <summary>Speed blocks and pickups: up only below base + 1.6, down only above base - 0.8.</summary>
-    public void AddSpeed(float value)
-    {
-        if (value > 0f && _speed < baseSpeed + 1.6f - PlayerController.SpeedMargin
-            || value < 0f && _speed > baseSpeed - 0.8f + PlayerController.SpeedMargin)
-            speed = _speed + value;
-    }
+    public void AddSpeed(float value) => StepSpeed(value);
 
     // --- contacts ---
 
@@ -340,17 +214,10 @@ public class BotController : Behaviour
         blockScript = block;
         curBlock = block.numberBlock;
         blockTransform = block.transform;
-        switch (block.myType)
-        {
-            case BlockTypes.Jump01:
-            case BlockTypes.Jump02:
-            case BlockTypes.Meteor:
-                jumpMod = true;
-                break;
-            case BlockTypes.Fly:
-                flyMod = true;
-                break;
-        }
+        if (JumpBlock(block.myType))
+            jumpMod = true;
+        else if (block.myType == BlockTypes.Fly)
+            flyMod = true;
         if (block.myType != BlockTypes.Angle)
         {
             needTurn = block.myRotate == BlockRotate.RIGHT_X_90 ? PlayerTurn.Right : PlayerTurn.Left;
@@ -370,12 +237,8 @@ public class BotController : Behaviour
     {
         if (!move || dead || !collision.gameObject.CompareTag("Block"))
             return;
-        if (needRoll)
-            animator?.SetBool(PlayerController.AnimRoll, true);
-        needRoll = false;
-        if (_state == PlayerState.Run)
+        if (!Land())
             return;
-        state = PlayerState.Run;
         jumpMod = false;
         flyMod = false;
     }
@@ -446,20 +309,8 @@ public class BotController : Behaviour
         // block it stands on is its guide, and a jump on it is still to be made.
         blockTransform = block.transform;
         curBlock = block.numberBlock;
-        jumpMod = block.myType is BlockTypes.Jump01 or BlockTypes.Jump02 or BlockTypes.Meteor;
-        var p = block.transform.position;
-        if (block.gameObject.CompareTag(BlockController.TagBlockZ))
-        {
-            turn = PlayerTurn.Left;
-            transform.position = p + new Vector3(0f, 0f, 0.5f);
-            SetRotateAnimaterState(PlayerController.TurnLeft);
-        }
-        else if (block.gameObject.CompareTag(BlockController.TagBlockX))
-        {
-            turn = PlayerTurn.Right;
-            transform.position = p + new Vector3(0.5f, 0f, 0f);
-            SetRotateAnimaterState(PlayerController.TurnRight);
-        }
+        jumpMod = JumpBlock(block.myType);
+        PlaceOn(block, 0.5f);
         needTurn = turn;
         SetRunAnimationSpeed();
     }
@@ -535,19 +386,6 @@ public class BotController : Behaviour
         state = PlayerState.Attack;
     }
 
-    /// <summary>The fuel offer freezes (false) and resumes (true) the race.</summary>
-    public void Flying(bool value)
-    {
-        move = value;
-        if (body is null)
-            return;
-        // A parked opponent must not drop out of its parking place.
-        body.useGravity = value && !dead;
-        if (!value)
-            body.velocity = Vector3.Zero;
-        body.isKinematic = !value;
-    }
-
     private void Hold()
     {
         if (body is null)
@@ -563,128 +401,24 @@ public class BotController : Behaviour
         CancelInvoke(runStep!);
     }
 
-    private BlockController? StartBlock()
-    {
-        var go = GameObject.Find(PlayerController.StartBlockName);
-        var block = go?.GetComponent<BlockController>();
-        var gm = Blocks;
-        if (block is null && gm is not null)
-            for (int i = 0; i < gm.block.Length; i++)
-                if (gm.block[i].myType == BlockTypes.Start)
-                    return gm.block[i];
-        return block;
-    }
-
     // --- setters' effects ---
 
-    private void SetState(PlayerState value)
+    protected override void OnStateEntering(PlayerState value)
     {
-        _state = value;
         animator?.SetBool(AnimAttack, false);
-        switch (value)
-        {
-            case PlayerState.Idle:
-                jetpack?.DisableEngine();
-                SetDrag(0f);
-                SetRunIdle(run: false);
-                if (_grounded)
-                    SetActive(fakeShadow, true);
-                break;
-            case PlayerState.Run:
-                jetpack?.DisableEngine();
-                SetDrag(0f);
-                SetRunIdle(run: true);
-                if (_grounded)
-                    SetActive(fakeShadow, true);
-                break;
-            case PlayerState.Jump:
-                SetDrag(0f);
-                SetRunIdle(run: true);
-                break;
-            case PlayerState.Fly:
-                SetActive(jetpackObject, true);
-                jetpack?.EnableEngine();
-                SetDrag(PlayerController.FlyDrag);
-                SetRunIdle(run: false);
-                break;
-            case PlayerState.Attack:
-                animator?.SetBool(AnimAttack, true);
-                break;
-        }
+        if (value == PlayerState.Fly)
+            SetActive(jetpackObject, true);
     }
 
-    private void SetModelState(PlayerModelState value)
+    protected override void OnStateEntered(PlayerState value)
     {
-        _modelState = value;
-        var a = animatorObject;
-        switch (value)
-        {
-            case PlayerModelState.Normal:
-                SetModelFlags(a, normal: true, bash: false, create: false);
-                if (model is not null)
-                    model.transform.localScale = Vector3.One;
-                break;
-            case PlayerModelState.Bash:
-                SetModelFlags(a, normal: false, bash: true, create: false);
-                break;
-            case PlayerModelState.Teleport:
-                SetModelFlags(a, normal: false, bash: false, create: true);
-                SetActive(model, true);
-                teleportParticles?.Play();
-                break;
-            case PlayerModelState.Null:
-                SetModelFlags(a, normal: false, bash: false, create: false);
-                SetActive(model, false);
-                break;
-            case PlayerModelState.Create:
-                SetModelFlags(a, normal: false, bash: false, create: true);
-                SetActive(model, true);
-                break;
-        }
+        if (value == PlayerState.Attack)
+            animator?.SetBool(AnimAttack, true);
     }
 
-    private static void SetModelFlags(Animator? a, bool normal, bool bash, bool create)
+    protected override void OnModelStateSet(PlayerModelState value)
     {
-        if (a is null)
-            return;
-        a.SetBool(PlayerController.ModelNormal, normal);
-        a.SetBool(PlayerController.ModelBash, bash);
-        a.SetBool(PlayerController.ModelCreate, create);
-    }
-
-    private void ClearActionAnimations()
-    {
-        if (animator is null)
-            return;
-        animator.SetBool(PlayerController.AnimBash, false);
-        animator.SetBool(PlayerController.AnimFall, false);
-        animator.SetBool(PlayerController.AnimRoll, false);
-        animator.SetBool(PlayerController.AnimJump, false);
-    }
-
-    private void SetRunIdle(bool run)
-    {
-        if (animator is null)
-            return;
-        animator.SetBool(PlayerController.AnimRun, run);
-        animator.SetBool(PlayerController.AnimIdle, !run);
-    }
-
-    private void SetDrag(float drag)
-    {
-        if (body is not null)
-            body.drag = drag;
-    }
-
-    private void SetRunAnimationSpeed()
-    {
-        if (animator is not null)
-            animator.speed = _speed / 10f;
-    }
-
-    private static void SetActive(GameObject? go, bool value)
-    {
-        if (go is not null && !go.IsDestroyed && go.activeSelf != value)
-            go.SetActive(value);
+        if (value == PlayerModelState.Teleport)
+            teleportParticles?.Play();
     }
 }

@@ -9,7 +9,7 @@ namespace Swervik.Game;
 /// It senses the blocks it enters, dies by falling, hazards or the opponent, and ends the run
 /// in a portal.
 /// </summary>
-public class PlayerController : Behaviour
+public class PlayerController : RunnerBody
 {
     public const string TagPlayer = "Player";
     public const string StartBlockName = "Start Block";
@@ -72,39 +72,6 @@ public class PlayerController : Behaviour
     /// <summary>Fuel when the runner entered its last fly block; restored on resurrection there.</summary>
     public int backupFuel = 70;
 
-    public float baseSpeed = 9.4f;
-
-    private float _speed = 9.4f;
-
-    /// <summary>Running speed; the run animation plays at speed / 10.</summary>
-    public float speed
-    {
-        get => _speed;
-        set
-        {
-            _speed = value;
-            SetRunAnimationSpeed();
-        }
-    }
-
-    public float jumpPower = 100f;
-
-    private PlayerState _state = PlayerState.Idle;
-
-    public PlayerState state
-    {
-        get => _state;
-        set => SetState(value);
-    }
-
-    private PlayerModelState _modelState = PlayerModelState.Normal;
-
-    public PlayerModelState modelState
-    {
-        get => _modelState;
-        set => SetModelState(value);
-    }
-
     private bool _jumpMod;
 
     /// <summary>The current block allows jumping (jump, meteor and speed blocks).</summary>
@@ -131,38 +98,8 @@ public class PlayerController : Behaviour
         set => SetFlyMod(value);
     }
 
-    private bool _grounded;
-
-    /// <summary>Something solid is under the runner (from the ground checker).</summary>
-    public bool grounded
-    {
-        get => _grounded;
-        set
-        {
-            if (_grounded == value)
-                return;
-            _grounded = value;
-            SetActive(fakeShadow, value);
-        }
-    }
-
-    public PlayerTurn turn = PlayerTurn.Right;
-
-    /// <summary>Physics movement is active.</summary>
-    public bool move;
-
-    /// <summary>Died or entered a portal in this life.</summary>
-    public bool dead;
-
     /// <summary>Test hook: taps are ignored while set.</summary>
     public bool cheatRotate;
-
-    /// <summary>Was airborne: the next landing plays a roll.</summary>
-    public bool needRoll;
-
-    public BlockController? blockScript;
-
-    public int curBlock;
 
     /// <summary>Raised each time the runner enters a new block.</summary>
     public event Action? EnterBlock;
@@ -173,44 +110,24 @@ public class PlayerController : Behaviour
 
     // --- scene references ---
 
-    public Rigidbody? body;
-
-    /// <summary>Main animator: "Run", "Idle", "Jump", "Fall", "Bash", "Roll".</summary>
-    public Animator? animator;
-
-    /// <summary>Model animator: "Normal", "Bash", "Create".</summary>
-    public Animator? animatorObject;
-
     /// <summary>Turn animator: "left", "right", "end".</summary>
     public Animator? animatorPlayerRotate;
 
     /// <summary>The trail effect; replaced by the chosen trail.</summary>
     public ParticleSystem? playerTrail;
 
-    public GameObject? model;
-
     public Transform? deadPoint;
 
-    public GameObject? jetpackObject;
-
     public ClipPlayer? jetpackClip;
-
-    public GameObject? shadow;
-
-    public GameObject? fakeShadow;
 
     public ParticleSystem? deadParticles;
     public ParticleSystem? teleportUfoParticles;
     public ParticleSystem? fallParticles;
 
-    public JetpackController? jetpack;
-
     public PlayerViewEffects? pve;
 
     // --- neighbours: set here, or taken from the manager's parts ---
 
-    public GameGM? gameGM;
-    public BlocksGM? blocksGM;
     public CameraInternalGM? cameraGM;
     public UIGM? uiGM;
     public AudioGM? audioGM;
@@ -223,8 +140,6 @@ public class PlayerController : Behaviour
     private Action? gameWarpStep;
     private Action? gameWinStep;
 
-    private GameGM? GM => gameGM is not null && !gameGM.IsDestroyed ? gameGM : null;
-    private BlocksGM? Blocks => blocksGM ?? GM?.blocksGM;
     private CameraInternalGM? Cam => cameraGM ?? GM?.cameraGM;
     private UIGM? UI => uiGM ?? GM?.uiGM;
     private AudioGM? Audio => audioGM ?? GM?.audioGM;
@@ -249,6 +164,10 @@ public class PlayerController : Behaviour
 
     private bool Race => PlayMode == BlocksGM.PlayModeRace && Bot is not null;
 
+    public PlayerController() : base(jumpPower: 100f, dead: false) { }
+
+    protected override Animator? RotateAnimator => animatorPlayerRotate;
+
     protected void RaiseEnterBlock() => EnterBlock?.Invoke();
 
     protected override void Awake()
@@ -260,13 +179,9 @@ public class PlayerController : Behaviour
 
     protected override void Start()
     {
-        // Once, when the whole scene is built; the manager may be made after the runner.
-        gameGM ??= GL.gms;
+        base.Start();
         fallParticles?.Stop(clear: true);
         jumpModOnce = false;
-        if (body is not null)
-            body.useGravity = false;
-        SetActive(shadow, Vars.VideoShadows is 1 or 2);
     }
 
     // --- movement ---
@@ -275,46 +190,14 @@ public class PlayerController : Behaviour
     {
         if (!move || body is null)
             return;
-        if (!dead && blockScript is not null && transform.position.Y < blockScript.transform.position.Y + LostDepth)
+        if (!dead && Lost)
         {
             // Off the side of a block faster than its fall zone reaches: lost all the same.
             Audio?.PlayDead(1);
             KillPlayer(false, false, false);
             return;
         }
-        switch (_state)
-        {
-            case PlayerState.Idle:
-                body.velocity = Vector3.Zero;
-                SetRotateAnimaterState(turn == PlayerTurn.Right ? TurnRight : TurnLeft);
-                break;
-            case PlayerState.Run:
-            case PlayerState.Jump:
-            case PlayerState.Fly:
-                float vy = body.velocity.Y;
-                body.velocity = turn == PlayerTurn.Right ? new Vector3(_speed, vy, 0f) : new Vector3(0f, vy, _speed);
-                SetRotateAnimaterState(turn == PlayerTurn.Right ? TurnRight : TurnLeft);
-                break;
-        }
-    }
-
-    /// <summary>Sets "left", "right" or "end" on the turn animator, clearing the others.</summary>
-    public void SetRotateAnimaterState(string name)
-    {
-        var a = animatorPlayerRotate;
-        if (a is null || a.GetBool(name))
-            return;
-        a.SetBool(name, true);
-        if (name == TurnEnd)
-        {
-            a.SetBool(TurnLeft, false);
-            a.SetBool(TurnRight, false);
-        }
-        else
-        {
-            a.SetBool(name == TurnLeft ? TurnRight : TurnLeft, false);
-            a.SetBool(TurnEnd, false);
-        }
+        Drive(body);
     }
 
     // --- the main tap ---
@@ -334,7 +217,7 @@ public class PlayerController : Behaviour
         bool aligned = Aligned;
         if (_jumpMod)
         {
-            if (_state != PlayerState.Run)
+            if (state != PlayerState.Run)
                 return;
             if (aligned)
                 Jump();
@@ -343,14 +226,14 @@ public class PlayerController : Behaviour
         }
         else if (_flyMod)
         {
-            if (_state == PlayerState.Idle || body is not null && body.drag == NoFlyDrag || _currentFuel <= 0)
+            if (state == PlayerState.Idle || body is not null && body.drag == NoFlyDrag || _currentFuel <= 0)
                 return;
             if (aligned)
                 Fly();
-            else if (_state == PlayerState.Run)
+            else if (state == PlayerState.Run)
                 Rotation();
         }
-        else if (_state == PlayerState.Run)
+        else if (state == PlayerState.Run)
         {
             Rotation();
         }
@@ -374,9 +257,7 @@ public class PlayerController : Behaviour
     public void Jump()
     {
         state = PlayerState.Jump;
-        transform.position += new Vector3(0f, 0.1f, 0f);
-        float h = 12f - _speed * _speed / 10f;
-        body?.AddForce(turn == PlayerTurn.Right ? new Vector3(h, jumpPower, 0f) : new Vector3(0f, jumpPower, h));
+        Leap();
         AddScore();
         Quests?.SetQuestProgress(QuestType.Jump, 1);
         Audio?.PlayJump();
@@ -401,9 +282,7 @@ public class PlayerController : Behaviour
         }
         currentFuel = _currentFuel - 1;
         Audio?.PlayJetpack("fire");
-        jetpack?.AddFire();
-        float drag = body?.drag ?? FlyDrag;
-        body?.AddForce(turn == PlayerTurn.Right ? new Vector3(80f, drag * 22f, 0f) : new Vector3(0f, drag * 22f, 80f));
+        Thrust();
     }
 
     private void AddScore()
@@ -435,29 +314,12 @@ public class PlayerController : Behaviour
         }
     }
 
-    /// <summary>Freezes (false) or resumes (true) the runner in the air.</summary>
-    public void Flying(bool value)
-    {
-        move = value;
-        if (body is null)
-            return;
-        body.useGravity = value;
-        // Frozen means held in place: without this the body would drift on its last velocity and
-        // the thrust of the very tap that emptied the tank.
-        if (!value)
-            body.velocity = Vector3.Zero;
-        body.isKinematic = !value;
-    }
-
     /// <summary>Speed blocks and pickups: bounded so speed stays within base - 1.2 and base + 2.4.</summary>
     public virtual void AddSpeed(float value)
     {
-        // Compared with a margin: two speed-ups of 0.8 land on base + 1.6 give or take a rounding,
-        // and a third must not slip through.
-        if (value > 0f && _speed < baseSpeed + 1.6f - SpeedMargin || value < 0f && _speed > baseSpeed - 0.8f + SpeedMargin)
-            speed = _speed + value;
+        StepSpeed(value);
         if (Cam is not null)
-            Cam.speedEffectState = _speed <= baseSpeed + SpeedMargin ? 0 : _speed < baseSpeed + 1.2f - SpeedMargin ? 1 : 2;
+            Cam.speedEffectState = speed <= baseSpeed + SpeedMargin ? 0 : speed < baseSpeed + 1.2f - SpeedMargin ? 1 : 2;
     }
 
     // --- contacts ---
@@ -522,18 +384,11 @@ public class PlayerController : Behaviour
     {
         blockScript = block;
         curBlock = block.numberBlock;
-        switch (block.myType)
-        {
-            case BlockTypes.Jump01:
-            case BlockTypes.Jump02:
-            case BlockTypes.Meteor:
-            case BlockTypes.Buster:
-                jumpMod = true;
-                break;
-            case BlockTypes.Fly:
-                flyMod = true;
-                break;
-        }
+        // The runner may jump on a buster block too; the opponent does not.
+        if (JumpBlock(block.myType) || block.myType == BlockTypes.Buster)
+            jumpMod = true;
+        else if (block.myType == BlockTypes.Fly)
+            flyMod = true;
         var gm = Blocks;
         if (gm is not null && gm.way != block.way)
             gm.way = block.way;
@@ -549,12 +404,8 @@ public class PlayerController : Behaviour
         var go = collision.gameObject;
         if (!go.CompareTag("Block") && !go.CompareTag(BlockController.TagBlockZ) && !go.CompareTag(BlockController.TagBlockX))
             return;
-        if (needRoll)
-            animator?.SetBool(AnimRoll, true);
-        needRoll = false;
-        if (_state == PlayerState.Run)
+        if (!Land())
             return;
-        state = PlayerState.Run;
         if (_jumpMod)
             jumpMod = false;
         if (_flyMod)
@@ -566,7 +417,7 @@ public class PlayerController : Behaviour
     /// <summary>Ends this life: a portal with <paramref name="warp"/>, else a death (by a hazard with <paramref name="bash"/>, by the opponent with <paramref name="attack"/>).</summary>
     public void KillPlayer(bool warp, bool bash, bool attack)
     {
-        bool inFlight = _state == PlayerState.Fly;
+        bool inFlight = state == PlayerState.Fly;
         if (body is not null)
         {
             body.isKinematic = false;
@@ -690,35 +541,21 @@ public class PlayerController : Behaviour
             Log.Warning("PlayerController.ResetPosition: no block to stand on; the runner stays where it is");
             return;
         }
-        switch (block.myType)
+        if (JumpBlock(block.myType))
         {
-            case BlockTypes.Jump01:
-            case BlockTypes.Jump02:
-            case BlockTypes.Meteor:
-                jumpMod = true;
-                break;
-            case BlockTypes.Fly:
-                if (_currentFuel < backupFuel)
-                    currentFuel = backupFuel;
-                flyMod = true;
-                break;
-            default:
-                flyMod = false;
-                break;
+            jumpMod = true;
         }
-        var p = block.transform.position;
-        if (block.gameObject.CompareTag(BlockController.TagBlockZ))
+        else if (block.myType == BlockTypes.Fly)
         {
-            turn = PlayerTurn.Left;
-            transform.position = p - new Vector3(0f, 0f, 0.5f);
-            SetRotateAnimaterState(TurnLeft);
+            if (_currentFuel < backupFuel)
+                currentFuel = backupFuel;
+            flyMod = true;
         }
-        else if (block.gameObject.CompareTag(BlockController.TagBlockX))
+        else
         {
-            turn = PlayerTurn.Right;
-            transform.position = p - new Vector3(0.5f, 0f, 0f);
-            SetRotateAnimaterState(TurnRight);
+            flyMod = false;
         }
+        PlaceOn(block, -0.5f);
         SetRunAnimationSpeed();
     }
 
@@ -752,99 +589,39 @@ public class PlayerController : Behaviour
         SetActive(jetpackObject, false);
     }
 
-    private BlockController? StartBlock()
-    {
-        var go = GameObject.Find(StartBlockName);
-        var block = go?.GetComponent<BlockController>();
-        var gm = Blocks;
-        if (block is null && gm is not null)
-            for (int i = 0; i < gm.block.Length; i++)
-                if (gm.block[i].myType == BlockTypes.Start)
-                    return gm.block[i];
-        return block;
-    }
-
-    private void ClearActionAnimations()
-    {
-        if (animator is null)
-            return;
-        animator.SetBool(AnimBash, false);
-        animator.SetBool(AnimFall, false);
-        animator.SetBool(AnimRoll, false);
-        animator.SetBool(AnimJump, false);
-    }
-
     // --- setters' effects ---
 
-    private void SetState(PlayerState value)
+    protected override void OnStateEntering(PlayerState value)
     {
-        _state = value;
         switch (value)
         {
             case PlayerState.Idle:
                 SetTrail(false);
-                jetpack?.DisableEngine();
-                SetDrag(0f);
-                SetRunIdle(run: false);
-                if (_grounded)
-                    SetActive(fakeShadow, true);
                 break;
             case PlayerState.Run:
-                jetpack?.DisableEngine();
-                SetDrag(0f);
                 Cam?.CameraSetMain(transform);
-                SetRunIdle(run: true);
-                if (_grounded)
-                {
-                    SetTrail(true);
-                    SetActive(fakeShadow, true);
-                }
-                break;
-            case PlayerState.Jump:
-                SetDrag(0f);
-                SetRunIdle(run: true);
                 break;
             case PlayerState.Fly:
                 SetTrail(false);
                 Cam?.CameraSetFly(transform);
-                jetpack?.EnableEngine();
-                SetDrag(FlyDrag);
-                SetRunIdle(run: false);
                 break;
         }
     }
 
-    private void SetModelState(PlayerModelState value)
+    protected override void OnStateEntered(PlayerState value)
     {
-        _modelState = value;
-        var a = animatorObject;
-        switch (value)
+        if (value == PlayerState.Run && grounded)
+            SetTrail(true);
+    }
+
+    protected override void OnModelStateSet(PlayerModelState value)
+    {
+        if (value is PlayerModelState.Teleport or PlayerModelState.Null or PlayerModelState.Create)
+            SetTrail(false);
+        if (value == PlayerModelState.Teleport)
         {
-            case PlayerModelState.Normal:
-                SetModelFlags(a, normal: true, bash: false, create: false);
-                if (model is not null)
-                    model.transform.localScale = Vector3.One;
-                break;
-            case PlayerModelState.Bash:
-                SetModelFlags(a, normal: false, bash: true, create: false);
-                break;
-            case PlayerModelState.Teleport:
-                SetTrail(false);
-                SetModelFlags(a, normal: false, bash: false, create: true);
-                SetActive(model, true);
-                Audio?.PlayPlayerCreate();
-                teleportUfoParticles?.Play();
-                break;
-            case PlayerModelState.Null:
-                SetTrail(false);
-                SetModelFlags(a, normal: false, bash: false, create: false);
-                SetActive(model, false);
-                break;
-            case PlayerModelState.Create:
-                SetTrail(false);
-                SetModelFlags(a, normal: false, bash: false, create: true);
-                SetActive(model, true);
-                break;
+            Audio?.PlayPlayerCreate();
+            teleportUfoParticles?.Play();
         }
     }
 
@@ -865,39 +642,10 @@ public class PlayerController : Behaviour
         {
             UI?.SliderActivate("fuel", false);
             // Only a running runner leaves a trail: not one standing hidden after a reset.
-            if (_state == PlayerState.Run)
+            if (state == PlayerState.Run)
                 SetTrail(true);
             jetpackClip?.Play(ClipJetpackDisable);
         }
-    }
-
-    private static void SetModelFlags(Animator? a, bool normal, bool bash, bool create)
-    {
-        if (a is null)
-            return;
-        a.SetBool(ModelNormal, normal);
-        a.SetBool(ModelBash, bash);
-        a.SetBool(ModelCreate, create);
-    }
-
-    private void SetRunIdle(bool run)
-    {
-        if (animator is null)
-            return;
-        animator.SetBool(AnimRun, run);
-        animator.SetBool(AnimIdle, !run);
-    }
-
-    private void SetDrag(float drag)
-    {
-        if (body is not null)
-            body.drag = drag;
-    }
-
-    private void SetRunAnimationSpeed()
-    {
-        if (animator is not null)
-            animator.speed = _speed / 10f;
     }
 
     /// <summary>Switches the trail's emission; a trail already in that state is left alone.</summary>
@@ -910,11 +658,5 @@ public class PlayerController : Behaviour
             t.Play();
         else if (!on && t.isPlaying)
             t.Stop();
-    }
-
-    private static void SetActive(GameObject? go, bool value)
-    {
-        if (go is not null && !go.IsDestroyed && go.activeSelf != value)
-            go.SetActive(value);
     }
 }
