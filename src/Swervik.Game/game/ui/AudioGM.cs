@@ -100,9 +100,9 @@ public class AudioGM : Behaviour
     /// <summary>One of two coin sources at even odds, so quick gains on different sources overlap.</summary>
     public void PlayCoin()
     {
-        if (muteSound)
-            return;
-        Play(Rng.Range(0, 2) == 0 ? coinSound : coin02Sound, restart: true);
+        // Drawn even while muted, so a seed replays the same run whatever the sound setting.
+        var source = Rng.Range(0, 2) == 0 ? coinSound : coin02Sound;
+        Play(source, restart: true);
     }
 
     public void PlayFuel() => Play(fuelSound, restart: true);
