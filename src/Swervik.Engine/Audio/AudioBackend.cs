@@ -57,7 +57,10 @@ public sealed class SilentAudio : IAudioBackend
 
     public float MasterVolume { get; private set; } = 1f;
 
-    /// <summary>Voices started and not stopped (finished ones are not tracked without a clock).</summary>
+    /// <summary>
+    /// Looping voices started and not stopped. One-shots are not held: without a clock their end
+    /// is never seen, and holding each would grow without bound over a long run.
+    /// </summary>
     public int ActiveVoices => voices.Count;
 
     public bool LoadClip(string name, byte[] wav)
@@ -80,7 +83,8 @@ public sealed class SilentAudio : IAudioBackend
         if (!lengths.ContainsKey(clip))
             return 0;
         int handle = nextHandle++;
-        voices[handle] = clip;
+        if (loop)
+            voices[handle] = clip;
         return handle;
     }
 

@@ -73,6 +73,7 @@ public static class GameScene
         gm.buttonsGM.gm = gm;
         gm.textGM.gm = gm;
         gm.itemsGM.gm = gm;
+        GameAudioBuilder.Build(gm.audioGM, gm.worldsGM);
         ufo.gameGM = gm;
         WorldsBuilder.Build(gm, pool, player, cameraGM);
 

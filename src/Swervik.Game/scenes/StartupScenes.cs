@@ -16,6 +16,9 @@ public static class StartupScenes
 
     private static bool artRegistered;
 
+    /// <summary>The synthesised clips, kept for the process: a later boot (a new runtime) only hands them over again.</summary>
+    private static List<(string Name, byte[] Wav)>? soundClips;
+
     public static void Register(SceneSystem scenes)
     {
         scenes.Register(GameGM.BootSceneIndex, "Boot", BuildBoot);
@@ -52,6 +55,7 @@ public static class StartupScenes
                 ArtLibrary.RegisterAll(content);
                 artRegistered = true;
             }
+            LoadSounds();
             db.Init();
             if (db.chooseCharacter is null && db.characterList.Count > 0)
                 db.chooseCharacter = db.characterList[Math.Clamp(Vars.ChooseModel, 0, db.characterList.Count - 1)];
@@ -61,6 +65,26 @@ public static class StartupScenes
                 Vars.SaveVars(true);
         }
         new GameObject("Boot").AddComponent<NextScene>();
+    }
+
+    /// <summary>Hands every clip to the current audio backend, synthesising them on the first boot of the process only.</summary>
+    internal static void LoadSounds()
+    {
+        var backend = AudioSystem.current.Backend;
+        if (soundClips is null)
+        {
+            var made = new List<(string, byte[])>(SoundBank.Names.Count);
+            SoundBank.LoadAll((name, wav) =>
+            {
+                made.Add((name, wav));
+                return AudioClip.Load(name, wav);
+            });
+            soundClips = made;
+            return;
+        }
+        foreach (var (name, wav) in soundClips)
+            if (!backend.HasClip(name))
+                backend.LoadClip(name, wav);
     }
 
     /// <summary>Loads Vars.LoadScene on its first frame; a run when that scene is not built in.</summary>
