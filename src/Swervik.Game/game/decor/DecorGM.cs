@@ -174,14 +174,5 @@ public class DecorGM : Behaviour
         level = skin >= 0 && skin < levels.Length ? levels[skin] : null;
     }
 
-    private void Listen(PlayerController? who)
-    {
-        if (ReferenceEquals(listeningTo, who))
-            return;
-        if (listeningTo is not null)
-            listeningTo.EnterBlock -= onEnterBlock;
-        listeningTo = who;
-        if (who is not null)
-            who.EnterBlock += onEnterBlock;
-    }
+    private void Listen(PlayerController? who) => PlayerController.Listen(ref listeningTo, who, onEnterBlock);
 }

@@ -77,16 +77,7 @@ public class GameDecorationController : Behaviour
 
     protected override void OnDestroy() => Listen(null);
 
-    private void Listen(PlayerController? who)
-    {
-        if (ReferenceEquals(listeningTo, who))
-            return;
-        if (listeningTo is not null)
-            listeningTo.EnterBlock -= onEnterBlock;
-        listeningTo = who;
-        if (who is not null)
-            who.EnterBlock += onEnterBlock;
-    }
+    private void Listen(PlayerController? who) => PlayerController.Listen(ref listeningTo, who, onEnterBlock);
 
     private void OnEnterBlock()
     {

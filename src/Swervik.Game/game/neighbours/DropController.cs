@@ -55,6 +55,9 @@ public sealed class DropController : Behaviour
     private Transform? myTransform;
     private DropGM? owner;
     private PlayerController? subscribedTo;
+    private readonly Action onPlayerEvent;
+
+    public DropController() => onPlayerEvent = PlayerEvent;
     private bool shadowSet;
 
     public bool IsSpeed => drop.Type is DropType.SpeedUp or DropType.SpeedDown;
@@ -69,20 +72,12 @@ public sealed class DropController : Behaviour
             shadowSet = true;
             shadow.SetActive(Vars.VideoShadows is 1 or 2);
         }
-        if (subscribedTo == gm.player)
-            return;
-        if (subscribedTo is not null)
-            subscribedTo.EnterBlock -= PlayerEvent;
-        subscribedTo = gm.player;
-        if (subscribedTo is not null)
-            subscribedTo.EnterBlock += PlayerEvent;
+        PlayerController.Listen(ref subscribedTo, gm.player, onPlayerEvent);
     }
 
     protected override void OnDestroy()
     {
-        if (subscribedTo is not null)
-            subscribedTo.EnterBlock -= PlayerEvent;
-        subscribedTo = null;
+        PlayerController.Listen(ref subscribedTo, null, onPlayerEvent);
     }
 
     /// <summary>Put on a block: its block, the block's number and the world position of the place.</summary>

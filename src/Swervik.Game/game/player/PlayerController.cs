@@ -170,6 +170,18 @@ public class PlayerController : RunnerBody
 
     protected void RaiseEnterBlock() => EnterBlock?.Invoke();
 
+    /// <summary>Moves a block-entry subscription from one runner to another; either may be none.</summary>
+    public static void Listen(ref PlayerController? current, PlayerController? next, Action handler)
+    {
+        if (ReferenceEquals(current, next))
+            return;
+        if (current is not null)
+            current.EnterBlock -= handler;
+        current = next;
+        if (next is not null)
+            next.EnterBlock += handler;
+    }
+
     protected override void Awake()
     {
         gameOverStep = GameOver;

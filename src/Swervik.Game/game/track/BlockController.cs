@@ -66,18 +66,15 @@ public sealed class BlockController : Behaviour
     public BlocksGM? blocksGM;
 
     private PlayerController? subscribedTo;
+    private readonly Action onPlayerEvent;
+
+    public BlockController() => onPlayerEvent = PlayerEvent;
 
     /// <summary>Hooks the block to its generator and to the runner's block entries.</summary>
     internal void Attach(BlocksGM gm)
     {
         blocksGM = gm;
-        if (subscribedTo == gm.player)
-            return;
-        if (subscribedTo is not null)
-            subscribedTo.EnterBlock -= PlayerEvent;
-        subscribedTo = gm.player;
-        if (subscribedTo is not null)
-            subscribedTo.EnterBlock += PlayerEvent;
+        PlayerController.Listen(ref subscribedTo, gm.player, onPlayerEvent);
     }
 
     protected override void OnDisable()
@@ -99,9 +96,7 @@ public sealed class BlockController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (subscribedTo is not null)
-            subscribedTo.EnterBlock -= PlayerEvent;
-        subscribedTo = null;
+        PlayerController.Listen(ref subscribedTo, null, onPlayerEvent);
     }
 
     /// <summary>Places the block at exit point <paramref name="sp"/> with a heading and a number.</summary>
