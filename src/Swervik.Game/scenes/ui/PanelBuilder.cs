@@ -1,0 +1,150 @@
+using System.Numerics;
+using Swervik.Engine;
+
+namespace Swervik.Game;
+
+/// <summary>
+/// The one state machine every animated panel shares: closed (scale 0), opening with a slight
+/// overshoot, open (scale 1), closing a little faster. The booleans "open" and "close" move it;
+/// the clips tell the panel when an animation starts and ends and when to switch off.
+/// </summary>
+public static class PanelAnimation
+{
+    public const string ClosedState = "Popup Closed";
+    public const string OpeningState = "Popup Opening";
+    public const string OpenState = EventsUI.OpenStateName;
+    public const string ClosingState = "Popup Closing";
+
+    public const float OpenSeconds = 0.25f;
+    public const float CloseSeconds = 0.15f;
+    public const float Overshoot = 1.08f;
+
+    private static AnimatorController? shared;
+
+    /// <summary>One controller for every panel; animators keep their own parameters and play heads.</summary>
+    public static AnimatorController Shared => shared ??= CreateController();
+
+    public static AnimatorController CreateController()
+    {
+        var c = new AnimatorController("Popup Panel");
+        c.AddBool(EventsUI.OpenFlag);
+        c.AddBool(EventsUI.CloseFlag);
+
+        var closed = c.AddState(ClosedState, Hold("Popup Closed", Vector3.Zero));
+        var opening = c.AddState(OpeningState, OpenClip());
+        var open = c.AddState(OpenState, Hold("Popup Open", Vector3.One));
+        var closing = c.AddState(ClosingState, CloseClip());
+        c.defaultState = closed;
+
+        closed.AddTransition(opening).When(EventsUI.OpenFlag);
+        opening.AddTransition(open).ExitAt(1f);
+        open.AddTransition(closing).When(EventsUI.CloseFlag);
+        closing.AddTransition(closed).ExitAt(1f);
+        return c;
+    }
+
+    /// <summary>The panel's animator: the shared controller on unscaled time, so panels move while the game is paused.</summary>
+    public static Animator Attach(GameObject panel)
+    {
+        var animator = panel.GetComponent<Animator>() ?? panel.AddComponent<Animator>();
+        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.controller = Shared;
+        return animator;
+    }
+
+    private static AnimationClip Hold(string name, Vector3 scale) =>
+        new AnimationClip(name, 1f / 60f).AddScaleKey(0f, scale);
+
+    private static AnimationClip OpenClip()
+    {
+        var clip = new AnimationClip("Popup Opening", OpenSeconds)
+            .AddScaleKey(0f, Vector3.Zero)
+            .AddScaleKey(OpenSeconds * 0.7f, new Vector3(Overshoot))
+            .AddScaleKey(OpenSeconds, Vector3.One);
+        clip.AddEvent(0f, EventsUI.StartAnimationEvent);
+        clip.AddEvent(OpenSeconds, EventsUI.EndAnimationEvent);
+        return clip;
+    }
+
+    private static AnimationClip CloseClip()
+    {
+        var clip = new AnimationClip("Popup Closing", CloseSeconds)
+            .AddScaleKey(0f, Vector3.One)
+            .AddScaleKey(CloseSeconds * 0.3f, new Vector3(Overshoot))
+            .AddScaleKey(CloseSeconds, Vector3.Zero);
+        clip.AddEvent(0f, EventsUI.StartAnimationEvent);
+        // The end first, then the switch-off: a panel switched off mid-event sends nothing more.
+        clip.AddEvent(CloseSeconds, EventsUI.EndAnimationEvent);
+        clip.AddEvent(CloseSeconds, EventsUI.DisableObjectEvent);
+        return clip;
+    }
+}
+
+/// <summary>Makes an animated panel: a rounded, shadowed rectangle with a title bar, a canvas group and the shared panel animator.</summary>
+public static class PanelBuilder
+{
+    public const float TitleBarHeight = 96f;
+    public const float CornerRadius = 28f;
+
+    public static readonly Color PanelColor = new(0.13f, 0.16f, 0.22f, 0.96f);
+    public static readonly Color TitleBarColor = new(0.2f, 0.25f, 0.34f, 1f);
+
+    /// <summary>
+    /// A panel under <paramref name="parent"/>, centred at <paramref name="position"/>; it starts
+    /// switched off (with <paramref name="disableObject"/>) or transparent, waiting to be opened.
+    /// </summary>
+    public static EventsUI Build(Transform parent, string name, string title, Vector2 size, Vector2 position = default,
+        bool disableObject = true, bool invisibleObject = false, bool resetScale = true)
+    {
+        var go = new GameObject(name, parent);
+        var rect = go.AddComponent<RectTransform>();
+        rect.Place(new Vector2(0.5f, 0.5f), position, size);
+        go.transform.localScale = Vector3.Zero;
+
+        var image = go.AddComponent<Image>();
+        image.color = PanelColor;
+        image.cornerRadius = CornerRadius;
+        image.shadow = true;
+        image.shadowColor = new Color(0f, 0f, 0f, 0.35f);
+        image.shadowOffset = new Vector2(0f, -10f);
+
+        var bar = new GameObject("Title Bar", go.transform);
+        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, TitleBarHeight));
+        var barImage = bar.AddComponent<Image>();
+        barImage.color = TitleBarColor;
+        barImage.cornerRadius = CornerRadius;
+        barImage.raycastTarget = false;
+
+        var titleGo = new GameObject("Title", bar.transform);
+        titleGo.AddComponent<RectTransform>().Stretch(24f, 8f, 24f, 8f);
+        var text = titleGo.AddComponent<Text>();
+        text.text = title;
+        text.fontSize = 44f;
+        text.upperCase = true;
+        text.outline = true;
+        text.color = Color.white;
+
+        var group = go.AddComponent<CanvasGroup>();
+        PanelAnimation.Attach(go);
+        var panel = go.AddComponent<EventsUI>();
+        panel.canvasGroup = group;
+        panel.disableObject = disableObject;
+        panel.invisibleObject = invisibleObject;
+        panel.resetScale = resetScale;
+        if (disableObject)
+        {
+            go.SetActive(false);
+        }
+        else if (invisibleObject)
+        {
+            group.alpha = 0f;
+            group.interactable = false;
+            group.blocksRaycasts = false;
+        }
+        return panel;
+    }
+
+    /// <summary>The panel's title text, for the texts part to fill in its language.</summary>
+    public static Text? Title(EventsUI panel) =>
+        panel.transform.Find("Title Bar")?.Find("Title")?.gameObject.GetComponent<Text>();
+}
