@@ -3,13 +3,15 @@ using Swervik.Engine;
 namespace Swervik.Game;
 
 /// <summary>
-/// The game scene's screen state. This form keeps the current screen and the gauges' values and
-/// runs the state changes the run depends on (the level screen's start, the pause, the fuel
-/// offer); its panels, their animations and the end panel's count-up come with the game screens.
+/// The game scene's screen state machine. One screen is current; a change closes the old screen's
+/// panels and opens the new one's, and is refused while the screen being left is still animating,
+/// so a double tap cannot leave two panels half open. Also drives the bonus gauges. Every panel
+/// reference is optional: a screen without its panel changes state all the same.
 /// </summary>
 public sealed class UIGM : Behaviour
 {
     public const float PreStartSeconds = 1.5f;
+    public const float RaceResultSwapSeconds = 6f;
 
     public GameGM? gm;
 
@@ -17,6 +19,15 @@ public sealed class UIGM : Behaviour
 
     /// <summary>The popup kind shown in the Popup screen.</summary>
     public PopupType popupType = PopupType.Null;
+
+    public EventsUI? mainPanelEUI, playEUI, statsPanelEUI, levelEUI, popupEUI, resurrectionPanelEUI;
+    public EventsUI? statsEscapePanelEUI, statsResultIconsPanelEUI;
+
+    /// <summary>Buttons shown on the play panel only while paused.</summary>
+    public GameObject? planePauseBotButtons;
+
+    public EventsUI? fuelEUI, x2EUI, magnetEUI;
+    public Slider? fuelSlider, x2Slider, magnetSlider, escapeEndSlider;
 
     /// <summary>Gauges "fuel", "x2", "magnet": shown and value; "escapeEnd" only has a value.</summary>
     public bool fuelActive, x2Active, magnetActive;
@@ -27,8 +38,13 @@ public sealed class UIGM : Behaviour
     public int endGameUICount;
 
     private readonly Action startGame;
+    private readonly Action swapRaceResult;
 
-    public UIGM() => startGame = StartGame;
+    public UIGM()
+    {
+        startGame = StartGame;
+        swapRaceResult = SwapRaceResult;
+    }
 
     /// <summary>The current screen; setting it asks for a change, refused while a change may not start.</summary>
     public GameUI gameUI
@@ -38,20 +54,153 @@ public sealed class UIGM : Behaviour
         {
             if (!AnimationStateIsCenter(current))
                 return;
-            if (value == GameUI.PreStart)
-                Invoke(startGame, PreStartSeconds);
+            Enter(value, current);
             current = value;
         }
     }
 
-    /// <summary>False for Helper and values outside the game screens; panels have no animations yet.</summary>
-    public bool AnimationStateIsCenter(GameUI prevUI) =>
-        (int)prevUI is >= 200 and <= 209 && prevUI != GameUI.Helper;
+    /// <summary>
+    /// True when a change away from <paramref name="prevUI"/> may start: never from Helper or a
+    /// value outside the game screens; from Main, Pause and Popup only once their panel rests open.
+    /// </summary>
+    public bool AnimationStateIsCenter(GameUI prevUI)
+    {
+        if ((int)prevUI is < 200 or > 209 || prevUI == GameUI.Helper)
+            return false;
+        var panel = prevUI switch
+        {
+            GameUI.Main => mainPanelEUI,
+            GameUI.Pause => playEUI,
+            GameUI.Popup => popupEUI,
+            _ => null,
+        };
+        return panel is null || panel.IsOpenAtRest();
+    }
+
+    private static void Open(EventsUI? panel) => panel?.SetAnimatorPopupState(TriggerState.Open);
+
+    private static void Close(EventsUI? panel) => panel?.SetAnimatorPopupState(TriggerState.Close);
+
+    private void Enter(GameUI next, GameUI from)
+    {
+        switch (next)
+        {
+            case GameUI.Main:
+                Open(mainPanelEUI);
+                switch (from)
+                {
+                    case GameUI.Pause or GameUI.Start:
+                        Close(playEUI);
+                        break;
+                    case GameUI.PreStart:
+                        Close(levelEUI);
+                        break;
+                    case GameUI.Popup:
+                        Close(popupEUI);
+                        break;
+                    case GameUI.Resurrection:
+                        Close(resurrectionPanelEUI);
+                        break;
+                }
+                break;
+            case GameUI.Pause:
+                planePauseBotButtons?.SetActive(true);
+                Open(playEUI);
+                Close(mainPanelEUI);
+                break;
+            case GameUI.Stats:
+                Open(statsPanelEUI);
+                ShowResultPanel();
+                Close(from switch
+                {
+                    GameUI.Resurrection => resurrectionPanelEUI,
+                    GameUI.Popup => popupEUI,
+                    _ => mainPanelEUI,
+                });
+                break;
+            case GameUI.Start:
+                planePauseBotButtons?.SetActive(false);
+                Open(playEUI);
+                if (from == GameUI.PreStart)
+                    Close(levelEUI);
+                else if (from == GameUI.Popup)
+                    Close(popupEUI);
+                break;
+            case GameUI.Null:
+                Close(playEUI);
+                Close(mainPanelEUI);
+                Close(statsPanelEUI);
+                Close(levelEUI);
+                Close(resurrectionPanelEUI);
+                Close(popupEUI);
+                break;
+            case GameUI.PreStart:
+                Open(levelEUI);
+                Invoke(startGame, PreStartSeconds);
+                break;
+            case GameUI.Popup:
+                if (from != GameUI.Popup)
+                    Open(popupEUI);
+                CloseLeaving(from);
+                break;
+            case GameUI.DeadPanel:
+                Close(mainPanelEUI);
+                break;
+            case GameUI.Resurrection:
+                Open(resurrectionPanelEUI);
+                CloseLeaving(from);
+                break;
+        }
+    }
+
+    /// <summary>What Popup and Resurrection close, by the screen they cover.</summary>
+    private void CloseLeaving(GameUI from)
+    {
+        switch (from)
+        {
+            case GameUI.Main or GameUI.DeadPanel:
+                Close(mainPanelEUI);
+                break;
+            case GameUI.Pause or GameUI.Start:
+                Close(playEUI);
+                break;
+            case GameUI.Stats:
+                Close(statsPanelEUI);
+                break;
+        }
+    }
+
+    /// <summary>Solo shows the result icons; a race shows the escape progress first, then swaps to the icons.</summary>
+    private void ShowResultPanel()
+    {
+        switch (gm?.currentPlayMode ?? Vars.CurrentPlayMode)
+        {
+            case 1:
+                SwapRaceResult();
+                break;
+            case 2:
+                Open(statsEscapePanelEUI);
+                Close(statsResultIconsPanelEUI);
+                CancelInvoke(swapRaceResult);
+                Invoke(swapRaceResult, RaceResultSwapSeconds);
+                break;
+        }
+    }
+
+    private void SwapRaceResult()
+    {
+        if (statsPanelEUI is not null && !statsPanelEUI.gameObject.activeInHierarchy)
+            return;
+        Close(statsEscapePanelEUI);
+        Open(statsResultIconsPanelEUI);
+    }
 
     protected override void Start()
     {
         gameUI = GameUI.Null;
-        fuelActive = x2Active = magnetActive = false;
+        SliderActivate("fuel", false);
+        SliderActivate("x2", false);
+        SliderActivate("magnet", false);
     }
 
     public void Loading()
@@ -60,22 +209,44 @@ public sealed class UIGM : Behaviour
             return;
         x2Max = x2Value = gm.doubleTimerMax;
         magnetMax = magnetValue = gm.magnetTimerMax;
-        escapeEndValue = Vars.EscapeLevel.GetValue();
+        if (x2Slider is not null)
+            x2Slider.maxValue = x2Slider.value = x2Max;
+        if (magnetSlider is not null)
+            magnetSlider.maxValue = magnetSlider.value = magnetMax;
+        SetSliderProgressUI("escapeEnd", Vars.EscapeLevel.GetValue());
     }
 
+    /// <summary>Shows a gauge and opens its panel, or closes its panel.</summary>
     public void SliderActivate(string sliderName, bool value)
     {
+        EventsUI? panel;
+        Slider? slider;
         switch (sliderName)
         {
             case "fuel":
                 fuelActive = value;
+                (panel, slider) = (fuelEUI, fuelSlider);
                 break;
             case "x2":
                 x2Active = value;
+                (panel, slider) = (x2EUI, x2Slider);
                 break;
             case "magnet":
                 magnetActive = value;
+                (panel, slider) = (magnetEUI, magnetSlider);
                 break;
+            default:
+                Brain.Print(nameof(UIGM), nameof(SliderActivate), PrintType.Error, $"no gauge '{sliderName}'");
+                return;
+        }
+        if (value)
+        {
+            slider?.gameObject.SetActive(true);
+            Open(panel);
+        }
+        else
+        {
+            Close(panel);
         }
     }
 
@@ -85,15 +256,26 @@ public sealed class UIGM : Behaviour
         {
             case "fuel":
                 fuelValue = value;
+                if (fuelSlider is not null)
+                    fuelSlider.value = value;
                 break;
             case "x2":
                 x2Value = value;
+                if (x2Slider is not null)
+                    x2Slider.value = value;
                 break;
             case "magnet":
                 magnetValue = value;
+                if (magnetSlider is not null)
+                    magnetSlider.value = value;
                 break;
             case "escapeEnd":
                 escapeEndValue = value;
+                if (escapeEndSlider is not null)
+                    escapeEndSlider.value = value;
+                break;
+            default:
+                Brain.Print(nameof(UIGM), nameof(SetSliderProgressUI), PrintType.Error, $"no gauge '{sliderName}'");
                 break;
         }
     }
@@ -102,7 +284,7 @@ public sealed class UIGM : Behaviour
     {
         if (gm is not null)
             gm.needEscapes = gm.escapeGM?.NeedEscapesForSlider() ?? 0;
-        escapeEndValue = Vars.EscapeLevel.GetValue();
+        SetSliderProgressUI("escapeEnd", Vars.EscapeLevel.GetValue());
     }
 
     public void EndGameUI()
