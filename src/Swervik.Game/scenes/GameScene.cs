@@ -5,8 +5,8 @@ namespace Swervik.Game;
 
 /// <summary>
 /// The game scene, built in code: the track's block pool, the runner, the camera rig, the saucer
-/// and the scenery, the manager with its parts, the fader, a plain score and coin read-out and
-/// the full-screen tap.
+/// and the scenery, the manager with its parts, the fader, the score and coin read-out, the
+/// screen panels and the full-screen tap.
 /// </summary>
 public static class GameScene
 {
@@ -14,9 +14,6 @@ public static class GameScene
     public const string ManagerName = "Game GM";
     public const string ScoreLabelName = "Score Text";
     public const string CoinsLabelName = "Coins Text";
-    public const string LevelLabelName = "Level Text";
-    public const string PromptLabelName = "Prompt Text";
-    public const string TimerLabelName = "Resurrection Timer";
 
     /// <summary>Raised at the end of each build with the new manager, so a driver can attach to it.</summary>
     public static event Action<GameGM>? Built;
@@ -118,14 +115,10 @@ public static class GameScene
         var text = gm.textGM!;
         text.scores = Label(canvasObject, ScoreLabelName, new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleLeft);
         text.coins = Label(canvasObject, CoinsLabelName, new Vector2(1f, 1f), new Vector2(-40f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleRight);
-        text.startLevelText = Label(canvasObject, LevelLabelName, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(700f, 80f), 48f, TextAnchor.MiddleCenter);
-        text.resurrectionTimer = Label(canvasObject, TimerLabelName, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(400f, 260f), 200f, TextAnchor.MiddleCenter);
-        text.resurrectionTimer.gameObject.SetActive(false);
-        var prompt = Label(canvasObject, PromptLabelName, new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(1200f, 120f), 72f, TextAnchor.MiddleCenter);
+        GameScreensBuilder.Build(canvasObject.transform, gm.uiGM!, text);
 
         var tap = canvasObject.AddComponent<ScreenTap>();
         tap.gm = gm;
-        tap.prompt = prompt;
 
         // The cover sits above everything else.
         var cover = new GameObject(Fader.CoverName, canvasObject.transform);

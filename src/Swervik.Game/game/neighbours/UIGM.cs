@@ -37,6 +37,14 @@ public sealed class UIGM : Behaviour
     /// <summary>Times the end scene's screen was asked for.</summary>
     public int endGameUICount;
 
+    /// <summary>Seconds the end panel's numbers take to count up.</summary>
+    public float speed = 1.5f;
+
+    /// <summary>End-panel count-up: shown values and speeds per second; entry 0 the score, 1 the coins.</summary>
+    public readonly float[] countStats = new float[6];
+    public readonly float[] speedCountStats = new float[6];
+    public int intScores, intCoins;
+
     private readonly Action startGame;
     private readonly Action swapRaceResult;
 
@@ -209,6 +217,11 @@ public sealed class UIGM : Behaviour
             return;
         x2Max = x2Value = gm.doubleTimerMax;
         magnetMax = magnetValue = gm.magnetTimerMax;
+        if (fuelSlider is not null && gm.player is { } runner)
+        {
+            fuelSlider.maxValue = runner.maxFuel;
+            fuelSlider.value = fuelValue = runner.currentFuel;
+        }
         if (x2Slider is not null)
             x2Slider.maxValue = x2Slider.value = x2Max;
         if (magnetSlider is not null)
@@ -287,12 +300,37 @@ public sealed class UIGM : Behaviour
         SetSliderProgressUI("escapeEnd", Vars.EscapeLevel.GetValue());
     }
 
+    /// <summary>The end screen: its panel, the count-up speeds, and the new record or the best score.</summary>
     public void EndGameUI()
     {
         endGameUICount++;
         if (gameUI != GameUI.Stats)
             gameUI = GameUI.Stats;
+        if (gm is null)
+            return;
+        int score = gm.scores.GetValue();
+        speedCountStats[0] = score / speed;
+        speedCountStats[1] = (gm.coins.GetValue() + gm.fakeCoinsCache.GetValue()) / speed;
+        countStats[0] = countStats[1] = 0f;
+        bool record = score > Vars.MaxScore.GetValue();
+        gm.textGM?.statsNewRecord?.gameObject.SetActive(record);
+        gm.textGM?.statsTopResult?.gameObject.SetActive(!record);
     }
+
+    protected override void Update()
+    {
+        if (gm is null || !gm.gameOver || current != GameUI.Stats || Time.frameCount % 3 == 0)
+            return;
+        float dt = Time.unscaledDeltaTime;
+        countStats[0] = Toward(countStats[0], gm.scores.GetValue(), speedCountStats[0] * dt);
+        countStats[1] = Toward(countStats[1], gm.coins.GetValue() + gm.fakeCoinsCache.GetValue(), speedCountStats[1] * dt);
+        intScores = (int)MathF.Round(countStats[0], MidpointRounding.AwayFromZero);
+        intCoins = (int)MathF.Round(countStats[1], MidpointRounding.AwayFromZero);
+        gm.textGM?.UpdateStats(intScores, intCoins, gm.needEscapes);
+    }
+
+    private static float Toward(float value, float target, float maxStep) =>
+        MathF.Abs(target - value) <= maxStep ? target : value + MathF.CopySign(maxStep, target - value);
 
     /// <summary>The runner ran out of fuel: the fuel offer, for players who can pay for it.</summary>
     public void OpenFuelPopup()

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Swervik.Engine;
+
+namespace Swervik.Game;
+
+/// <summary>
+/// Builds the game scene's screen panels on the 1920x1080 canvas and hands them to the screen
+/// state machine, and places the texts part's labels on them. Fixed texts are written here in
+/// the scene's language; the texts part writes everything that changes during a run.
+/// </summary>
+public static class GameScreensBuilder
+{
+    public const string MainPanelName = "Main Panel";
+    public const string PlayPanelName = "Play Panel";
+    public const string LevelPanelName = "Level Panel";
+    public const string ResurrectionPanelName = "Resurrection Panel";
+    public const string StatsPanelName = "Stats Panel";
+    public const string PopupPanelName = "Popup Panel";
+
+    public static readonly Color FuelColor = new(1f, 0.55f, 0.1f, 1f);
+    public static readonly Color X2Color = new(1f, 0.84f, 0.15f, 1f);
+    public static readonly Color MagnetColor = new(0.9f, 0.2f, 0.25f, 1f);
+    public static readonly Color EscapeColor = new(0.3f, 0.85f, 0.45f, 1f);
+    public static readonly Color AccentColor = new(1f, 0.84f, 0.3f, 1f);
+
+    /// <summary>Builds the panels under <paramref name="canvas"/>, below anything built after them.</summary>
+    public static void Build(Transform canvas, UIGM ui, TextGM text)
+    {
+        int lang = Math.Clamp(Vars.ChooseLanguage, 0, 2);
+
+        BuildMain(canvas, ui, lang);
+        BuildPlay(canvas, ui, text, lang);
+        BuildLevel(canvas, ui, text);
+        BuildResurrection(canvas, ui, text, lang);
+        BuildStats(canvas, ui, text, lang);
+        ui.popupEUI = PanelBuilder.Build(canvas, PopupPanelName, "", new Vector2(1100f, 700f));
+    }
+
+    /// <summary>The running overlay: see-through, holding the three bonus gauges down the left side.</summary>
+    private static void BuildMain(Transform canvas, UIGM ui, int lang)
+    {
+        var main = PanelBuilder.Build(canvas, MainPanelName, "", new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight));
+        Bare(main);
+        ui.mainPanelEUI = main;
+        ui.fuelEUI = Gauge(main.transform, "Fuel Gauge", TextGM.Upper(Language.Fuel, lang), FuelColor, 0, out ui.fuelSlider);
+        ui.x2EUI = Gauge(main.transform, "X2 Gauge", TextGM.Upper(Language.X2, lang), X2Color, 1, out ui.x2Slider);
+        // No word for the magnet in the string table: its gauge carries a drawn horseshoe.
+        ui.magnetEUI = Gauge(main.transform, "Magnet Gauge", "", MagnetColor, 2, out ui.magnetSlider);
+        MagnetIcon(ui.magnetEUI.transform);
+    }
+
+    /// <summary>Start and pause: the level line in the title, the play prompt, and a pause banner for pause only.</summary>
+    private static void BuildPlay(Transform canvas, UIGM ui, TextGM text, int lang)
+    {
+        var play = PanelBuilder.Build(canvas, PlayPanelName, "", new Vector2(1000f, 300f), new Vector2(0f, -250f));
+        ui.playEUI = play;
+        text.startLevelText = PanelBuilder.Title(play);
+        text.play = Label(play.transform, "Play Text", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(940f, 110f), 92f);
+        text.play.color = AccentColor;
+        var hint = Label(play.transform, "Tap Hint", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(940f, 60f), 40f, anchorPivot: true);
+        hint.text = TextGM.Plain(Language.TapToPlay, lang);
+
+        var pause = new GameObject("Pause Banner", play.transform);
+        pause.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, 150f), new Vector2(760f, 150f), new Vector2(0.5f, 0f));
+        var plate = pause.AddComponent<Image>();
+        plate.color = PanelBuilder.PanelColor;
+        plate.cornerRadius = PanelBuilder.CornerRadius;
+        plate.raycastTarget = false;
+        var word = Label(pause.transform, "Pause Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 130f), 100f);
+        word.text = TextGM.Upper(Language.Pause, lang);
+        ui.planePauseBotButtons = pause;
+    }
+
+    /// <summary>The level about to be played: its word in the title, its number big below.</summary>
+    private static void BuildLevel(Transform canvas, UIGM ui, TextGM text)
+    {
+        var level = PanelBuilder.Build(canvas, LevelPanelName, "", new Vector2(760f, 420f), new Vector2(0f, 80f));
+        ui.levelEUI = level;
+        text.prestartLevelTitle = PanelBuilder.Title(level);
+        text.prestartLevelNum = Label(level.transform, "Level Number", new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(700f, 260f), 220f);
+        text.prestartLevelNum.color = AccentColor;
+        var prestart = level.gameObject.AddComponent<EventsPrestartUI>();
+        prestart.resetScale = true;
+        prestart.uiGM = ui;
+        // The level screen's own wait moves the game on; moving on again at the end of the close
+        // would reopen the start screen over a running warp or over a scene being left.
+        prestart.callNextStateUI = false;
+    }
+
+    /// <summary>The resurrection offer: the countdown in the middle, the booster line with its count below.</summary>
+    private static void BuildResurrection(Transform canvas, UIGM ui, TextGM text, int lang)
+    {
+        var res = PanelBuilder.Build(canvas, ResurrectionPanelName, TextGM.Upper(Language.Resurrection, lang), new Vector2(900f, 560f));
+        ui.resurrectionPanelEUI = res;
+        text.resurrectionTimer = Label(res.transform, "Resurrection Timer", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(400f, 240f), 200f);
+        text.resurrectionTimer.color = AccentColor;
+        text.resurrectionTimer.gameObject.SetActive(false);
+
+        var button = new GameObject("Booster Button", res.transform);
+        button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(640f, 110f), new Vector2(0.5f, 0f));
+        var plate = button.AddComponent<Image>();
+        plate.color = new Color(0.25f, 0.7f, 0.35f, 1f);
+        plate.cornerRadius = 24f;
+        plate.raycastTarget = false;
+        text.resurrectionYesBoosterText = Label(button.transform, "Booster Text", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(420f, 90f), 60f, TextAnchor.MiddleLeft);
+        text.resurrectionCounterText = Label(button.transform, "Booster Count", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(160f, 90f), 60f, TextAnchor.MiddleRight);
+    }
+
+    /// <summary>The end panel: score and coins, best or new record, the escape goal with its gauge.</summary>
+    private static void BuildStats(Transform canvas, UIGM ui, TextGM text, int lang)
+    {
+        var stats = PanelBuilder.Build(canvas, StatsPanelName, "", new Vector2(1200f, 760f));
+        ui.statsPanelEUI = stats;
+        text.statsTopResult = PanelBuilder.Title(stats);
+
+        var t = stats.transform;
+        Label(t, "Score Caption", new Vector2(0.5f, 1f), new Vector2(-280f, -150f), new Vector2(520f, 70f), 52f).text = TextGM.Upper(Language.Score, lang);
+        Label(t, "Coins Caption", new Vector2(0.5f, 1f), new Vector2(280f, -150f), new Vector2(520f, 70f), 52f).text = TextGM.Upper(Language.Coins, lang);
+        text.statsScores = Label(t, "Stats Scores", new Vector2(0.5f, 1f), new Vector2(-280f, -250f), new Vector2(520f, 130f), 120f);
+        text.statsCoins = Label(t, "Stats Coins", new Vector2(0.5f, 1f), new Vector2(280f, -250f), new Vector2(520f, 130f), 120f);
+        text.statsCoins.color = AccentColor;
+        text.statsNewRecord = Label(t, "New Record", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1120f, 80f), 64f);
+        text.statsNewRecord.color = EscapeColor;
+        text.statsNeedEscapes = Label(t, "Need Escapes", new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(1120f, 70f), 44f);
+
+        var gauge = new GameObject("Escape Gauge", t);
+        gauge.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -555f), new Vector2(900f, 44f));
+        ui.escapeEndSlider = Bar(gauge, EscapeColor);
+        ui.escapeEndSlider.maxValue = 11f;
+
+        var hint = Label(t, "Play Again", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1120f, 90f), 64f, anchorPivot: true);
+        hint.text = TextGM.Plain(Language.TapToPlay, lang);
+        hint.color = AccentColor;
+    }
+
+    /// <summary>A gauge panel in the overlay's left column: its name, then its bar.</summary>
+    private static EventsUI Gauge(Transform overlay, string name, string caption, Color color, int row, out Slider? slider)
+    {
+        var panel = PanelBuilder.Build(overlay, name, "", new Vector2(600f, 96f));
+        Bare(panel, keepPlate: true);
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(40f, -170f - row * 116f), new Vector2(600f, 96f));
+        var label = Label(panel.transform, "Caption", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(250f, 80f), 38f, TextAnchor.MiddleLeft);
+        label.text = caption;
+        label.color = color;
+
+        var barObject = new GameObject("Slider", panel.transform);
+        barObject.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(300f, 36f));
+        slider = Bar(barObject, color);
+        return panel;
+    }
+
+    /// <summary>A bar on <paramref name="go"/>: a dark track and a fill image the slider's value drives.</summary>
+    private static Slider Bar(GameObject go, Color color)
+    {
+        var track = go.AddComponent<Image>();
+        track.color = new Color(0f, 0f, 0f, 0.45f);
+        track.cornerRadius = 14f;
+        track.raycastTarget = false;
+        var fillObject = new GameObject("Fill", go.transform);
+        fillObject.AddComponent<RectTransform>().Stretch(4f, 4f, 4f, 4f);
+        var fill = fillObject.AddComponent<Image>();
+        fill.color = color;
+        fill.cornerRadius = 12f;
+        fill.raycastTarget = false;
+        var slider = go.AddComponent<Slider>();
+        slider.interactable = false;
+        slider.fillImage = fill;
+        slider.value = 0f;
+        return slider;
+    }
+
+    private static void MagnetIcon(Transform gauge)
+    {
+        var icon = new GameObject("Magnet Icon", gauge);
+        icon.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(72f, 64f));
+        Block(icon.transform, new Vector2(0f, 0f), new Vector2(20f, 64f), MagnetColor);
+        Block(icon.transform, new Vector2(52f, 0f), new Vector2(20f, 64f), MagnetColor);
+        Block(icon.transform, new Vector2(0f, 0f), new Vector2(72f, 20f), MagnetColor);
+        Block(icon.transform, new Vector2(0f, 48f), new Vector2(20f, 16f), Color.white);
+        Block(icon.transform, new Vector2(52f, 48f), new Vector2(20f, 16f), Color.white);
+    }
+
+    private static void Block(Transform parent, Vector2 bottomLeft, Vector2 size, Color color)
+    {
+        var go = new GameObject("Part", parent);
+        go.AddComponent<RectTransform>().Place(Vector2.Zero, bottomLeft, size);
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.raycastTarget = false;
+    }
+
+    /// <summary>No title bar; without <paramref name="keepPlate"/> the panel itself is see-through too.</summary>
+    private static void Bare(EventsUI panel, bool keepPlate = false)
+    {
+        panel.transform.Find("Title Bar")?.gameObject.SetActive(false);
+        var image = panel.GetComponent<Image>()!;
+        image.raycastTarget = false;
+        if (keepPlate)
+        {
+            image.cornerRadius = 22f;
+            return;
+        }
+        image.color = new Color(0f, 0f, 0f, 0f);
+        image.shadow = false;
+    }
+
+    private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool anchorPivot = false)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size, anchorPivot ? anchor : new Vector2(0.5f, 0.5f));
+        var t = go.AddComponent<Text>();
+        t.fontSize = fontSize;
+        t.alignment = alignment;
+        t.outline = true;
+        t.outlineWidth = 3f;
+        t.text = "";
+        return t;
+    }
+}
