@@ -52,7 +52,7 @@ public static class GameScreensBuilder
     /// <summary>Start and pause: the level line in the title, the play prompt, and a pause banner for pause only.</summary>
     private static void BuildPlay(Transform canvas, UIGM ui, TextGM text, int lang)
     {
-        var play = PanelBuilder.Build(canvas, PlayPanelName, "", new Vector2(1000f, 300f), new Vector2(0f, -250f));
+        var play = PanelBuilder.Build(canvas, PlayPanelName, "", new Vector2(1000f, 300f), new Vector2(0f, -340f));
         ui.playEUI = play;
         text.startLevelText = PanelBuilder.Title(play);
         text.play = Label(play.transform, "Play Text", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(940f, 110f), 92f);
@@ -109,9 +109,8 @@ public static class GameScreensBuilder
     /// <summary>The end panel: score and coins, best or new record, the escape goal with its gauge.</summary>
     private static void BuildStats(Transform canvas, UIGM ui, TextGM text, int lang)
     {
-        var stats = PanelBuilder.Build(canvas, StatsPanelName, "", new Vector2(1200f, 760f));
+        var stats = PanelBuilder.Build(canvas, StatsPanelName, TextGM.Upper(Language.Record, lang), new Vector2(1200f, 760f));
         ui.statsPanelEUI = stats;
-        text.statsTopResult = PanelBuilder.Title(stats);
 
         var t = stats.transform;
         Label(t, "Score Caption", new Vector2(0.5f, 1f), new Vector2(-280f, -150f), new Vector2(520f, 70f), 52f).text = TextGM.Upper(Language.Score, lang);
@@ -121,6 +120,9 @@ public static class GameScreensBuilder
         text.statsCoins.color = AccentColor;
         text.statsNewRecord = Label(t, "New Record", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1120f, 80f), 64f);
         text.statsNewRecord.color = EscapeColor;
+        text.statsNewRecord.gameObject.SetActive(false);
+        // The best score shares the record line: the end screen shows one or the other.
+        text.statsTopResult = Label(t, "Top Result", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1120f, 80f), 64f);
         text.statsNeedEscapes = Label(t, "Need Escapes", new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(1120f, 70f), 44f);
 
         var gauge = new GameObject("Escape Gauge", t);
@@ -139,12 +141,12 @@ public static class GameScreensBuilder
         var panel = PanelBuilder.Build(overlay, name, "", new Vector2(600f, 96f));
         Bare(panel, keepPlate: true);
         panel.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(40f, -170f - row * 116f), new Vector2(600f, 96f));
-        var label = Label(panel.transform, "Caption", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(250f, 80f), 38f, TextAnchor.MiddleLeft);
+        var label = Label(panel.transform, "Caption", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(240f, 80f), 32f, TextAnchor.MiddleLeft);
         label.text = caption;
         label.color = color;
 
         var barObject = new GameObject("Slider", panel.transform);
-        barObject.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(300f, 36f));
+        barObject.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(290f, 36f));
         slider = Bar(barObject, color);
         return panel;
     }

@@ -1,0 +1,87 @@
+using Swervik.Engine;
+using Swervik.Game;
+using Swervik.Tests.Run;
+
+namespace Swervik.Tests.Screens;
+
+public class EndPanelTests : RunFixture
+{
+    private void BuildScreens()
+    {
+        var canvas = new GameObject("Screens Canvas");
+        canvas.AddComponent<Canvas>();
+        GameScreensBuilder.Build(canvas.transform, Ui, Gm.textGM!);
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(30, false)]
+    [InlineData(50, false)]
+    public void The_end_panel_counts_up_to_the_run_and_shows_the_new_record_or_the_best(int best, bool record)
+    {
+        StartRun();
+        BuildScreens();
+        Gm.scores = new INT(30);
+        Gm.coins = new INT(12);
+        Vars.MaxScore.SetValue(best);
+        Gm.gameOver = true;
+
+        Ui.EndGameUI();
+        Assert.Equal(GameUI.Stats, Ui.gameUI);
+        Host.StepSeconds(Ui.speed / 2f);
+        var text = Gm.textGM!;
+        Assert.InRange(int.Parse(text.statsScores!.text), 1, 29);
+
+        Host.StepSeconds(Ui.speed);
+        Assert.Equal("30", text.statsScores.text);
+        Assert.Equal("12", text.statsCoins!.text);
+        Assert.Equal(record, text.statsNewRecord!.gameObject.activeSelf);
+        Assert.Equal(!record, text.statsTopResult!.gameObject.activeSelf);
+        Assert.True(Ui.statsPanelEUI!.IsOpenAtRest());
+    }
+
+    [Fact]
+    public void The_built_screens_reach_start_from_the_level_panel_and_their_labels_do_not_overlap()
+    {
+        StartRun();
+        BuildScreens();
+        Ui.gameUI = GameUI.Null;
+        Host.StepSeconds(0.5f);
+        Ui.gameUI = GameUI.PreStart;
+        Host.StepSeconds(UIGM.PreStartSeconds + 0.5f);
+        Assert.Equal(GameUI.Start, Ui.gameUI);
+        Assert.False(Ui.levelEUI!.gameObject.activeSelf);
+        Assert.True(Ui.playEUI!.IsOpenAtRest());
+        Assert.False(Ui.planePauseBotButtons!.activeSelf);
+
+        foreach (var panel in new[] { Ui.playEUI, Ui.levelEUI, Ui.resurrectionPanelEUI!, Ui.statsPanelEUI!, Ui.fuelEUI!, Ui.x2EUI! })
+        {
+            var all = new List<Text>();
+            panel.gameObject.GetComponentsInChildren(all, true);
+            var labels = all.Where(t => Shown(panel, t)).ToArray();
+            Assert.NotEmpty(labels);
+            for (int i = 0; i < labels.Length; i++)
+            {
+                var a = Local(labels[i]);
+                for (int j = i + 1; j < labels.Length; j++)
+                {
+                    var b = Local(labels[j]);
+                    bool overlap = a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+                    Assert.False(overlap, $"{panel.gameObject.name}: '{labels[i].gameObject.name}' overlaps '{labels[j].gameObject.name}'");
+                }
+            }
+        }
+    }
+
+    /// <summary>On whenever its panel is: no switched-off object between them.</summary>
+    private static bool Shown(EventsUI panel, Text label)
+    {
+        for (var t = label.transform; t is not null && t != panel.transform; t = t.parent)
+            if (!t.gameObject.activeSelf)
+                return false;
+        return true;
+    }
+
+    /// <summary>A label's rectangle, unscaled: laid out in the same frame as its panel's whatever the animated scale.</summary>
+    private static Rect Local(Text label) => UiLayout.Locate(label.gameObject).LocalRect;
+}
