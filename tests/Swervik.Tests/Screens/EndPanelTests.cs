@@ -85,3 +85,36 @@ public class EndPanelTests : RunFixture
     /// <summary>A label's rectangle, unscaled: laid out in the same frame as its panel's whatever the animated scale.</summary>
     private static Rect Local(Text label) => UiLayout.Locate(label.gameObject).LocalRect;
 }
+
+public class EscapeProgressTests : RunFixture
+{
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void The_current_step_is_lit_and_the_next_step_gauge_flickers_up_to_level_10(int level)
+    {
+        StartRun();
+        var canvas = new GameObject("Screens Canvas");
+        canvas.AddComponent<Canvas>();
+        GameScreensBuilder.Build(canvas.transform, Ui, Gm.textGM!);
+        var steps = new Text?[5];
+        for (int i = 0; i < steps.Length; i++)
+            steps[i] = new GameObject("Step " + (i + 1), canvas.transform).AddComponent<Text>();
+        Ui.scoreBoosters = steps;
+        Vars.EscapeLevel.SetValue(level);
+
+        Ui.SetEscapesPanel();
+
+        for (int i = 0; i < steps.Length; i++)
+            Assert.Equal(i + 1 == level ? Ui.enableTextColor : Ui.disableTextColor, steps[i]!.color);
+        Assert.Equal(level, Ui.escapeEndSlider!.value);
+        var seen = new List<float>();
+        for (int k = 0; k < 4; k++)
+        {
+            Host.Step();
+            seen.Add(Ui.escapesNextBoostEndSlider!.value);
+            Host.StepSeconds(UIGM.FlickerSeconds - Host.FrameSeconds);
+        }
+        Assert.Equal(level <= 10 ? new float[] { 3, 4, 3, 4 } : new float[] { 0, 0, 0, 0 }, seen);
+    }
+}

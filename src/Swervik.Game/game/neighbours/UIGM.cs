@@ -37,6 +37,15 @@ public sealed class UIGM : Behaviour
     /// <summary>Times the end scene's screen was asked for.</summary>
     public int endGameUICount;
 
+    public const float FlickerSeconds = 0.5f;
+
+    /// <summary>The end panel's next escape step: the gauge alternates between the current step and the next.</summary>
+    public Slider? escapesNextBoostEndSlider;
+    public Text?[] scoreBoosters = [];
+    public Color disableTextColor = new(1f, 1f, 1f, 0.45f), enableTextColor = new(1f, 0.84f, 0.3f, 1f);
+    public int curFlickerEscapeSliderValue, nextFlickerEscapeSliderValue = 1;
+    public bool curFlickerEscapeSliderView = true;
+
     /// <summary>Seconds the end panel's numbers take to count up.</summary>
     public float speed = 1.5f;
 
@@ -47,11 +56,13 @@ public sealed class UIGM : Behaviour
 
     private readonly Action startGame;
     private readonly Action swapRaceResult;
+    private readonly Action flickerEscape;
 
     public UIGM()
     {
         startGame = StartGame;
         swapRaceResult = SwapRaceResult;
+        flickerEscape = FlickerEscape;
     }
 
     /// <summary>The current screen; setting it asks for a change, refused while a change may not start.</summary>
@@ -293,11 +304,31 @@ public sealed class UIGM : Behaviour
         }
     }
 
+    /// <summary>The end panel's escape progress: the goal left, the current step lit, the next step flickering.</summary>
     public void SetEscapesPanel()
     {
         if (gm is not null)
             gm.needEscapes = gm.escapeGM?.NeedEscapesForSlider() ?? 0;
-        SetSliderProgressUI("escapeEnd", Vars.EscapeLevel.GetValue());
+        int level = Vars.EscapeLevel.GetValue();
+        SetSliderProgressUI("escapeEnd", level);
+        for (int i = 0; i < scoreBoosters.Length; i++)
+        {
+            if (scoreBoosters[i] is { } label)
+                label.color = level == i + 1 ? enableTextColor : disableTextColor;
+        }
+        CancelInvoke(flickerEscape);
+        if (level > 10)
+            return;
+        curFlickerEscapeSliderValue = level;
+        nextFlickerEscapeSliderValue = level + 1;
+        InvokeRepeating(flickerEscape, 0f, FlickerSeconds, unscaled: true);
+    }
+
+    private void FlickerEscape()
+    {
+        if (escapesNextBoostEndSlider is not null)
+            escapesNextBoostEndSlider.value = curFlickerEscapeSliderView ? curFlickerEscapeSliderValue : nextFlickerEscapeSliderValue;
+        curFlickerEscapeSliderView = !curFlickerEscapeSliderView;
     }
 
     /// <summary>The end screen: its panel, the count-up speeds, and the new record or the best score.</summary>

@@ -125,9 +125,16 @@ public static class GameScreensBuilder
         text.statsTopResult = Label(t, "Top Result", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1120f, 80f), 64f);
         text.statsNeedEscapes = Label(t, "Need Escapes", new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(1120f, 70f), 44f);
 
+        // The next step's gauge lies under the current one, flickering between the two steps.
+        var next = new GameObject("Next Escape Gauge", t);
+        next.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -555f), new Vector2(900f, 44f));
+        ui.escapesNextBoostEndSlider = Bar(next, new Color(0.3f, 0.85f, 0.45f, 0.45f));
+        ui.escapesNextBoostEndSlider.maxValue = 11f;
+
         var gauge = new GameObject("Escape Gauge", t);
         gauge.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -555f), new Vector2(900f, 44f));
         ui.escapeEndSlider = Bar(gauge, EscapeColor);
+        gauge.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0f);
         ui.escapeEndSlider.maxValue = 11f;
 
         var hint = Label(t, "Play Again", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1120f, 90f), 64f, anchorPivot: true);
