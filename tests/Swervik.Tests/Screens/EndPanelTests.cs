@@ -118,3 +118,37 @@ public class EscapeProgressTests : RunFixture
         Assert.Equal(level <= 10 ? new float[] { 3, 4, 3, 4 } : new float[] { 0, 0, 0, 0 }, seen);
     }
 }
+
+public class PauseScreenTests : RunFixture
+{
+    [Fact]
+    public void Pause_and_resume_wait_for_the_panel_being_left_and_change_nothing_when_refused()
+    {
+        StartRun(withRunner: true);
+        var canvas = new GameObject("Screens Canvas");
+        canvas.AddComponent<Canvas>();
+        GameScreensBuilder.Build(canvas.transform, Ui, Gm.textGM!);
+        Ui.gameUI = GameUI.Main;
+        Host.Step(2);
+
+        Ui.PauseGame(true);
+        Assert.Equal(GameUI.Main, Ui.gameUI);
+        Assert.False(Gm.paused);
+        Assert.NotEqual(0f, Time.timeScale);
+
+        Host.StepSeconds(0.5f);
+        Ui.PauseGame(true);
+        Assert.Equal(GameUI.Pause, Ui.gameUI);
+        Assert.True(Gm.paused);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(Ui.planePauseBotButtons!.activeSelf);
+
+        Ui.PauseGame(false);
+        Assert.True(Gm.paused);
+        Host.StepSeconds(0.5f);
+        Ui.PauseGame(false);
+        Assert.Equal(GameUI.Main, Ui.gameUI);
+        Assert.False(Gm.paused);
+        Assert.True(Ui.mainPanelEUI!.gameObject.activeSelf);
+    }
+}
