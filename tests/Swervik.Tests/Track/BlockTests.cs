@@ -58,16 +58,7 @@ public class BlockTests
     [Fact]
     public void Taking_one_branch_drops_the_other_but_not_the_angle_block()
     {
-        var f = new TrackFixture(seed: 5, level: 40);
-        f.gm.enabled = false;
-        f.Start();
-        var angle = f.gm.block.First(b => b.myType == BlockTypes.Angle);
-        angle.SetSpawnBlockSettingsNew(f.StartBlock.SpawnPoint[0], BlockRotate.LEFT_Z_0, 1);
-        angle.gameObject.SetActive(true);
-        angle.Lifted();
-        f.StartBlock.closed = true;
-        f.gm.blocks = 1;
-        f.gm.angleSpawned = true;
+        var (f, angle) = TrackFixture.Forked(seed: 5);
         for (int round = 0; round < 2; round++)
         {
             f.gm.SpawnNew();

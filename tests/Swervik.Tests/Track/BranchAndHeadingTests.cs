@@ -8,26 +8,11 @@ public class BranchAndHeadingTests
     private static BlockController Free(TrackFixture f, BlockTypes kind) =>
         f.gm.block.First(b => b.myType == kind && !b.gameObject.activeSelf);
 
-    /// <summary>A track whose block 1 is a standing Angle after the start block; the generator runs only when called.</summary>
-    private static (TrackFixture F, BlockController Angle) ForkedTrack(int seed = 5)
-    {
-        var f = new TrackFixture(seed, level: 40);
-        f.gm.enabled = false;
-        f.Start();
-        var angle = Free(f, BlockTypes.Angle);
-        angle.SetSpawnBlockSettingsNew(f.StartBlock.SpawnPoint[0], BlockRotate.LEFT_Z_0, 1);
-        angle.gameObject.SetActive(true);
-        angle.Lifted();
-        f.StartBlock.closed = true;
-        f.gm.blocks = 1;
-        f.gm.angleSpawned = true;
-        return (f, angle);
-    }
 
     [Fact]
     public void An_angle_feeds_branch_one_from_exit_zero_then_branch_zero_from_exit_one_and_branches_pass_their_number_on()
     {
-        var (f, angle) = ForkedTrack();
+        var (f, angle) = TrackFixture.Forked(5);
 
         f.gm.SpawnNew();
         f.gm.SpawnNew();

@@ -113,6 +113,22 @@ internal sealed class TrackFixture
         Assert.True(host.StepUntil(() => current.myState == BlockState.Idle, 600));
     }
 
+    /// <summary>A track whose block 1 is a standing Angle after the start block; the generator runs only when called.</summary>
+    public static (TrackFixture F, BlockController Angle) Forked(int seed)
+    {
+        var f = new TrackFixture(seed, level: 40);
+        f.gm.enabled = false;
+        f.Start();
+        var angle = f.gm.block.First(b => b.myType == BlockTypes.Angle && !b.gameObject.activeSelf);
+        angle.SetSpawnBlockSettingsNew(f.StartBlock.SpawnPoint[0], BlockRotate.LEFT_Z_0, 1);
+        angle.gameObject.SetActive(true);
+        angle.Lifted();
+        f.StartBlock.closed = true;
+        f.gm.blocks = 1;
+        f.gm.angleSpawned = true;
+        return (f, angle);
+    }
+
     public BlockController StartBlock => Array.Find(gm.block, b => b.myType == BlockTypes.Start)!;
 
     public IEnumerable<BlockController> Active => gm.block.Where(b => b.gameObject.activeSelf);
