@@ -1,0 +1,8 @@
+namespace Swervik.Game;
+
+public partial class ButtonsMM
+{
+    public void ButtonSwapLanguage()
+    {
+    }
+}

@@ -1,0 +1,20 @@
+using Swervik.Engine;
+
+namespace Swervik.Game;
+
+/// <summary>The quest pack of the menu.</summary>
+public sealed class QuestsMM : Behaviour
+{
+    public MenuMM? mm;
+
+    /// <summary>Time left until the next quest pack.</summary>
+    public TimeSpan fakeNextQuestsTime;
+
+    public void Loading()
+    {
+    }
+
+    public void StartCheckDT()
+    {
+    }
+}
