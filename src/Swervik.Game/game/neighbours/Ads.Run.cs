@@ -16,6 +16,22 @@ public partial class Ads
     /// <summary>Starts the next rewarded-video cooldown.</summary>
     public void SetRewardedTimer() => Vars.NextRewardedAdTime = Vars.LocalNow().AddMinutes(Vars.RewardedVideoAddMinutes);
 
+    /// <summary>
+    /// Asks whether a rewarded video can be shown: the connection first, then the advert (and its
+    /// cooldown when <paramref name="checkADtimer"/>); exactly one of the two answers runs.
+    /// </summary>
+    public void IsReadyAdsWeb(Action? trueAction, Action? falseAction, bool checkADtimer, AdsPlacementId idAds) =>
+        OnlineChecker.Check(
+            () => ((checkADtimer ? IsReadyAdsTimer(idAds) : IsReadyAds(idAds)) ? trueAction : falseAction)?.Invoke(),
+            falseAction);
+
+    /// <summary>Shows a rewarded video if one is ready; none can be without a network.</summary>
+    public void ShowRewardVideo(AdsPlacementId id)
+    {
+        if (IsReadyAds(id))
+            Brain.Print("Ads", "ShowRewardVideo", PrintType.Log, "no advert network to show it");
+    }
+
     /// <summary>Shows the interstitial if one is ready; none can be without a network.</summary>
     public void ShowInterstitial()
     {
