@@ -1,16 +1,305 @@
+using Swervik.Engine;
+
 namespace Swervik.Game;
 
+/// <summary>The shop pages' buttons: purchases, videos and the colour palette.</summary>
 public partial class ButtonsMM
 {
+    /// <summary>The characters page's buttons.</summary>
+    public Image? skinsSelect, skinsBuyForCoins, skinsGet, skinsBuyColor;
+
+    /// <summary>The colour palette: one button per colour, indexed like the catalog's colours.</summary>
+    public Image?[] paletteButtons = [];
+
+    public Image? coinsBuyCoins, coinsFreeCoins;
+    public Image? bustersBuyCoins, bustersFreeCoins, bustersUpgradeCoins;
+    public Image? trailsSelect, trailsBuy;
+
+    private MenuMM? Manager => mm ?? ML.mms;
+
+    /// <summary>
+    /// A purchase: "ModelForCoins", "ModelForParts", "Color", "Busters" or "Trail", always for the
+    /// offer on show. Every price is tested again here; the buttons' tints are only hints.
+    /// </summary>
     public void ButtonBuy(string buy)
     {
+        var m = Manager;
+        var db = DataBase.DB;
+        if (m is null || db is null)
+            return;
+        if (m._gift is { gifting: true })
+            return;
+        switch (buy)
+        {
+            case "ModelForCoins":
+                BuyModelForCoins(m, db);
+                break;
+            case "ModelForParts":
+                BuyModelForParts(m, db);
+                break;
+            case "Color":
+                BuyColor(m, db);
+                break;
+            case "Busters":
+                // A completed upgrade is not even a counter refresh.
+                if (!BuyBuster(m, db))
+                    return;
+                break;
+            case "Trail":
+                BuyTrail(m, db);
+                break;
+            default:
+                Brain.Print("ButtonsMM", "ButtonBuy", PrintType.Error, $"unknown purchase '{buy}'");
+                return;
+        }
+        m.UpdateText(1);
     }
 
+    private static void BuyModelForCoins(MenuMM m, DataBase db)
+    {
+        var c = db.previewCharacter;
+        if (c is not null && !c.HaveModel && c.character.PurchaseableForCoins && Affordable(c.character.Price))
+        {
+            m._audio?.PlayClick(0);
+            Vars.Money -= Coins(c.character.Price);
+            m._skins?.BuyModel(c.Id);
+            Flourish(m.swapScript);
+        }
+        else
+        {
+            NotEnough(m, 0, m._ui?.skinsNotCoins);
+        }
+    }
+
+    private static void BuyModelForParts(MenuMM m, DataBase db)
+    {
+        var c = db.previewCharacter;
+        // The parts stay counted: they are what the characters page shows as collected.
+        if (c is not null && !c.HaveModel && c.character.Winnable && c.CollectParts >= c.character.NeedParts)
+        {
+            m._audio?.PlayClick(0);
+            m._skins?.BuyModel(c.Id);
+            Flourish(m.swapScript);
+        }
+        else
+        {
+            NotEnough(m, 4, m._ui?.skinsNotCoins);
+        }
+    }
+
+    private static void BuyColor(MenuMM m, DataBase db)
+    {
+        var c = db.previewCharacter;
+        var skins = m._skins;
+        if (c is null || skins is null)
+            return;
+        int color = skins.viewColor;
+        if (Vars.Money.GetValue() < SkinsMM.ColorPrice)
+        {
+            NotEnough(m, 0, m._ui?.skinsNotCoins);
+            return;
+        }
+        if (color < 0 || color >= c.HaveColors.Length)
+        {
+            Brain.Print("ButtonsMM", "ButtonBuy", PrintType.Error, $"character '{c.Id}' has no colour {color}");
+            return;
+        }
+        if (c.HaveColors[color])
+            return;
+        m._audio?.PlayClick(0);
+        Vars.Money -= SkinsMM.ColorPrice;
+        skins.BuyColor();
+        Flourish(m.swapScript);
+        SetQuestProgress(QuestType.Color, 1);
+        AnaliticsBrain.EventBuyColor(color, c.Id);
+    }
+
+    /// <summary>False when the offer on show is an upgrade already complete: nothing happens at all.</summary>
+    private bool BuyBuster(MenuMM m, DataBase db)
+    {
+        var offer = db.constCurrentBuster?.item;
+        var busters = m._busters;
+        if (offer is null || busters is null)
+            return true;
+        switch (offer.Type)
+        {
+            case ItemType.X2Coins:
+            case ItemType.Magnet:
+            {
+                bool magnet = offer.Type == ItemType.Magnet;
+                int level = (magnet ? Vars.UpgradeMagnet : Vars.UpgradeX2Coins).GetValue();
+                if (level >= BustersMM.MaxUpgrade)
+                    return false;
+                if (!UpgradePrice(offer, level, out float price))
+                    return true;
+                if (!Affordable(price))
+                {
+                    EnableNotMoneyText();
+                    return true;
+                }
+                m._audio?.PlayClick(0);
+                Vars.Money -= Coins(price);
+                if (magnet)
+                    busters.BuyUpgradeMagnet();
+                else
+                    busters.BuyUpgradeX2Coins();
+                Flourish(m.swapBustersScript);
+                AnaliticsBrain.EventBuyItems(magnet ? "UpgradeMagnet" : "UpgradeX2Coins");
+                return true;
+            }
+            case ItemType.Resurrection:
+                if (!Affordable(offer.Price))
+                {
+                    EnableNotMoneyText();
+                    return true;
+                }
+                m._audio?.PlayClick(0);
+                Vars.Money -= Coins(offer.Price);
+                busters.BuyResurrection();
+                Flourish(m.swapBustersScript);
+                AnaliticsBrain.EventBuyItems("Resurrection");
+                return true;
+            default:
+                return true;
+        }
+    }
+
+    private static void BuyTrail(MenuMM m, DataBase db)
+    {
+        var t = db.previewTrail;
+        if (t is not null && !t.HaveTrail && t.trail.Purchaseable && Affordable(t.trail.Price))
+        {
+            m._audio?.PlayClick(0);
+            Vars.Money -= Coins(t.trail.Price);
+            m._trails?.BuyTrail(t.Id);
+            // The flourish plays on the trails stand, where the bought trail is on show.
+            Flourish(m.swapTrailsScript);
+            AnaliticsBrain.EventBuyTrail(t.Id);
+        }
+        else
+        {
+            NotEnough(m, 0, m._ui?.trailsNotCoins);
+        }
+    }
+
+    /// <summary>
+    /// A video button of a shop page or of the roulette (<paramref name="reward"/> is an
+    /// AdsPlacementId). The reward itself comes from the advert service when the video ends.
+    /// </summary>
     public void ButtonBuyAd(int reward)
     {
+        if (onlineCheking)
+            return;
+        onlineCheking = true;
+        var id = (AdsPlacementId)reward;
+        var ads = DataBase.DB?.ADS;
+        if (ads is null || !Component.IsAlive(ads))
+        {
+            VideoNotReady(reward);
+            return;
+        }
+        ads.IsReadyAdsWeb(
+            () =>
+            {
+                onlineCheking = false;
+                Manager?._audio?.PlayClick(0);
+                ads.ShowRewardVideo(id);
+            },
+            () => VideoNotReady(reward),
+            true,
+            id);
     }
 
+    private void VideoNotReady(int reward)
+    {
+        onlineCheking = false;
+        var m = Manager;
+        if (m is null)
+            return;
+        m._text?.UpdateCoinsHelperText(2, TextGM.Upper(Language.VideoUnavailable, Vars.ChooseLanguage));
+        var ui = m._ui;
+        UIMM.Reshow(reward switch
+        {
+            (int)AdsPlacementId.Free_Roulette or (int)AdsPlacementId.Double_Coins_Roulette => ui?.rouletteNotCoins,
+            (int)AdsPlacementId.Free_Booster => ui?.bustersNotCoins,
+            (int)AdsPlacementId.Rewarded_Coins => ui?.shopNotCoins,
+            _ => null,
+        });
+    }
+
+    /// <summary>The boosters page's not-enough-coins note.</summary>
     public void EnableNotMoneyText()
     {
+        var m = Manager;
+        m?._text?.UpdateCoinsHelperText(0, "");
+        UIMM.Reshow(m?._ui?.bustersNotCoins);
+    }
+
+    /// <summary>A palette press: views colour <paramref name="color"/> on an owned character; selecting it is "Select".</summary>
+    public void ButtonPalette(int color)
+    {
+        var m = Manager;
+        var skins = m?._skins;
+        if (m is null || skins is null)
+            return;
+        if (DataBase.DB?.previewCharacter is { HaveModel: true } && color >= 0 && color <= skins.skinCount)
+        {
+            m._audio?.PlayClick(1);
+            skins.viewColor = color;
+            skins.ViewColor(true);
+        }
+        m.UpdatePaletteButtons();
+    }
+
+    private static void NotEnough(MenuMM m, int kind, GameObject? note)
+    {
+        m._text?.UpdateCoinsHelperText(kind, "");
+        UIMM.Reshow(note);
+    }
+
+    /// <summary>Prices are floats: affordable when at most the coin count.</summary>
+    private static bool Affordable(float price) => price >= 0f && price <= Vars.Money.GetValue();
+
+    /// <summary>The coins a price takes: truncated toward zero.</summary>
+    private static int Coins(float price) => (int)price;
+
+    private static bool UpgradePrice(Item offer, int level, out float price)
+    {
+        var prices = offer.UpdatePrice;
+        if (prices is null || level < 0 || level >= prices.Length)
+        {
+            Brain.Print("ButtonsMM", "ButtonBuy", PrintType.Error, $"booster '{offer.Id}' has no price for level {level}");
+            price = 0f;
+            return false;
+        }
+        price = prices[level];
+        return true;
+    }
+
+    private static void Flourish(Swap? swap) => swap?.modelAnimator?.SetTrigger(ShopPagesBuilder.BuyTrigger);
+
+    /// <summary>
+    /// Advances the first open quest of kind <paramref name="type"/> in pack order, and only that
+    /// one (the quests' rule, as the game scene applies it); the caller redraws.
+    /// </summary>
+    private static void SetQuestProgress(QuestType type, int progress)
+    {
+        var list = DataBase.DB?.currentQuestsList;
+        if (list is null)
+            return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var q = list[i];
+            if (q.quest.Type != type || q.completed)
+                continue;
+            q.progress += progress;
+            if (q.progress >= q.count)
+            {
+                q.progress = q.count;
+                q.completed = true;
+                AnaliticsBrain.EventQuestDone(q.Id);
+            }
+            return;
+        }
     }
 }

@@ -49,6 +49,12 @@ public static class AnaliticsBrain
 
     public static void EventExitGameMenu(int coins, int maxScores, int haveModels) { }
 
+    public static void EventBuyColor(int color, string characterId) { }
+
+    public static void EventBuyItems(string nameItem) { }
+
+    public static void EventBuyTrail(string trailId) { }
+
     public static void EventShowInterstitial(int allGames) { }
 
     /// <summary>Back to the program-start state; for tests, which share these statics.</summary>
