@@ -48,6 +48,10 @@ public partial class ButtonsMM
             case "Trail":
                 BuyTrail(m, db);
                 break;
+            case "Coins":
+                // The coin page's offers are all earned by video: nothing is sold there for coins.
+                Brain.Print("ButtonsMM", "ButtonBuy", PrintType.Log, "the coin page sells nothing for coins");
+                return;
             default:
                 Brain.Print("ButtonsMM", "ButtonBuy", PrintType.Error, $"unknown purchase '{buy}'");
                 return;

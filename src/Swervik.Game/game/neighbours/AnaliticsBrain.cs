@@ -39,6 +39,12 @@ public static class AnaliticsBrain
 
     public static void EventTutorFirstTap() { }
 
+    public static void EventBuyColor(int color, string characterId) { }
+
+    public static void EventBuyItems(string nameItem) { }
+
+    public static void EventBuyTrail(string trailId) { }
+
     public static void EventTutorFirstFall() { }
 
     public static void EventTutorFirstJetpack() { }
@@ -48,12 +54,6 @@ public static class AnaliticsBrain
     public static void EventQuestDone(string questId) { }
 
     public static void EventExitGameMenu(int coins, int maxScores, int haveModels) { }
-
-    public static void EventBuyColor(int color, string characterId) { }
-
-    public static void EventBuyItems(string nameItem) { }
-
-    public static void EventBuyTrail(string trailId) { }
 
     public static void EventShowInterstitial(int allGames) { }
 

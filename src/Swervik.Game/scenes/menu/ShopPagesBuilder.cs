@@ -1,12 +1,357 @@
+using System.Numerics;
+using Swervik.Engine;
+
 namespace Swervik.Game;
 
-/// <summary>Builds the characters, coin shop, boosters and trails pages and their models.</summary>
+/// <summary>
+/// Builds the content of the shop window's four pages (characters, coins, boosters, trails) and
+/// the shop's models on the menu set. Each page leaves its middle clear for the stand behind it:
+/// the offer's name at the top with the coin counter in the corner, the browse arrows at the
+/// sides, the buttons along the bottom with the warning note above them. Labels are handed to the
+/// texts part, which fills them in the player's language; buttons and notes to the button
+/// handler and the window machine.
+/// </summary>
 public static class ShopPagesBuilder
 {
     /// <summary>The trigger of a stand's model animator that plays the purchase flourish.</summary>
     public const string BuyTrigger = "buy";
 
+    public const string SkinsSelectButton = "Skins Select Button";
+    public const string SkinsBuyColorButton = "Skins Buy Color Button";
+    public const string SkinsBuyButton = "Skins Buy Button";
+    public const string SkinsGetButton = "Skins Get Button";
+    public const string CoinsBuyButton = "Coins Buy Button";
+    public const string CoinsVideoButton = "Coins Video Button";
+    public const string BustersBuyButton = "Busters Buy Button";
+    public const string BustersVideoButton = "Busters Video Button";
+    public const string BustersUpgradeButton = "Busters Upgrade Button";
+    public const string TrailsBuyButton = "Trails Buy Button";
+    public const string TrailsSelectButton = "Trails Select Button";
+
+    /// <summary>Name of palette button <paramref name="i"/>.</summary>
+    public static string PaletteButton(int i) => "Palette " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    private static readonly Vector2 ButtonSize = new(500f, 130f);
+    private const float ButtonsY = 110f;
+    private const float PaletteY = 270f;
+    private const float NoteY = 410f;
+    private const float PaletteStep = 116f;
+    private const float PaletteSize = 100f;
+
+    private static readonly Color NoteColor = new(0.75f, 0.2f, 0.2f, 0.92f);
+    private static readonly Color PlateColor = new(0.1f, 0.12f, 0.18f, 0.72f);
+    private static readonly Color ArrowColor = Color.white;
+
     public static void Build(MenuSet set)
     {
+        var mm = set.mm;
+        var b = mm._buttons;
+        var ui = mm._ui;
+        var text = mm._text;
+        if (b is null || ui is null || text is null)
+        {
+            Brain.Print("ShopPagesBuilder", "Build", PrintType.Error, "the menu lacks its buttons, windows or texts part; shop pages not built");
+            return;
+        }
+        try
+        {
+            ShopArt.Register();
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            // The pages still work with the plain looks.
+            Brain.Print("ShopPagesBuilder", "Build", PrintType.Error, "shop sprites: " + ex.Message);
+        }
+        b.mm ??= mm;
+        ui.skinColorButtonTextures = [.. ShopArt.PaletteLooks];
+        if (set.skinsPage is { } skins)
+            BuildSkins(skins.transform, b, ui, text);
+        if (set.coinsPage is { } coins)
+            BuildCoins(coins.transform, b, ui, text);
+        if (set.bustersPage is { } busters)
+            BuildBusters(busters.transform, b, ui, text, mm._busters);
+        if (set.trailsPage is { } trails)
+            BuildTrails(trails.transform, b, ui, text);
+        ShopModels.Build(set);
+    }
+
+    // ---------------------------------------------------------------- pages
+
+    private static void BuildSkins(Transform page, ButtonsMM b, UIMM ui, TextMM text)
+    {
+        text.skinsModelName = Title(page, "Skins Name");
+        text.skinsModelRarity = Label(page, "Skins Rarity", Top, new Vector2(0f, -150f), new Vector2(640f, 56f), 40f);
+        text.skinsCoins = Counter(page, "Skins Coins");
+        Arrows(page, b, "Skins", "SkinsL", "SkinsR");
+
+        b.skinsSelect = PlainButton(page, SkinsSelectButton, new Vector2(0f, ButtonsY), b.activeColor, () => b.ButtonOpenWindow("Select"), out text.skinsBtnSelect);
+        b.skinsBuyColor = PricedButton(page, SkinsBuyColorButton, new Vector2(ButtonSize.X + 60f, ButtonsY), b.activeColor,
+            () => b.ButtonBuy("Color"), out text.skinsBtnBuyColor, out text.skinsBtnBuyColorPrice);
+        b.skinsBuyForCoins = PricedButton(page, SkinsBuyButton, new Vector2(0f, ButtonsY), b.activeColor,
+            () => b.ButtonBuy("ModelForCoins"), out text.skinsBtnBuyModelForCoins, out text.skinsBtnBuyModelForCoinsPrice);
+        b.skinsGet = PlainButton(page, SkinsGetButton, new Vector2(0f, ButtonsY), b.activeColor, () => b.ButtonBuy("ModelForParts"), out text.skinsBtnGetModel);
+        var lookIt = Icon(b.skinsGet.transform, "Look It", IconArt.UiStar, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(70f, 70f), Centre);
+        ui.getSkinLookItIcon = lookIt.gameObject;
+        lookIt.gameObject.SetActive(false);
+
+        ui.paletteObject = Palette(page, b);
+        (ui.panelParts, ui.imageParts) = PartsBadge(page, text);
+        ui.skinsNotCoins = Note(page, "Skins Note", out text.skinsNotEnoughCoins);
+    }
+
+    private static void BuildCoins(Transform page, ButtonsMM b, UIMM ui, TextMM text)
+    {
+        text.coinsItemName = Title(page, "Coins Name");
+        text.coinsCoins = Counter(page, "Coins Coins");
+        Arrows(page, b, "Coins", "CoinsL", "CoinsR");
+        b.coinsBuyCoins = PricedButton(page, CoinsBuyButton, new Vector2(0f, ButtonsY), b.activeColor,
+            () => b.ButtonBuy("Coins"), out text.coinsBuyForCoins, out text.coinsBuyForCoinsPrice);
+        b.coinsFreeCoins = VideoButton(page, CoinsVideoButton, new Vector2(0f, ButtonsY), b.disableColor,
+            () => b.ButtonBuyAd((int)AdsPlacementId.Rewarded_Coins), out text.coinsFreeCoins);
+        ui.shopNotCoins = Note(page, "Coins Note", out text.coinsNotEnoughCoins);
+    }
+
+    private static void BuildBusters(Transform page, ButtonsMM b, UIMM ui, TextMM text, BustersMM? busters)
+    {
+        text.bustersItemName = Title(page, "Busters Name");
+        text.bustersCoins = Counter(page, "Busters Coins");
+        var (back, next) = Arrows(page, b, "Busters", "BustersL", "BustersR");
+        b.bustersBackItem = back;
+        b.bustersNextItem = next;
+
+        var resurrection = InfoPanel(page, "Resurrection Info", IconArt.UiHeart, out text.bustersResurrections);
+        var magnet = InfoPanel(page, "Magnet Info", IconArt.UiMagnet, out text.bustersMagnets);
+        var x2 = InfoPanel(page, "X2 Coins Info", IconArt.UiX2, out text.bustersX2Coins);
+        magnet.SetActive(false);
+        x2.SetActive(false);
+        if (busters is not null)
+        {
+            busters.resurrectionPanel = resurrection;
+            busters.magnetPanel = magnet;
+            busters.x2coinsPanel = x2;
+        }
+        text.bustersUpgradeInfo = Label(page, "Busters Info", Top, new Vector2(0f, -300f), new Vector2(1100f, 64f), 36f);
+
+        float half = ButtonSize.X / 2f + 30f;
+        b.bustersBuyCoins = PricedButton(page, BustersBuyButton, new Vector2(-half, ButtonsY), b.activeColor,
+            () => b.ButtonBuy("Busters"), out text.bustersBuyForCoins, out text.bustersBuyForCoinsPrice);
+        b.bustersFreeCoins = VideoButton(page, BustersVideoButton, new Vector2(half, ButtonsY), b.disableColor,
+            () => b.ButtonBuyAd((int)AdsPlacementId.Free_Booster), out text.bustersFreeCoins);
+        b.bustersUpgradeCoins = PricedButton(page, BustersUpgradeButton, new Vector2(0f, ButtonsY), b.activeColor,
+            () => b.ButtonBuy("Busters"), out text.bustersUpgradeForCoins, out text.bustersUpgradeForCoinsPrice);
+        b.bustersUpgradeCoins.gameObject.SetActive(false);
+        ui.bustersNotCoins = Note(page, "Busters Note", out text.bustersNotEnoughCoins);
+    }
+
+    private static void BuildTrails(Transform page, ButtonsMM b, UIMM ui, TextMM text)
+    {
+        text.trailsTrailName = Title(page, "Trails Name");
+        text.trailsCoins = Counter(page, "Trails Coins");
+        Arrows(page, b, "Trails", "TrailL", "TrailR");
+        b.trailsBuy = PricedButton(page, TrailsBuyButton, new Vector2(0f, ButtonsY), b.activeColor,
+            () => b.ButtonBuy("Trail"), out text.trailsBuyForCoins, out text.trailsBuyForCoinsPrice);
+        b.trailsSelect = PlainButton(page, TrailsSelectButton, new Vector2(0f, ButtonsY), b.activeColor, () => b.ButtonOpenWindow("SelectTrail"), out text.trailsSelect);
+        ui.trailsNotCoins = Note(page, "Trails Note", out text.trailsNotEnoughCoins);
+    }
+
+    // ---------------------------------------------------------------- parts of a page
+
+    /// <summary>One button per colour of the catalog, in a centred row; the row is the palette object.</summary>
+    private static GameObject Palette(Transform page, ButtonsMM b)
+    {
+        var colors = DataBase.DB?.constCharacterColors ?? [];
+        var row = new GameObject("Palette", page);
+        row.AddComponent<RectTransform>().Place(Bottom, new Vector2(0f, PaletteY), new Vector2(Math.Max(1, colors.Length) * PaletteStep, PaletteSize + 16f), Centre);
+        var looks = new Image?[colors.Length];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            int color = i;
+            var go = new GameObject(PaletteButton(i), row.transform);
+            go.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(PaletteStep * (i + 0.5f), 0f), new Vector2(PaletteSize, PaletteSize), Centre);
+            var swatch = go.AddComponent<Image>();
+            swatch.sprite = Swatch(colors[i]?.Color);
+            var button = go.AddComponent<Button>();
+            button.onClick.AddListener(() => b.ButtonPalette(color));
+            var look = new GameObject("Look", go.transform);
+            look.AddComponent<RectTransform>().Stretch();
+            var image = look.AddComponent<Image>();
+            image.sprite = ShopArt.PaletteOwned;
+            image.raycastTarget = false;
+            looks[i] = image;
+        }
+        b.paletteButtons = looks;
+        return row;
+    }
+
+    private static string? Swatch(string? skin)
+    {
+        if (string.IsNullOrEmpty(skin))
+            return null;
+        try
+        {
+            return ShopArt.Swatch(skin);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            Brain.Print("ShopPagesBuilder", "Palette", PrintType.Error, $"swatch of {skin}: {ex.Message}");
+            return skin;
+        }
+    }
+
+    /// <summary>The badge of the part a character is assembled from, with the collected count under it.</summary>
+    private static (GameObject Panel, Image Image) PartsBadge(Transform page, TextMM text)
+    {
+        var panel = new GameObject("Parts Badge", page);
+        panel.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(200f, 300f), new Vector2(240f, 280f), Centre);
+        var plate = panel.AddComponent<Image>();
+        plate.color = PlateColor;
+        plate.cornerRadius = 30f;
+        plate.raycastTarget = false;
+        var image = Icon(panel.transform, "Part Image", null, Top, new Vector2(0f, -20f), new Vector2(170f, 170f), Top);
+        image.preserveAspect = true;
+        text.skinsPartsCount = Label(panel.transform, "Parts Count", Bottom, new Vector2(0f, 14f), new Vector2(220f, 70f), 50f);
+        panel.SetActive(false);
+        return (panel, image);
+    }
+
+    private static GameObject InfoPanel(Transform page, string name, string icon, out Text? label)
+    {
+        var panel = new GameObject(name, page);
+        panel.AddComponent<RectTransform>().Place(Top, new Vector2(0f, -200f), new Vector2(620f, 110f), Centre);
+        var plate = panel.AddComponent<Image>();
+        plate.color = PlateColor;
+        plate.cornerRadius = 30f;
+        plate.raycastTarget = false;
+        Icon(panel.transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(84f, 84f), Centre);
+        label = Label(panel.transform, "Value", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(470f, 90f), 50f, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f));
+        return panel;
+    }
+
+    private static (GameObject Back, GameObject Next) Arrows(Transform page, ButtonsMM b, string name, string left, string right)
+    {
+        var back = Arrow(page, name + " Left", ShopArt.ArrowLeft, new Vector2(0f, 0.5f), new Vector2(120f, 0f), () => b.ButtonSwap(left));
+        var next = Arrow(page, name + " Right", ShopArt.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-120f, 0f), () => b.ButtonSwap(right));
+        return (back, next);
+    }
+
+    private static GameObject Arrow(Transform page, string name, string sprite, Vector2 anchor, Vector2 position, Action onClick)
+    {
+        var go = new GameObject(name, page);
+        go.AddComponent<RectTransform>().Place(anchor, position, new Vector2(150f, 150f), Centre);
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = ArrowColor;
+        go.AddComponent<Button>().onClick.AddListener(onClick);
+        return go;
+    }
+
+    private static Text Title(Transform page, string name)
+    {
+        var t = Label(page, name, Top, new Vector2(0f, -74f), new Vector2(1100f, 100f), 72f);
+        t.upperCase = true;
+        return t;
+    }
+
+    /// <summary>The coin counter in the page's top right corner.</summary>
+    private static Text Counter(Transform page, string name)
+    {
+        var box = new GameObject(name + " Counter", page);
+        box.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-200f, -74f), new Vector2(340f, 96f), Centre);
+        var plate = box.AddComponent<Image>();
+        plate.color = PlateColor;
+        plate.cornerRadius = 48f;
+        plate.raycastTarget = false;
+        Icon(box.transform, "Coin", IconArt.UiCoin, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(76f, 76f), Centre);
+        var t = Label(box.transform, name, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(226f, 80f), 52f, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f));
+        t.color = GameScreensBuilder.AccentColor;
+        return t;
+    }
+
+    /// <summary>The page's warning: a red plate with one line, switched off until re-shown.</summary>
+    private static GameObject Note(Transform page, string name, out Text? label)
+    {
+        var note = new GameObject(name, page);
+        note.AddComponent<RectTransform>().Place(Bottom, new Vector2(0f, NoteY), new Vector2(860f, 92f), Centre);
+        var plate = note.AddComponent<Image>();
+        plate.color = NoteColor;
+        plate.cornerRadius = 30f;
+        plate.shadow = true;
+        plate.raycastTarget = false;
+        label = Label(note.transform, "Text", Centre, Vector2.Zero, new Vector2(820f, 80f), 44f);
+        label.upperCase = true;
+        note.AddComponent<ShopNote>();
+        note.SetActive(false);
+        return note;
+    }
+
+    private static Image PlainButton(Transform page, string name, Vector2 position, Color color, Action onClick, out Text? caption)
+    {
+        var image = Plate(page, name, position, color, onClick);
+        caption = Label(image.transform, "Caption", Centre, Vector2.Zero, ButtonSize - new Vector2(40f, 20f), 54f);
+        caption.upperCase = true;
+        return image;
+    }
+
+    /// <summary>A button with its caption above and its price (a coin and the amount) below.</summary>
+    private static Image PricedButton(Transform page, string name, Vector2 position, Color color, Action onClick, out Text? caption, out Text? price)
+    {
+        var image = Plate(page, name, position, color, onClick);
+        caption = Label(image.transform, "Caption", Top, new Vector2(0f, -10f), new Vector2(ButtonSize.X - 40f, 62f), 44f, pivot: Top);
+        caption.upperCase = true;
+        Icon(image.transform, "Coin", IconArt.UiCoin, Bottom, new Vector2(-70f, 36f), new Vector2(52f, 52f), Centre);
+        price = Label(image.transform, "Price", Bottom, new Vector2(-38f, 36f), new Vector2(240f, 56f), 44f, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f));
+        price.color = GameScreensBuilder.AccentColor;
+        return image;
+    }
+
+    private static Image VideoButton(Transform page, string name, Vector2 position, Color color, Action onClick, out Text? caption)
+    {
+        var image = Plate(page, name, position, color, onClick);
+        Icon(image.transform, "Video", IconArt.UiVideo, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(88f, 88f), Centre);
+        caption = Label(image.transform, "Caption", new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(ButtonSize.X - 144f, 100f), 44f, TextAnchor.MiddleCenter, new Vector2(0f, 0.5f));
+        caption.upperCase = true;
+        return image;
+    }
+
+    private static Image Plate(Transform page, string name, Vector2 position, Color color, Action onClick)
+    {
+        var go = new GameObject(name, page);
+        go.AddComponent<RectTransform>().Place(Bottom, position, ButtonSize, Centre);
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = 30f;
+        image.shadow = true;
+        image.shadowColor = new Color(0f, 0f, 0f, 0.35f);
+        image.shadowOffset = new Vector2(0f, -8f);
+        go.AddComponent<Button>().onClick.AddListener(onClick);
+        return image;
+    }
+
+    private static Image Icon(Transform parent, string name, string? sprite, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size, pivot);
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? pivot = null)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size, pivot ?? Centre);
+        var t = go.AddComponent<Text>();
+        t.fontSize = fontSize;
+        t.alignment = alignment;
+        t.outline = true;
+        t.outlineWidth = 3f;
+        t.text = "";
+        return t;
     }
 }

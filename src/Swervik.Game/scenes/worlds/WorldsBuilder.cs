@@ -192,7 +192,7 @@ public static class WorldsBuilder
 
     // ---------------------------------------------------------------- trails
 
-    private sealed record TrailLook(Color Start, Color End);
+    internal sealed record TrailLook(Color Start, Color End);
 
     // Bright colours: the effects are drawn additively, so dark ones would vanish.
     private static readonly Dictionary<string, TrailLook> looks = new(StringComparer.Ordinal)
@@ -206,7 +206,7 @@ public static class WorldsBuilder
         ["trail_flag_checkered"] = new(new Color(1f, 1f, 1f), new Color(0.45f, 0.45f, 0.45f)),
     };
 
-    private static TrailLook LookOf(TrailDB? t) =>
+    internal static TrailLook LookOf(TrailDB? t) =>
         t is not null && looks.TryGetValue(t.trail.Id, out var look) ? look
         : (t?.trail.Type ?? TrailType.Flag) switch
         {

@@ -1,0 +1,276 @@
+using System.Numerics;
+using Swervik.Engine;
+
+namespace Swervik.Game;
+
+/// <summary>
+/// The shop's 3D models on the menu set's anchors: the selected character in the main set, the
+/// character on show on the characters stand, the offers on the coin and booster stands, and on
+/// the trails stand the selected character running in place with the trail on show behind it.
+/// Each model stands on a "Shown Item" pivot whose animator plays the purchase flourish.
+/// <code>
+/// {anchor}
+///   {name} (Shown Item: flourish animator)
+///     Turn (ShopTurntable)
+///       Body (idle or run animator)
+///         {figure or offer mesh}, flag, torch, trail views
+/// </code>
+/// </summary>
+public static class ShopModels
+{
+    public const string ShownItem = "Shown Item";
+    public const float FlourishSeconds = 0.45f;
+
+    public static void Build(MenuSet set)
+    {
+        var mm = set.mm;
+        var skins = mm._skins;
+        if (skins is not null)
+        {
+            skins.mm ??= mm;
+            skins.playerMaterial ??= new Material("Menu Player Skin", RunnerBuilder.DefaultSkin);
+            skins.playerViewMaterial ??= new Material("Skins Player Skin", RunnerBuilder.DefaultSkin);
+            if (set.menuPlayerAnchor is { } menu)
+                skins.playerMenuMesh = Figure(Pivot(menu, "Menu Player", ShopTurntable.Face(0f), out _), skins.playerMaterial, run: false);
+            if (set.skinsStand is { } stand)
+            {
+                var turn = Pivot(stand, "Skins Player", ShopTurntable.Face(0f), out var shown);
+                skins.playerViewMesh = Figure(turn, skins.playerViewMaterial, run: false);
+                Flourish(mm.swapScript, shown);
+            }
+            if (set.trailsStand is { } trails)
+            {
+                // In profile, so the trail streams out beside the runner rather than behind it.
+                var turn = Pivot(trails, "Trails Player", ShopTurntable.Face(70f, sway: 6f), out var shown);
+                skins.playerTrailsMesh = Figure(turn, skins.playerMaterial, run: true);
+                Flourish(mm.swapTrailsScript, shown);
+                if (mm._trails is { } trailsMM)
+                    BuildTrails(trailsMM, skins.playerTrailsMesh.transform.parent!, DataBase.DB?.trailsList);
+            }
+        }
+        else
+        {
+            Brain.Print("ShopModels", "Build", PrintType.Error, "the menu has no characters part; no figures built");
+        }
+
+        if (mm._shop is { } shop && set.coinsStand is { } coins)
+        {
+            shop.mm ??= mm;
+            shop.itemMesh = Offer(Pivot(coins, "Coin Offer", ShopTurntable.Spin(45f), out var shown));
+            Flourish(mm.swapCoinsScript, shown);
+        }
+        if (mm._busters is { } busters && set.bustersStand is { } boosters)
+        {
+            busters.mm ??= mm;
+            busters.busterMesh = Offer(Pivot(boosters, "Booster Offer", ShopTurntable.Spin(45f), out var shown));
+            Flourish(mm.swapBustersScript, shown);
+        }
+    }
+
+    /// <summary>The flourish: a squash and a stretch back to size, fired by the trigger "buy".</summary>
+    public static AnimatorController FlourishController()
+    {
+        var c = new AnimatorController("Shop Flourish");
+        c.AddTrigger(ShopPagesBuilder.BuyTrigger);
+        var idle = c.AddState("Idle", new AnimationClip("Flourish Idle", 1f / 60f).AddScaleKey(0f, Vector3.One));
+        var buy = c.AddState("Buy", new AnimationClip("Flourish Buy", FlourishSeconds)
+            .AddScaleKey(0f, Vector3.One)
+            .AddScaleKey(FlourishSeconds * 0.3f, new Vector3(1.3f, 0.75f, 1.3f))
+            .AddScaleKey(FlourishSeconds * 0.65f, new Vector3(0.88f, 1.2f, 0.88f))
+            .AddScaleKey(FlourishSeconds, Vector3.One));
+        c.defaultState = idle;
+        idle.AddTransition(buy).When(ShopPagesBuilder.BuyTrigger);
+        buy.AddTransition(idle).ExitAt(1f);
+        return c;
+    }
+
+    private static Transform Pivot(Transform anchor, string name, ShopTurntable turntable, out GameObject shown)
+    {
+        shown = new GameObject(name, anchor);
+        var turn = new GameObject("Turn", shown.transform);
+        turn.AddComponent(turntable);
+        return turn.transform;
+    }
+
+    /// <summary>The carousel's flourish plays on this model, unless the carousel already has one.</summary>
+    private static void Flourish(Swap? swap, GameObject shown)
+    {
+        var animator = shown.AddComponent<Animator>();
+        animator.controller = FlourishController();
+        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+        if (swap is not null && swap.modelAnimator is null)
+            swap.modelAnimator = animator;
+    }
+
+    private static MeshRenderer Figure(Transform turn, Material skin, bool run)
+    {
+        var body = new GameObject("Body", turn);
+        var animator = body.AddComponent<Animator>();
+        animator.controller = RunnerBuilder.MainController();
+        if (run)
+        {
+            animator.SetBool(PlayerController.AnimIdle, false);
+            animator.SetBool(PlayerController.AnimRun, true);
+        }
+        var model = RunnerBuilder.BuildModel(body.transform, RunnerBuilder.DefaultModel);
+        var r = model.GetComponent<MeshRenderer>()!;
+        r.sharedMaterial = skin;
+        return r;
+    }
+
+    private static MeshRenderer Offer(Transform turn)
+    {
+        var go = new GameObject("Offer", turn);
+        var r = go.AddComponent<MeshRenderer>();
+        r.meshName = "cube";
+        r.sharedMaterial = new Material("Shop Offer", "white");
+        return r;
+    }
+
+    // ---------------------------------------------------------------- trails
+
+    /// <summary>
+    /// The flag on the runner's back and the torch in its hand (by trail type), and one view per
+    /// trail: its cloth or flame in the trail's colours and its effect. The runner stays on its
+    /// stand, so the effects stream backwards in the runner's own frame.
+    /// </summary>
+    private static void BuildTrails(TrailsMM trails, Transform body, IReadOnlyList<TrailDB>? list)
+    {
+        trails.mm ??= ML.mms;
+        var wood = new Material("Stand Trail Wood", "white") { color = new Color(0.45f, 0.3f, 0.18f) };
+        var flag = new GameObject("Flag", body);
+        Prim(flag.transform, "Pole", "cylinder", new Vector3(0.1f, 0.9f, -0.2f), new Vector3(0.03f, 0.9f, 0.03f), wood);
+        var torch = new GameObject("Torch", body);
+        var handle = Prim(torch.transform, "Handle", "cylinder", new Vector3(0.26f, 0.52f, 0.1f), new Vector3(0.04f, 0.36f, 0.04f), wood);
+        handle.transform.localEulerAngles = new Vector3(20f, 0f, 0f);
+        flag.SetActive(false);
+        torch.SetActive(false);
+
+        int count = list?.Count ?? 0;
+        var views = new GameObject?[count];
+        for (int i = 0; i < count; i++)
+        {
+            var t = list![i];
+            var look = WorldsBuilder.LookOf(t);
+            var view = new GameObject($"Trail {i} {t.trail.Id}", body);
+            switch (t.trail.Type)
+            {
+                case TrailType.Flag:
+                    Prim(view.transform, "Cloth", "cube", new Vector3(0.1f, 1.22f, -0.38f), new Vector3(0.02f, 0.24f, 0.34f),
+                        new Material("Stand Flag Cloth", "white") { color = look.Start.WithAlpha(1f) });
+                    Effect(view.transform, new Vector3(0.1f, 1.22f, -0.55f), TrailType.Flag, look);
+                    break;
+                case TrailType.Torch:
+                    var head = Prim(view.transform, "Head", "sphere", new Vector3(0.26f, 0.72f, 0.17f), new Vector3(0.11f, 0.11f, 0.11f),
+                        new Material("Stand Torch Head", "white") { color = look.Start.WithAlpha(1f), emissionColor = look.Start.WithAlpha(1f) * 0.8f });
+                    head.GetComponent<MeshRenderer>()!.castShadows = false;
+                    Effect(view.transform, new Vector3(0.26f, 0.77f, 0.17f), TrailType.Torch, look);
+                    break;
+                default:
+                    Effect(view.transform, new Vector3(0f, 0.03f, -0.1f), TrailType.Steps, look);
+                    break;
+            }
+            view.SetActive(false);
+            views[i] = view;
+        }
+        trails.trailObjects = views;
+        trails.trailTypeObjects = [flag, torch];
+    }
+
+    private static void Effect(Transform parent, Vector3 at, TrailType type, WorldsBuilder.TrailLook look)
+    {
+        var go = new GameObject("Effect", parent);
+        go.transform.localPosition = at;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.looping = true;
+        ps.playOnAwake = true;
+        ps.simulationSpace = ParticleSpace.Local;
+        ps.startColor = look.Start;
+        ps.endColor = look.End.WithAlpha(0f);
+        ps.lifetimeRandomness = 0.25f;
+        switch (type)
+        {
+            case TrailType.Torch:
+                ps.emissionRate = 60f;
+                ps.startLifetime = 0.5f;
+                ps.startSize = 0.2f;
+                ps.endSize = 0.04f;
+                ps.velocityMin = new Vector3(-0.1f, 0.6f, -1.6f);
+                ps.velocityMax = new Vector3(0.1f, 1.2f, -1.0f);
+                ps.shapeSize = new Vector3(0.06f, 0.04f, 0.06f);
+                break;
+            case TrailType.Steps:
+                // Prints left on the ground slide away as the runner runs on the spot.
+                ps.emissionRate = 5f;
+                ps.startLifetime = 0.9f;
+                ps.startSize = 0.2f;
+                ps.endSize = 0.14f;
+                ps.velocityMin = new Vector3(0f, 0f, -1.6f);
+                ps.velocityMax = new Vector3(0f, 0f, -1.6f);
+                ps.shapeSize = new Vector3(0.22f, 0f, 0.05f);
+                break;
+            default:
+                ps.emissionRate = 45f;
+                ps.startLifetime = 0.6f;
+                ps.startSize = 0.2f;
+                ps.endSize = 0.05f;
+                ps.velocityMin = new Vector3(-0.05f, -0.1f, -1.8f);
+                ps.velocityMax = new Vector3(0.05f, 0.1f, -1.2f);
+                ps.shapeSize = new Vector3(0.03f, 0.16f, 0.03f);
+                break;
+        }
+        ps.maxParticles = (int)(ps.emissionRate * ps.startLifetime) + 8;
+        ps.Play();
+    }
+
+    private static GameObject Prim(Transform parent, string name, string mesh, Vector3 at, Vector3 size, Material material)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        go.transform.localScale = size;
+        var r = go.AddComponent<MeshRenderer>();
+        r.meshName = mesh;
+        r.sharedMaterial = material;
+        return go;
+    }
+}
+
+/// <summary>
+/// Turns a stand's model: a slow spin, or facing the camera with a gentle sway (plus a fixed
+/// turn, for a figure shown in profile). Rotation only, so the carousel and flourish animators
+/// above it keep their own parts of the pose.
+/// </summary>
+public sealed class ShopTurntable : Behaviour
+{
+    public bool faceCamera;
+    public float spinDegreesPerSecond;
+    public float yawOffset;
+    public float swayDegrees = 12f;
+    public float swaySeconds = 5f;
+
+    private float angle;
+
+    public static ShopTurntable Spin(float degreesPerSecond) => new() { spinDegreesPerSecond = degreesPerSecond };
+
+    public static ShopTurntable Face(float yawOffset, float sway = 12f) => new() { faceCamera = true, yawOffset = yawOffset, swayDegrees = sway };
+
+    protected override void Update()
+    {
+        float dt = Time.unscaledDeltaTime;
+        if (!faceCamera)
+        {
+            angle = (angle + spinDegreesPerSecond * dt) % 360f;
+            transform.localEulerAngles = new Vector3(0f, angle, 0f);
+            return;
+        }
+        var cam = Camera.main;
+        if (cam is null)
+            return;
+        var to = cam.transform.position - transform.position;
+        if (to.X * to.X + to.Z * to.Z < 1e-6f)
+            return;
+        float yaw = MathF.Atan2(to.X, to.Z) * (180f / MathF.PI);
+        float sway = swayDegrees * MathF.Sin(Time.unscaledTime * MathF.Tau / MathF.Max(0.1f, swaySeconds));
+        transform.rotation = EulerMath.FromEuler(0f, yaw + yawOffset + sway, 0f);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Reflection;
+using Swervik.Engine;
+using Swervik.Game;
+using Swervik.Tests.Data;
+
+namespace Swervik.Tests.Menu;
+
+/// <summary>The built shop pages over a small catalog, pressed as the player would.</summary>
+public class ShopPagesTests : GameStateFixture
+{
+    private readonly DataBase db;
+    private readonly MenuMM mm;
+    private readonly MenuSet set;
+
+    public ShopPagesTests()
+    {
+        db = MakeCatalog(characters: 3, trails: 3, colors: 4);
+        db.constCharacterList[0].HaveModel = true;
+        db.constCharacterList[0].HaveColors[0] = true;
+        db.constCharacterList[1].character.PurchaseableForCoins = true;
+        db.constCharacterList[1].character.Price = 300;
+        db.constCharacterList[1].character.Model = "char_helmet";
+        db.constTrailsList[0].HaveTrail = true;
+        db.constTrailsList[1].trail.Type = TrailType.Torch;
+        db.constBusterList = [new ItemDB { Id = "booster_magnet", item = new Item { Type = ItemType.Magnet, Model = "shop_magnet", UpdatePrice = [100, 200] } }];
+        db.Init();
+
+        var go = new GameObject("Menu Manager");
+        mm = go.AddComponent<MenuMM>();
+        mm._skins = go.AddComponent<SkinsMM>();
+        mm._shop = go.AddComponent<ShopMM>();
+        mm._busters = go.AddComponent<BustersMM>();
+        mm._trails = go.AddComponent<TrailsMM>();
+        mm._buttons = go.AddComponent<ButtonsMM>();
+        mm._ui = go.AddComponent<UIMM>();
+        mm._text = go.AddComponent<TextMM>();
+        mm._audio = go.AddComponent<AudioMM>();
+        mm._gift = go.AddComponent<GiftsMM>();
+        ML.mms = mm;
+
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        set = new MenuSet
+        {
+            mm = mm,
+            canvas = canvas,
+            skinsPage = Page(canvas, "Skins Page"),
+            coinsPage = Page(canvas, "Coins Page"),
+            bustersPage = Page(canvas, "Busters Page"),
+            trailsPage = Page(canvas, "Trails Page"),
+            menuPlayerAnchor = new GameObject("Menu Player Anchor").transform,
+            skinsStand = new GameObject("Skins Stand").transform,
+            coinsStand = new GameObject("Coins Stand").transform,
+            bustersStand = new GameObject("Busters Stand").transform,
+            trailsStand = new GameObject("Trails Stand").transform,
+        };
+
+        ShopPagesBuilder.Build(set);
+        mm._skins.Loading();
+        mm._shop.Loading();
+        mm._busters.Loading();
+        mm._trails.Loading();
+    }
+
+    private static RectTransform Page(Canvas canvas, string name)
+    {
+        var page = new GameObject(name, canvas.transform).AddComponent<RectTransform>();
+        page.Stretch();
+        return page;
+    }
+
+    private static Button Find(Transform root, string name) =>
+        FindObject(root, name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no button {name}");
+
+    private static GameObject? FindObject(Transform root, string name)
+    {
+        if (root.gameObject.name == name)
+            return root.gameObject;
+        for (int i = 0; i < root.childCount; i++)
+            if (FindObject(root.GetChild(i), name) is { } found)
+                return found;
+        return null;
+    }
+
+    [Fact]
+    public void Every_shop_label_goes_to_the_texts_part()
+    {
+        var missing = typeof(TextMM).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.FieldType == typeof(Text) && f.Name.StartsWith("skins", StringComparison.Ordinal)
+                || f.FieldType == typeof(Text) && (f.Name.StartsWith("coins", StringComparison.Ordinal)
+                    || f.Name.StartsWith("busters", StringComparison.Ordinal) || f.Name.StartsWith("trails", StringComparison.Ordinal)))
+            .Where(f => f.GetValue(mm._text) is null)
+            .Select(f => f.Name);
+        Assert.Empty(missing);
+        Assert.NotNull(mm._ui!.skinsNotCoins);
+        Assert.NotNull(mm._ui.shopNotCoins);
+        Assert.NotNull(mm._ui.bustersNotCoins);
+        Assert.NotNull(mm._ui.trailsNotCoins);
+        Assert.NotNull(mm._ui.panelParts);
+        Assert.Equal(4, mm._buttons!.paletteButtons.Length);
+    }
+
+    [Fact]
+    public void The_stands_carry_the_figures_and_offers()
+    {
+        Assert.Equal("char_runner", mm._skins!.playerMenuMesh!.meshName);
+        Assert.Same(mm._skins.playerMaterial, mm._skins.playerMenuMesh.sharedMaterial);
+        Assert.Same(mm._skins.playerMaterial, mm._skins.playerTrailsMesh!.sharedMaterial);
+        Assert.Same(mm._skins.playerViewMaterial, mm._skins.playerViewMesh!.sharedMaterial);
+        Assert.Equal("color0", mm._skins.playerMaterial!.textureName);
+        Assert.Equal("shop_magnet", mm._busters!.busterMesh!.meshName);
+        Assert.Equal(3, mm._trails!.trailObjects.Length);
+        Assert.True(mm._trails.trailObjects[0]!.activeSelf);
+        Assert.True(mm._trails.trailTypeObjects[0]!.activeSelf);
+    }
+
+    [Fact]
+    public void Pressing_the_characters_page_buttons_views_buys_and_selects()
+    {
+        var page = set.skinsPage!.transform;
+        Vars.Money.SetValue(300);
+
+        Assert.True(Find(page, ShopPagesBuilder.PaletteButton(2)).Press());
+        Assert.Equal(2, mm._skins!.viewColor);
+        Assert.Equal(ShopArt.PaletteViewed, mm._buttons!.paletteButtons[2]!.sprite);
+        Assert.Equal(ShopArt.PaletteLocked, mm._buttons.paletteButtons[1]!.sprite);
+        Assert.True(FindObject(page, ShopPagesBuilder.SkinsBuyColorButton)!.activeSelf);
+
+        mm._skins.viewModel = 1;
+        mm._skins.ViewModel(MenuUI.Skins);
+        mm._skins.ViewColor(false);
+        Assert.False(FindObject(page, "Palette")!.activeSelf);
+        Find(page, ShopPagesBuilder.SkinsBuyButton).Press();
+
+        Assert.True(db.characterList[1].HaveModel);
+        Assert.Equal(0, Vars.Money.GetValue());
+        Assert.Equal("char_helmet", mm._skins.playerViewMesh!.meshName);
+        Assert.True(FindObject(page, ShopPagesBuilder.SkinsSelectButton)!.activeSelf);
+        Assert.False(FindObject(page, ShopPagesBuilder.SkinsBuyButton)!.activeSelf);
+    }
+
+    [Fact]
+    public void A_refused_purchase_pops_the_note_which_then_hides_itself()
+    {
+        var note = mm._ui!.bustersNotCoins!;
+        Find(set.bustersPage!.transform, ShopPagesBuilder.BustersUpgradeButton).Press();
+        Assert.True(note.activeSelf);
+
+        Host.StepSeconds(3f);
+
+        Assert.False(note.activeSelf);
+    }
+}
