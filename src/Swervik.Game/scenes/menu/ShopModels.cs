@@ -20,6 +20,8 @@ public static class ShopModels
 {
     public const string ShownItem = "Shown Item";
     public const float FlourishSeconds = 0.45f;
+    public const float OfferHeight = 0.4f;
+    public const float OfferScale = 1.25f;
 
     public static void Build(MenuSet set)
     {
@@ -41,7 +43,7 @@ public static class ShopModels
             if (set.trailsStand is { } trails)
             {
                 // In profile, so the trail streams out beside the runner rather than behind it.
-                var turn = Pivot(trails, "Trails Player", ShopTurntable.Face(70f, sway: 6f), out var shown);
+                var turn = Pivot(trails, "Trails Player", ShopTurntable.Face(60f, sway: 6f), out var shown);
                 skins.playerTrailsMesh = Figure(turn, skins.playerMaterial, run: true);
                 Flourish(mm.swapTrailsScript, shown);
                 if (mm._trails is { } trailsMM)
@@ -121,6 +123,9 @@ public static class ShopModels
     private static MeshRenderer Offer(Transform turn)
     {
         var go = new GameObject("Offer", turn);
+        // Raised off the stand and a little larger than a pickup, so the offer reads at a glance.
+        go.transform.localPosition = new Vector3(0f, OfferHeight, 0f);
+        go.transform.localScale = new Vector3(OfferScale);
         var r = go.AddComponent<MeshRenderer>();
         r.meshName = "cube";
         r.sharedMaterial = new Material("Shop Offer", "white");
