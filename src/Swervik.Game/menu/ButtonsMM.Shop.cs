@@ -125,6 +125,9 @@ public partial class ButtonsMM
         var busters = m._busters;
         if (offer is null || busters is null)
             return true;
+        // An offer earned by video is never sold for coins, whatever its price says.
+        if (offer.Currency != BuyType.Coin)
+            return true;
         switch (offer.Type)
         {
             case ItemType.X2Coins:

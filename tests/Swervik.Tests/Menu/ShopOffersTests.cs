@@ -98,6 +98,20 @@ public class ShopOffersTests : ShopFixture
     }
 
     [Fact]
+    public void A_booster_earned_by_video_is_not_sold_for_coins()
+    {
+        Db.constBusterList[0].item.Currency = BuyType.Ad;
+        SetMoney(1000);
+        ShowBooster(0);
+        Assert.False(Shown(Buttons.bustersBuyCoins));
+
+        Buttons.ButtonBuy("Busters");
+
+        Assert.Equal(0, Vars.Resurrections.GetValue());
+        Assert.Equal(1000, Money);
+    }
+
+    [Fact]
     public void A_coin_page_video_gives_200_coins_whatever_the_offer_says()
     {
         SetMoney(10);
