@@ -33,17 +33,17 @@ public static class ShopModels
             skins.playerMaterial ??= new Material("Menu Player Skin", RunnerBuilder.DefaultSkin);
             skins.playerViewMaterial ??= new Material("Skins Player Skin", RunnerBuilder.DefaultSkin);
             if (set.menuPlayerAnchor is { } menu)
-                skins.playerMenuMesh = Figure(Pivot(menu, "Menu Player", ShopTurntable.Face(0f), out _), skins.playerMaterial, run: false);
+                skins.playerMenuMesh = Figure(Pivot(menu, "Menu Player", ShopTurntable.Sway(8f), out _), skins.playerMaterial, run: false);
             if (set.skinsStand is { } stand)
             {
-                var turn = Pivot(stand, "Skins Player", ShopTurntable.Face(0f), out var shown);
+                var turn = Pivot(stand, "Skins Player", ShopTurntable.Sway(12f), out var shown);
                 skins.playerViewMesh = Figure(turn, skins.playerViewMaterial, run: false);
                 Flourish(mm.swapScript, shown);
             }
             if (set.trailsStand is { } trails)
             {
-                // In profile, so the trail streams out beside the runner rather than behind it.
-                var turn = Pivot(trails, "Trails Player", ShopTurntable.Face(60f, sway: 6f), out var shown);
+                // The runner runs on the spot along the stand's forward axis; its trail streams out behind.
+                var turn = Pivot(trails, "Trails Player", null, out var shown);
                 skins.playerTrailsMesh = Figure(turn, skins.playerMaterial, run: true);
                 Flourish(mm.swapTrailsScript, shown);
                 if (mm._trails is { } trailsMM)
@@ -86,11 +86,12 @@ public static class ShopModels
         return c;
     }
 
-    private static Transform Pivot(Transform anchor, string name, ShopTurntable turntable, out GameObject shown)
+    private static Transform Pivot(Transform anchor, string name, ShopTurntable? turntable, out GameObject shown)
     {
         shown = new GameObject(name, anchor);
         var turn = new GameObject("Turn", shown.transform);
-        turn.AddComponent(turntable);
+        if (turntable is not null)
+            turn.AddComponent(turntable);
         return turn.transform;
     }
 
@@ -241,41 +242,28 @@ public static class ShopModels
 }
 
 /// <summary>
-/// Turns a stand's model: a slow spin, or facing the camera with a gentle sway (plus a fixed
-/// turn, for a figure shown in profile). Rotation only, so the carousel and flourish animators
-/// above it keep their own parts of the pose.
+/// Turns a stand's model about its anchor's up axis: a slow spin, or a gentle sway either side
+/// of the way the anchor faces. Local rotation only, so the carousel and flourish animators above
+/// it keep their own parts of the pose.
 /// </summary>
 public sealed class ShopTurntable : Behaviour
 {
-    public bool faceCamera;
     public float spinDegreesPerSecond;
-    public float yawOffset;
-    public float swayDegrees = 12f;
+    public float swayDegrees;
     public float swaySeconds = 5f;
 
     private float angle;
 
     public static ShopTurntable Spin(float degreesPerSecond) => new() { spinDegreesPerSecond = degreesPerSecond };
 
-    public static ShopTurntable Face(float yawOffset, float sway = 12f) => new() { faceCamera = true, yawOffset = yawOffset, swayDegrees = sway };
+    public static ShopTurntable Sway(float degrees) => new() { swayDegrees = degrees };
 
     protected override void Update()
     {
-        float dt = Time.unscaledDeltaTime;
-        if (!faceCamera)
-        {
-            angle = (angle + spinDegreesPerSecond * dt) % 360f;
-            transform.localEulerAngles = new Vector3(0f, angle, 0f);
-            return;
-        }
-        var cam = Camera.main;
-        if (cam is null)
-            return;
-        var to = cam.transform.position - transform.position;
-        if (to.X * to.X + to.Z * to.Z < 1e-6f)
-            return;
-        float yaw = MathF.Atan2(to.X, to.Z) * (180f / MathF.PI);
-        float sway = swayDegrees * MathF.Sin(Time.unscaledTime * MathF.Tau / MathF.Max(0.1f, swaySeconds));
-        transform.rotation = EulerMath.FromEuler(0f, yaw + yawOffset + sway, 0f);
+        if (spinDegreesPerSecond != 0f)
+            angle = (angle + spinDegreesPerSecond * Time.unscaledDeltaTime) % 360f;
+        else
+            angle = swayDegrees * MathF.Sin(Time.unscaledTime * MathF.Tau / MathF.Max(0.1f, swaySeconds));
+        transform.localEulerAngles = new Vector3(0f, angle, 0f);
     }
 }
