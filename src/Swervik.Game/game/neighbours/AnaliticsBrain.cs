@@ -41,8 +41,6 @@ public static class AnaliticsBrain
 
     public static void EventBuyColor(int color, string characterId) { }
 
-    public static void EventBuyItems(string nameItem) { }
-
     public static void EventBuyTrail(string trailId) { }
 
     public static void EventTutorFirstFall() { }
