@@ -20,8 +20,8 @@ public static class ShopModels
 {
     public const string ShownItem = "Shown Item";
     public const float FlourishSeconds = 0.45f;
-    public const float OfferHeight = 0.4f;
-    public const float OfferScale = 1.25f;
+    public const float OfferHeight = 0.15f;
+    public const float OfferScale = 1.1f;
 
     public static void Build(MenuSet set)
     {

@@ -41,6 +41,11 @@ public static class ShopPagesBuilder
     private const float NoteY = 410f;
     private const float PaletteStep = 116f;
     private const float PaletteSize = 100f;
+    private const float CardLeft = 40f;
+    private const float CardWidth = 620f;
+    private const float CardHeight = 150f;
+    // Clear of the shop's tab row, which reaches a little into the page.
+    private const float CardTop = 60f;
 
     private static readonly Color NoteColor = new(0.75f, 0.2f, 0.2f, 0.92f);
     private static readonly Color PlateColor = new(0.1f, 0.12f, 0.18f, 0.72f);
@@ -83,9 +88,8 @@ public static class ShopPagesBuilder
 
     private static void BuildSkins(Transform page, ButtonsMM b, UIMM ui, TextMM text)
     {
-        text.skinsModelName = Title(page, "Skins Name");
-        text.skinsModelRarity = Label(page, "Skins Rarity", Top, new Vector2(0f, -150f), new Vector2(640f, 56f), 40f);
-        text.skinsCoins = Counter(page, "Skins Coins");
+        text.skinsModelName = Card(page, "Skins Card", out text.skinsModelRarity);
+        text.skinsCoins = Counter(page, "Skins Coins", ui);
         Arrows(page, b, "Skins", "SkinsL", "SkinsR");
 
         b.skinsSelect = PlainButton(page, SkinsSelectButton, new Vector2(0f, ButtonsY), b.activeColor, () => b.ButtonOpenWindow("Select"), out text.skinsBtnSelect);
@@ -105,8 +109,8 @@ public static class ShopPagesBuilder
 
     private static void BuildCoins(Transform page, ButtonsMM b, UIMM ui, TextMM text)
     {
-        text.coinsItemName = Title(page, "Coins Name");
-        text.coinsCoins = Counter(page, "Coins Coins");
+        text.coinsItemName = Card(page, "Coins Card", out _);
+        text.coinsCoins = Counter(page, "Coins Coins", ui);
         Arrows(page, b, "Coins", "CoinsL", "CoinsR");
         b.coinsBuyCoins = PricedButton(page, CoinsBuyButton, new Vector2(0f, ButtonsY), b.activeColor,
             () => b.ButtonBuy("Coins"), out text.coinsBuyForCoins, out text.coinsBuyForCoinsPrice);
@@ -117,8 +121,8 @@ public static class ShopPagesBuilder
 
     private static void BuildBusters(Transform page, ButtonsMM b, UIMM ui, TextMM text, BustersMM? busters)
     {
-        text.bustersItemName = Title(page, "Busters Name");
-        text.bustersCoins = Counter(page, "Busters Coins");
+        text.bustersItemName = Card(page, "Busters Card", out text.bustersUpgradeInfo);
+        text.bustersCoins = Counter(page, "Busters Coins", ui);
         var (back, next) = Arrows(page, b, "Busters", "BustersL", "BustersR");
         b.bustersBackItem = back;
         b.bustersNextItem = next;
@@ -134,7 +138,6 @@ public static class ShopPagesBuilder
             busters.magnetPanel = magnet;
             busters.x2coinsPanel = x2;
         }
-        text.bustersUpgradeInfo = Label(page, "Busters Info", Top, new Vector2(0f, -300f), new Vector2(1100f, 64f), 36f);
 
         float half = ButtonSize.X / 2f + 30f;
         b.bustersBuyCoins = PricedButton(page, BustersBuyButton, new Vector2(-half, ButtonsY), b.activeColor,
@@ -149,8 +152,8 @@ public static class ShopPagesBuilder
 
     private static void BuildTrails(Transform page, ButtonsMM b, UIMM ui, TextMM text)
     {
-        text.trailsTrailName = Title(page, "Trails Name");
-        text.trailsCoins = Counter(page, "Trails Coins");
+        text.trailsTrailName = Card(page, "Trails Card", out _);
+        text.trailsCoins = Counter(page, "Trails Coins", ui);
         Arrows(page, b, "Trails", "TrailL", "TrailR");
         b.trailsBuy = PricedButton(page, TrailsBuyButton, new Vector2(0f, ButtonsY), b.activeColor,
             () => b.ButtonBuy("Trail"), out text.trailsBuyForCoins, out text.trailsBuyForCoinsPrice);
@@ -221,13 +224,13 @@ public static class ShopPagesBuilder
     private static GameObject InfoPanel(Transform page, string name, string icon, out Text? label)
     {
         var panel = new GameObject(name, page);
-        panel.AddComponent<RectTransform>().Place(Top, new Vector2(0f, -200f), new Vector2(620f, 110f), Centre);
+        panel.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(CardLeft, -CardTop - CardHeight - 20f), new Vector2(CardWidth, 110f), new Vector2(0f, 1f));
         var plate = panel.AddComponent<Image>();
         plate.color = PlateColor;
         plate.cornerRadius = 30f;
         plate.raycastTarget = false;
         Icon(panel.transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(84f, 84f), Centre);
-        label = Label(panel.transform, "Value", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(470f, 90f), 50f, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f));
+        label = Label(panel.transform, "Value", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(CardWidth - 160f, 90f), 50f, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f));
         return panel;
     }
 
@@ -249,15 +252,29 @@ public static class ShopPagesBuilder
         return go;
     }
 
-    private static Text Title(Transform page, string name)
+    /// <summary>
+    /// The offer's card in the page's top left corner: its name, upper case, and a second line
+    /// under it (the rarity, the booster's effect) when the page has one.
+    /// </summary>
+    private static Text Card(Transform page, string name, out Text? second)
     {
-        var t = Label(page, name, Top, new Vector2(0f, -74f), new Vector2(1100f, 100f), 72f);
-        t.upperCase = true;
-        return t;
+        var card = new GameObject(name, page);
+        card.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(CardLeft, -CardTop), new Vector2(CardWidth, CardHeight), new Vector2(0f, 1f));
+        var plate = card.AddComponent<Image>();
+        plate.color = PlateColor;
+        plate.cornerRadius = 30f;
+        plate.raycastTarget = false;
+        var title = Label(card.transform, "Name", Top, new Vector2(0f, -12f), new Vector2(CardWidth - 40f, 74f), 56f, pivot: Top);
+        title.upperCase = true;
+        second = Label(card.transform, "Detail", Bottom, new Vector2(0f, 14f), new Vector2(CardWidth - 40f, 52f), 36f, pivot: Bottom);
+        return title;
     }
 
-    /// <summary>The coin counter in the page's top right corner.</summary>
-    private static Text Counter(Transform page, string name)
+    /// <summary>
+    /// The coin counter in the page's top right corner. The menu's own counters stay over the
+    /// shop when it has them (its main popup bar); the page's then stays hidden, not doubled.
+    /// </summary>
+    private static Text Counter(Transform page, string name, UIMM ui)
     {
         var box = new GameObject(name + " Counter", page);
         box.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-200f, -74f), new Vector2(340f, 96f), Centre);
@@ -268,6 +285,8 @@ public static class ShopPagesBuilder
         Icon(box.transform, "Coin", IconArt.UiCoin, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(76f, 76f), Centre);
         var t = Label(box.transform, name, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(226f, 80f), 52f, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f));
         t.color = GameScreensBuilder.AccentColor;
+        if (ui.mainPopupEUI is not null)
+            box.SetActive(false);
         return t;
     }
 
