@@ -35,6 +35,8 @@ public sealed class Options
         Test and automation options:
           --click-at X,Y@F       click at canvas point X,Y (1920x1080, from the top left) on frame F
           --click-button NAME@F  click the centre of the UI object NAME on frame F
+          --walk A,B,...         click the buttons named, in order, each once it is ready
+          --walk-shots DIR       keep a screenshot of the screen before each walk click
           --set-text NAME=TEXT   set the text of the UI text NAME once the first scene is up
           --print-text NAME      print "text NAME: <text>" at exit
         """;
@@ -64,6 +66,9 @@ public sealed class Options
     public int Runs { get; private set; } = 1;
     public int MaxRunSeconds { get; private set; } = 900;
     public List<ScriptedClick> Clicks { get; } = [];
+    /// <summary>Buttons clicked in order as each becomes ready (--walk), and where their screenshots go.</summary>
+    public List<string> Walk { get; } = [];
+    public string? WalkShots { get; private set; }
     public List<(string Name, string Text)> SetTexts { get; } = [];
     public List<string> PrintTexts { get; } = [];
 
@@ -163,7 +168,19 @@ public sealed class Options
                     }
                     break;
                 }
-                case "--data-dir" or "--screenshot" or "--font":
+                case "--walk":
+                {
+                    var text = Next();
+                    if (string.IsNullOrWhiteSpace(text) || text.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--walk needs a comma-separated list of button names";
+                        return null;
+                    }
+                    foreach (var name in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                        o.Walk.Add(name);
+                    break;
+                }
+                case "--data-dir" or "--screenshot" or "--font" or "--walk-shots":
                 {
                     var text = Next();
                     if (string.IsNullOrWhiteSpace(text) || text.StartsWith("--", StringComparison.Ordinal))
@@ -175,6 +192,8 @@ public sealed class Options
                         o.DataDir = text;
                     else if (arg == "--screenshot")
                         o.Screenshot = text;
+                    else if (arg == "--walk-shots")
+                        o.WalkShots = text;
                     else
                         o.FontFile = text;
                     break;
