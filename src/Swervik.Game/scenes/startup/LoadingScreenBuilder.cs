@@ -33,11 +33,11 @@ public static class LoadingScreenBuilder
         canvasObject.AddComponent<Canvas>();
         var canvas = canvasObject.transform;
 
-        var title = Label(canvas, TitleName, new Vector2(0f, 90f), new Vector2(1600f, 220f), 180f);
+        var title = Label(canvas, TitleName, new Vector2(0f, 200f), new Vector2(1600f, 220f), 180f);
         title.text = "Swervik";
         title.upperCase = true;
         title.outlineWidth = 4f;
-        var percent = Label(canvas, PercentName, new Vector2(0f, -80f), new Vector2(1400f, 90f), 56f);
+        var percent = Label(canvas, PercentName, new Vector2(0f, 30f), new Vector2(1400f, 90f), 56f);
         percent.text = "";
         var bar = ProgressBar(canvas);
 
@@ -68,7 +68,7 @@ public static class LoadingScreenBuilder
     private static Slider ProgressBar(Transform canvas)
     {
         var go = new GameObject(BarName, canvas);
-        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(900f, 22f));
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(900f, 22f));
         var track = go.AddComponent<Image>();
         track.color = new Color(0.5f, 0.5f, 0.55f, 0.35f);
         track.cornerRadius = 11f;
@@ -88,19 +88,22 @@ public static class LoadingScreenBuilder
 
     private static void BuildPopup(Transform canvas, GDPR gdpr)
     {
-        var size = new Vector2(1240f, 640f);
-        var panel = PanelBuilder.Build(canvas, PopupName, "", size);
+        // Under the title, which stays in view; opaque, so the percentage behind does not show through.
+        var size = new Vector2(1240f, 560f);
+        var panel = PanelBuilder.Build(canvas, PopupName, "", size, new Vector2(0f, -190f));
+        var plate = panel.GetComponent<Image>()!;
+        plate.color = new Color(plate.color.r, plate.color.g, plate.color.b, 1f);
         gdpr.popupEUI = panel;
         gdpr.popupGDPR = panel.gameObject;
         gdpr.textTitle = PanelBuilder.Title(panel);
 
-        var body = Label(panel.transform, "Body Text", new Vector2(0f, 40f), new Vector2(size.X - 120f, 300f), 46f);
+        var body = Label(panel.transform, "Body Text", new Vector2(0f, 30f), new Vector2(size.X - 120f, 240f), 46f);
         body.outline = false;
         body.lineSpacing = 1.15f;
         gdpr.textBody = body;
 
-        gdpr.buttonRead = Button(panel.transform, ReadButtonName, new Vector2(-280f, 50f), ReadColor, gdpr.ButtonRead, out gdpr.textRead);
-        gdpr.buttonAccept = Button(panel.transform, AcceptButtonName, new Vector2(280f, 50f), AcceptColor, gdpr.ButtonAccept, out gdpr.textAccept);
+        gdpr.buttonRead = Button(panel.transform, ReadButtonName, new Vector2(-280f, 44f), ReadColor, gdpr.ButtonRead, out gdpr.textRead);
+        gdpr.buttonAccept = Button(panel.transform, AcceptButtonName, new Vector2(280f, 44f), AcceptColor, gdpr.ButtonAccept, out gdpr.textAccept);
     }
 
     private static Button Button(Transform panel, string name, Vector2 bottomCentre, Color color, Action onClick, out Text? caption)
