@@ -225,6 +225,8 @@ public sealed class Loading : Behaviour
             }
         }
         progressPercents = ServicesDonePercents;
+        // One frame at 95 %, so the screen shows the services are done before it shows 100 %.
+        yield return null;
         loaded = true;
     }
 
