@@ -73,6 +73,7 @@ public class LoadingTests : StartupFixture
         Assert.Equal(["Loading... 0%", "LOADING... 0%", "LOADING... 95%", "LOADING... 100% !"], shown);
         Assert.Equal(1f, loading.fader.alphaColor);
         Assert.NotNull(GameObject.Find(MenuProbe));
+        Assert.True(Logged(LogLevel.Info, "~~~~~~~~~~  Swervik v2.5.0  ~~~~~~~~~~"));
     }
 
     [Theory]
