@@ -24,6 +24,7 @@ public sealed class Options
           --demo                 the autopilot plays in the window (with --mode and --level too)
           --proof                start in the drawing check scene instead of the game
           --world N              start every run in world N (0 Field .. 6 Hell)
+          --credits              open the credits (through the boot) instead of the menu
         Simulation (with --headless):
           --autoplay             play whole runs by autopilot; one JSON line per run and a summary
           --mode M               tutorial, solo or race (default solo)
@@ -39,6 +40,7 @@ public sealed class Options
           --walk-shots DIR       keep a screenshot of the screen before each walk click
           --set-text NAME=TEXT   set the text of the UI text NAME once the first scene is up
           --print-text NAME      print "text NAME: <text>" at exit
+          --give-coins N         add N coins to the player's state once the save is loaded
         """;
 
     public bool FullScreen { get; private set; }
@@ -64,6 +66,9 @@ public sealed class Options
     /// <summary>The world every run starts in; null lets the character choose.</summary>
     public int? World { get; private set; }
     public int Runs { get; private set; } = 1;
+    /// <summary>Coins added at boot, after the save is loaded; 0 adds none.</summary>
+    public int GiveCoins { get; private set; }
+    public bool Credits { get; private set; }
     public int MaxRunSeconds { get; private set; } = 900;
     public List<ScriptedClick> Clicks { get; } = [];
     /// <summary>Buttons clicked in order as each becomes ready (--walk), and where their screenshots go.</summary>
@@ -106,6 +111,9 @@ public sealed class Options
                 case "--proof":
                     o.Proof = true;
                     break;
+                case "--credits":
+                    o.Credits = true;
+                    break;
                 case "--autoplay":
                     o.Autoplay = true;
                     break;
@@ -125,7 +133,7 @@ public sealed class Options
                     o.ModeGiven = true;
                     break;
                 }
-                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps" or "--level" or "--runs" or "--max-run-seconds" or "--world":
+                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps" or "--level" or "--runs" or "--max-run-seconds" or "--world" or "--give-coins":
                 {
                     var text = Next();
                     if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
@@ -161,6 +169,9 @@ public sealed class Options
                             break;
                         case "--max-run-seconds" when n is >= 1 and <= 86400:
                             o.MaxRunSeconds = n;
+                            break;
+                        case "--give-coins" when n is >= 1 and <= 100_000_000:
+                            o.GiveCoins = n;
                             break;
                         default:
                             error = $"{arg} {n} is out of range";
