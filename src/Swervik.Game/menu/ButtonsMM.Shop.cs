@@ -62,11 +62,12 @@ public partial class ButtonsMM
     private static void BuyModelForCoins(MenuMM m, DataBase db)
     {
         var c = db.previewCharacter;
-        if (c is not null && !c.HaveModel && c.character.PurchaseableForCoins && Affordable(c.character.Price))
+        var skins = m._skins;
+        if (c is not null && skins is not null && !c.HaveModel && c.character.PurchaseableForCoins && Affordable(c.character.Price))
         {
             m._audio?.PlayClick(0);
             Vars.Money -= Coins(c.character.Price);
-            m._skins?.BuyModel(c.Id);
+            skins.BuyModel(c.Id);
             Flourish(m.swapScript);
         }
         else
@@ -103,7 +104,7 @@ public partial class ButtonsMM
             NotEnough(m, 0, m._ui?.skinsNotCoins);
             return;
         }
-        if (color < 0 || color >= c.HaveColors.Length)
+        if (c.HaveColors is null || color < 0 || color >= c.HaveColors.Length)
         {
             Brain.Print("ButtonsMM", "ButtonBuy", PrintType.Error, $"character '{c.Id}' has no colour {color}");
             return;
@@ -174,11 +175,12 @@ public partial class ButtonsMM
     private static void BuyTrail(MenuMM m, DataBase db)
     {
         var t = db.previewTrail;
-        if (t is not null && !t.HaveTrail && t.trail.Purchaseable && Affordable(t.trail.Price))
+        var trails = m._trails;
+        if (t is not null && trails is not null && !t.HaveTrail && t.trail.Purchaseable && Affordable(t.trail.Price))
         {
             m._audio?.PlayClick(0);
             Vars.Money -= Coins(t.trail.Price);
-            m._trails?.BuyTrail(t.Id);
+            trails.BuyTrail(t.Id);
             // The flourish plays on the trails stand, where the bought trail is on show.
             Flourish(m.swapTrailsScript);
             AnaliticsBrain.EventBuyTrail(t.Id);

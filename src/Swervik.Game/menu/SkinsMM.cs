@@ -216,8 +216,8 @@ public sealed class SkinsMM : Behaviour
         var preview = DataBase.DB?.previewCharacter;
         if (preview is not null)
         {
-            if (viewColor >= 0 && viewColor < preview.HaveColors.Length)
-                preview.HaveColors[viewColor] = true;
+            if (preview.HaveColors is { } colors && viewColor >= 0 && viewColor < colors.Length)
+                colors[viewColor] = true;
             else
                 Brain.Print("SkinsMM", "BuyColor", PrintType.Error, $"character '{preview.Id}' has no colour {viewColor}");
         }
