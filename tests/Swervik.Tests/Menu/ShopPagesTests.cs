@@ -11,6 +11,8 @@ public class ShopPagesTests : GameStateFixture
     private readonly DataBase db;
     private readonly MenuMM mm;
     private readonly MenuSet set;
+    private readonly MeshRenderer standing;
+    private readonly Animator flourish;
 
     public ShopPagesTests()
     {
@@ -53,6 +55,14 @@ public class ShopPagesTests : GameStateFixture
             bustersStand = new GameObject("Busters Stand").transform,
             trailsStand = new GameObject("Trails Stand").transform,
         };
+
+        // As the menu set does: a figure already on the main platform, a carousel with its own flourish.
+        standing = RunnerBuilder.BuildModel(set.menuPlayerAnchor, "char_runner").GetComponent<MeshRenderer>()!;
+        var carousel = new GameObject("Skins Carousel");
+        mm.swapScript = carousel.AddComponent<Swap>();
+        flourish = carousel.AddComponent<Animator>();
+        flourish.controller = ShopModels.FlourishController();
+        mm.swapScript.modelAnimator = flourish;
 
         ShopPagesBuilder.Build(set);
         mm._skins.Loading();
@@ -114,6 +124,27 @@ public class ShopPagesTests : GameStateFixture
     }
 
     [Fact]
+    public void The_figure_already_in_the_main_set_is_dressed_not_doubled()
+    {
+        Assert.Same(standing, mm._skins!.playerMenuMesh);
+        Assert.Same(mm._skins.playerMaterial, standing.sharedMaterial);
+        Assert.Single(Renderers(set.menuPlayerAnchor!));
+        // The carousel keeps its own flourish; the stand adds none.
+        Assert.Same(flourish, mm.swapScript!.modelAnimator);
+        Assert.Null(mm._skins.playerViewMesh!.transform.parent!.parent!.parent!.gameObject.GetComponent<Animator>());
+    }
+
+    private static List<MeshRenderer> Renderers(Transform t)
+    {
+        var list = new List<MeshRenderer>();
+        if (t.gameObject.GetComponent<MeshRenderer>() is { } r)
+            list.Add(r);
+        for (int i = 0; i < t.childCount; i++)
+            list.AddRange(Renderers(t.GetChild(i)));
+        return list;
+    }
+
+    [Fact]
     public void Pressing_the_characters_page_buttons_views_buys_and_selects()
     {
         var page = set.skinsPage!.transform;
@@ -133,6 +164,7 @@ public class ShopPagesTests : GameStateFixture
 
         Assert.True(db.characterList[1].HaveModel);
         Assert.Equal(0, Vars.Money.GetValue());
+        Assert.True(flourish.IsTriggerSet(ShopPagesBuilder.BuyTrigger));
         Assert.Equal("char_helmet", mm._skins.playerViewMesh!.meshName);
         Assert.True(FindObject(page, ShopPagesBuilder.SkinsSelectButton)!.activeSelf);
         Assert.False(FindObject(page, ShopPagesBuilder.SkinsBuyButton)!.activeSelf);

@@ -7,10 +7,10 @@ namespace Swervik.Game;
 /// The shop's 3D models on the menu set's anchors: the selected character in the main set, the
 /// character on show on the characters stand, the offers on the coin and booster stands, and on
 /// the trails stand the selected character running in place with the trail on show behind it.
-/// Each model stands on a "Shown Item" pivot whose animator plays the purchase flourish.
+/// A stand whose carousel has no flourish of its own gets one on the model's pivot.
 /// <code>
 /// {anchor}
-///   {name} (Shown Item: flourish animator)
+///   {name} (the flourish animator, when the carousel lacks one)
 ///     Turn (ShopTurntable)
 ///       Body (idle or run animator)
 ///         {figure or offer mesh}, flag, torch, trail views
@@ -18,7 +18,6 @@ namespace Swervik.Game;
 /// </summary>
 public static class ShopModels
 {
-    public const string ShownItem = "Shown Item";
     public const float FlourishSeconds = 0.45f;
     public const float OfferHeight = 0.15f;
     public const float OfferScale = 1.1f;
@@ -33,7 +32,18 @@ public static class ShopModels
             skins.playerMaterial ??= new Material("Menu Player Skin", RunnerBuilder.DefaultSkin);
             skins.playerViewMaterial ??= new Material("Skins Player Skin", RunnerBuilder.DefaultSkin);
             if (set.menuPlayerAnchor is { } menu)
-                skins.playerMenuMesh = Figure(Pivot(menu, "Menu Player", ShopTurntable.Sway(8f), out _), skins.playerMaterial, run: false);
+            {
+                // A figure the set already stands there is dressed, not doubled.
+                if (FirstRenderer(menu) is { } standing)
+                {
+                    standing.sharedMaterial = skins.playerMaterial;
+                    skins.playerMenuMesh = standing;
+                }
+                else
+                {
+                    skins.playerMenuMesh = Figure(Pivot(menu, "Menu Player", ShopTurntable.Sway(8f), out _), skins.playerMaterial, run: false);
+                }
+            }
             if (set.skinsStand is { } stand)
             {
                 var turn = Pivot(stand, "Skins Player", ShopTurntable.Sway(12f), out var shown);
@@ -95,14 +105,25 @@ public static class ShopModels
         return turn.transform;
     }
 
-    /// <summary>The carousel's flourish plays on this model, unless the carousel already has one.</summary>
+    /// <summary>The carousel's purchase flourish plays on this model when the carousel has none of its own.</summary>
     private static void Flourish(Swap? swap, GameObject shown)
     {
+        if (swap is null || swap.modelAnimator is not null)
+            return;
         var animator = shown.AddComponent<Animator>();
         animator.controller = FlourishController();
         animator.updateMode = AnimatorUpdateMode.UnscaledTime;
-        if (swap is not null && swap.modelAnimator is null)
-            swap.modelAnimator = animator;
+        swap.modelAnimator = animator;
+    }
+
+    private static MeshRenderer? FirstRenderer(Transform t)
+    {
+        if (t.gameObject.GetComponent<MeshRenderer>() is { } own)
+            return own;
+        for (int i = 0; i < t.childCount; i++)
+            if (FirstRenderer(t.GetChild(i)) is { } found)
+                return found;
+        return null;
     }
 
     private static MeshRenderer Figure(Transform turn, Material skin, bool run)
