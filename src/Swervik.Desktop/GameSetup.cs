@@ -56,6 +56,18 @@ internal static class GameSetup
             GameScene.Built += gm => gm.worldsGM?.startWorld = world;
         if (options.Demo || options.Autoplay)
             CreatePilot(options);
+        if (options.Menu)
+        {
+            // Once the boot has read the player state, before it moves on.
+            bool asked = false;
+            runtime.Scenes.SceneLoaded += scene =>
+            {
+                if (asked || scene.buildIndex != GameGM.BootSceneIndex)
+                    return;
+                asked = true;
+                Vars.LoadScene = GameGM.MenuSceneIndex;
+            };
+        }
         runtime.Scenes.LoadScene(0);
     }
 

@@ -23,6 +23,7 @@ public sealed class Options
           --headless             run without a window (simulation); prints a summary
           --demo                 the autopilot plays in the window (with --mode and --level too)
           --proof                start in the drawing check scene instead of the game
+          --menu                 go from the start-up straight to the menu
           --world N              start every run in world N (0 Field .. 6 Hell)
         Simulation (with --headless):
           --autoplay             play whole runs by autopilot; one JSON line per run and a summary
@@ -52,6 +53,8 @@ public sealed class Options
     public bool Help { get; private set; }
     public bool Demo { get; private set; }
     public bool Proof { get; private set; }
+    /// <summary>The start-up goes on to the menu, whatever it would have loaded.</summary>
+    public bool Menu { get; private set; }
     public bool Autoplay { get; private set; }
     public bool NoTaps { get; private set; }
     /// <summary>0 tutorial, 1 solo, 2 race.</summary>
@@ -100,6 +103,9 @@ public sealed class Options
                     break;
                 case "--proof":
                     o.Proof = true;
+                    break;
+                case "--menu":
+                    o.Menu = true;
                     break;
                 case "--autoplay":
                     o.Autoplay = true;

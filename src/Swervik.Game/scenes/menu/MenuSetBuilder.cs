@@ -21,6 +21,9 @@ public static class MenuSetBuilder
 
     public const float BlockSize = 1.1f;
 
+    /// <summary>Characters on show stand a little larger than on the track, to carry the view.</summary>
+    public const float CharacterScale = 1.3f;
+
     public static readonly Vector3 ShopStandAt = new(-3.7f, 0f, 3.2f);
     public static readonly Vector3 MachineAt = new(3.7f, 0f, 3.2f);
 
@@ -30,7 +33,7 @@ public static class MenuSetBuilder
     private static TransformPoint P(float x, float y, float z, float rx, float ry) =>
         new() { position = new Vector3(x, y, z), rotation = new Vector3(rx, ry, 0f) };
 
-    public static TransformPoint MainPoint() => P(0f, 2.3f, -7.6f, 8f, 0f);
+    public static TransformPoint MainPoint() => P(0f, 2.05f, -6.4f, 8f, 0f);
     public static TransformPoint SkinsPoint() => P(0f, 1.35f, -3.7f, 6f, 0f);
     public static TransformPoint TrailsPoint() => P(-1.6f, 2.1f, -4.3f, 14f, 14f);
     public static TransformPoint CoinsPoint() => P(ShopStandAt.X, 1.85f, -0.6f, 11f, 0f);
@@ -57,7 +60,7 @@ public static class MenuSetBuilder
         Shadow(worlds, stand.transform, 3.2f, 0.3f);
         var machine = Mesh(root, "Roulette Machine", MenuSetMeshes.RouletteMachine, MachineAt, VertexColoured("Roulette Machine"));
         Shadow(worlds, machine.transform, 2.2f, 0.35f);
-        var drum = Mesh(machine.transform, "Drum", MenuSetMeshes.RouletteDrum, new Vector3(0f, 1.55f, -0.6f), VertexColoured("Roulette Drum"));
+        var drum = Mesh(machine.transform, "Drum", MenuSetMeshes.RouletteDrum, new Vector3(0f, 1.55f, -0.66f), VertexColoured("Roulette Drum"));
         drum.AddComponent<MenuSpin>().degreesPerSecond = new Vector3(0f, 0f, 40f);
         mm._roulette!.rouletteObject = machine;
         set.rouletteStand = machine.transform;
@@ -87,6 +90,7 @@ public static class MenuSetBuilder
         var anchor = new GameObject("Menu Player Anchor", group.transform).transform;
         anchor.localPosition = new Vector3(0f, DeckTop, 0f);
         anchor.localEulerAngles = new Vector3(0f, 180f, 0f);
+        anchor.localScale = new Vector3(CharacterScale);
         set.menuPlayerAnchor = anchor;
         var figure = RunnerBuilder.BuildModel(anchor, ChosenModel(), ChosenSkin());
         figure.name = "Menu Player";
@@ -116,6 +120,8 @@ public static class MenuSetBuilder
         Platform(group.transform, 2, 2, worlds.blockSkinsMaterial!);
         var (stand, swap) = Carousel(group.transform, "Skins Stand", new Vector3(0f, DeckTop, 0f), MenuUI.Skins, set.mm);
         stand.localEulerAngles = new Vector3(0f, 180f, 0f);
+        // On the carousel's place: the purchase flourish keys the stand's own scale.
+        stand.parent!.parent!.localScale = new Vector3(CharacterScale);
         set.skinsStand = stand;
         set.mm.swapScript = swap;
         Shadow(worlds, group.transform, 0.9f, 0.35f, new Vector3(0f, DeckTop, 0f));

@@ -98,10 +98,9 @@ public static class MenuWindowsBuilder
         var gift = MakeButton(column.transform, GiftButtonName, new Vector2(0f, 1f), new Vector2(0f, -444f), size, ButtonColor, IconArt.UiGift,
             TextGM.Upper(Language.Gift, lang), () => b.ButtonOpenWindow("Gift"), out var giftCaption);
         text.giftButton = giftCaption;
-        // The caption keeps the upper half; the countdown the lower.
-        giftCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(116f, -6f), new Vector2(364f, 62f), new Vector2(0f, 1f));
-        giftCaption.alignment = TextAnchor.MiddleLeft;
-        text.giftTimer = Label(gift.transform, "Gift Timer", new Vector2(0f, 0f), new Vector2(116f, 8f), new Vector2(364f, 44f), 32f, TextAnchor.MiddleLeft, pivot: Vector2.Zero);
+        // The caption keeps the left of the button, the countdown the right.
+        giftCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(114f, 0f), new Vector2(210f, 100f), new Vector2(0f, 0.5f));
+        text.giftTimer = Label(gift.transform, "Gift Timer", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(160f, 80f), 36f, TextAnchor.MiddleRight);
         text.giftTimer.color = Accent;
 
         // Options and exit, bottom left.
@@ -405,6 +404,17 @@ public static class MenuWindowsBuilder
         return go;
     }
 
+    private static void Disc(Transform parent, Vector2 position, float size, Vector2? anchor = null)
+    {
+        var go = new GameObject("Icon Disc", parent);
+        var a = anchor ?? new Vector2(0f, 0.5f);
+        go.AddComponent<RectTransform>().Place(a, position, new Vector2(size, size), new Vector2(0f, 0.5f));
+        var image = go.AddComponent<Image>();
+        image.color = new Color(1f, 1f, 1f, 0.95f);
+        image.cornerRadius = size / 2f;
+        image.raycastTarget = false;
+    }
+
     private static GameObject Plate(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Vector2? pivot = null)
     {
         var go = new GameObject(name, parent);
@@ -433,6 +443,8 @@ public static class MenuWindowsBuilder
     public static GameObject MakeButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
         string? icon, string? caption, Action onClick, out Text? label, float fontSize = 46f, bool centred = false)
     {
+        // A glyph on a coloured plate of its own colour would vanish: it sits on a white disc there.
+        bool onDisc = color == PlayColor || color == QuitColor;
         var go = new GameObject(name, parent);
         go.AddComponent<RectTransform>().Place(anchor, position, size);
         var plate = go.AddComponent<Image>();
@@ -450,13 +462,20 @@ public static class MenuWindowsBuilder
         if (caption is null)
         {
             if (icon is not null)
-                Icon(go.transform, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(iconSize, iconSize));
+            {
+                if (onDisc)
+                    Disc(go.transform, new Vector2(-iconSize / 2f, 0f), iconSize, new Vector2(0.5f, 0.5f));
+                float s = onDisc ? iconSize * 0.7f : iconSize;
+                Icon(go.transform, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(s, s));
+            }
             return go;
         }
         float left = 24f;
         if (icon is not null && !centred)
         {
-            Icon(go.transform, icon, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(iconSize, iconSize));
+            if (onDisc)
+                Disc(go.transform, new Vector2(18f, 0f), iconSize);
+            Icon(go.transform, icon, new Vector2(0f, 0.5f), new Vector2(onDisc ? 18f + iconSize * 0.15f : 18f, 0f), new Vector2(onDisc ? iconSize * 0.7f : iconSize, onDisc ? iconSize * 0.7f : iconSize));
             left = 30f + iconSize;
         }
         label = Label(go.transform, "Caption", new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(size.X - left - 20f, size.Y - 16f), fontSize,
