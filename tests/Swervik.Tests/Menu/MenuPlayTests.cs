@@ -119,3 +119,27 @@ public class MenuPlayTests : MenuFixture
         Assert.Equal(MenuUI.Main, Ui.menuUI);
     }
 }
+
+/// <summary>The menu keeps the player's state when the application is left.</summary>
+public class MenuSaveTests : MenuFixture
+{
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("focus")]
+    public void Leaving_the_application_saves_the_state(string how)
+    {
+        BuildMenu();
+        Settle();
+        if (File.Exists(SavePath))
+            File.Delete(SavePath);
+        Vars.Money = new INT(777);
+        if (how == "pause")
+            Host.Runtime.SendApplicationPause(true);
+        else
+            Host.Runtime.SendApplicationFocus(false);
+        Assert.True(File.Exists(SavePath));
+        Vars.Money = new INT(0);
+        Vars.LoadVars();
+        Assert.Equal(777, Vars.Money.GetValue());
+    }
+}

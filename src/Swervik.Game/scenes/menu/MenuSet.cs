@@ -28,7 +28,11 @@ public sealed class MenuSet
     /// </summary>
     public Transform? menuPlayerAnchor, skinsStand, coinsStand, bustersStand, trailsStand;
 
-    /// <summary>The selected character's figure on the main platform (a MeshRenderer on it), to dress rather than add another.</summary>
+    /// <summary>
+    /// A stand-in figure of the selected character on the main platform (a MeshRenderer in its
+    /// colour skin), so the set is never empty: dress it, or destroy it when the characters page
+    /// puts its own previews under <see cref="menuPlayerAnchor"/>.
+    /// </summary>
     public GameObject? menuPlayerModel;
 
     /// <summary>The trail under preview: a strip on the trails run-way behind the runner, in WorldsMM.playerTrailMaterial.</summary>

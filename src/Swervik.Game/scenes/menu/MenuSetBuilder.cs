@@ -28,16 +28,16 @@ public static class MenuSetBuilder
     public static readonly Vector3 MachineAt = new(3.7f, 0f, 3.2f);
 
     /// <summary>Where an item stands on the shop counter.</summary>
-    public static readonly Vector3 CounterItemAt = ShopStandAt + new Vector3(0f, 1.03f, -0.1f);
+    public static readonly Vector3 CounterItemAt = ShopStandAt + new Vector3(0f, 1.3f, -0.1f);
 
     private static TransformPoint P(float x, float y, float z, float rx, float ry) =>
         new() { position = new Vector3(x, y, z), rotation = new Vector3(rx, ry, 0f) };
 
     public static TransformPoint MainPoint() => P(0f, 2.05f, -6.4f, 8f, 0f);
-    public static TransformPoint SkinsPoint() => P(0f, 1.35f, -3.7f, 6f, 0f);
-    public static TransformPoint TrailsPoint() => P(-1.6f, 2.1f, -4.3f, 14f, 14f);
-    public static TransformPoint CoinsPoint() => P(ShopStandAt.X, 1.85f, -0.6f, 11f, 0f);
-    public static TransformPoint BustersPoint() => P(ShopStandAt.X, 1.85f, -0.55f, 11f, 0f);
+    public static TransformPoint SkinsPoint() => P(0f, 1.75f, -4.2f, 10f, 0f);
+    public static TransformPoint TrailsPoint() => P(-0.2f, 2.0f, -4.1f, 15f, 0f);
+    public static TransformPoint CoinsPoint() => P(ShopStandAt.X, 2.0f, -1.3f, 9f, 0f);
+    public static TransformPoint BustersPoint() => P(ShopStandAt.X, 2.0f, -1.25f, 9f, 0f);
     public static TransformPoint RoulettePoint() => P(MachineAt.X, 1.9f, -2.1f, 5f, 0f);
     public static TransformPoint RouletteActionPoint() => P(MachineAt.X, 1.75f, -0.3f, 4f, 0f);
     public static TransformPoint RouletteWinPoint() => P(MachineAt.X, 1.6f, 0.2f, 3f, 0f);
@@ -77,6 +77,9 @@ public static class MenuSetBuilder
         BuildRoulette(set, root);
 
         worlds.SetActiveObject(MenuUI.Main);
+        // The sky and fog of the scene before must not show through until the main window lights the set.
+        if (DataBase.DB is { constLevelList.Length: > 0 })
+            worlds.PreviewLevel(MenuUI.Main, ChosenWorld());
         BuildCamera(camera);
     }
 
@@ -117,7 +120,9 @@ public static class MenuSetBuilder
         var worlds = set.mm._worlds!;
         var group = Group(root, "Skins Set");
         worlds.skinsObj = group;
-        Platform(group.transform, 2, 2, worlds.blockSkinsMaterial!);
+        // One wide block: a pedestal, so the character carries the view.
+        var pedestal = Mesh(group.transform, "Pedestal", TrackMeshes.Slab, new Vector3(0f, DeckTop / 2f, 0f), worlds.blockSkinsMaterial!);
+        pedestal.transform.localScale = new Vector3(1.5f, DeckTop, 1.5f);
         var (stand, swap) = Carousel(group.transform, "Skins Stand", new Vector3(0f, DeckTop, 0f), MenuUI.Skins, set.mm);
         stand.localEulerAngles = new Vector3(0f, 180f, 0f);
         // On the carousel's place: the purchase flourish keys the stand's own scale.
@@ -157,7 +162,7 @@ public static class MenuSetBuilder
         set.trailsStand = stand;
         set.mm.swapTrailsScript = swap;
         var ribbon = Mesh(group.transform, "Trail Preview", "plane", new Vector3(-0.85f, DeckTop + 0.02f, 0f), worlds.playerTrailMaterial!);
-        ribbon.transform.localScale = new Vector3(3.2f, 1f, 0.35f);
+        ribbon.transform.localScale = new Vector3(3.2f, 1f, 0.5f);
         ribbon.GetComponent<MeshRenderer>()!.castShadows = false;
         set.trailPreview = ribbon;
         Shadow(worlds, group.transform, 0.8f, 0.35f, new Vector3(0.9f, DeckTop, 0f));
@@ -280,6 +285,14 @@ public static class MenuSetBuilder
             return RunnerBuilder.DefaultModel;
         var c = db.chooseCharacter ?? db.characterList[Math.Clamp(Vars.ChooseModel, 0, db.characterList.Count - 1)];
         return string.IsNullOrEmpty(c.character.Model) ? RunnerBuilder.DefaultModel : c.character.Model;
+    }
+
+    private static int ChosenWorld()
+    {
+        var db = DataBase.DB;
+        var c = db?.chooseCharacter ?? (db is { characterList.Count: > 0 } ? db.characterList[Math.Clamp(Vars.ChooseModel, 0, db.characterList.Count - 1)] : null);
+        int count = db?.constLevelList.Length ?? 0;
+        return count == 0 ? 0 : Math.Clamp((int)(c?.character.Level ?? Levels.Field), 0, count - 1);
     }
 
     private static string ChosenSkin()
