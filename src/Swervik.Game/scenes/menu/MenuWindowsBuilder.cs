@@ -177,6 +177,9 @@ public static class MenuWindowsBuilder
         var text = mm._text!;
         var options = PanelBuilder.Build(canvas, OptionsPanelName, TextGM.Upper(Language.Settings, lang), OptionsSize, new Vector2(0f, -45f));
         ui.optionsEUI = options;
+        // Its pages are mostly text: nothing of the set may show through.
+        var c = PanelBuilder.PanelColor;
+        options.GetComponent<Image>()!.color = new Color(c.r, c.g, c.b, 1f);
         text.optionsTitle = PanelBuilder.Title(options);
         var t = options.transform;
         MakeButton(t, "Options Close", new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(80f, 80f), QuitColor, IconArt.UiClose, null,
