@@ -140,7 +140,7 @@ public static class GameScreensBuilder
         text.resurrectionYesAdsText = ButtonBuilder.Caption(ads);
 
         ui.resurrectionBoxNoGO = ButtonBuilder.Build(res.transform, DeclineButtonName, new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(76f, 76f),
-            ButtonBuilder.Red, null, buttons.RessurectionNo, IconArt.UiClose).gameObject;
+            PanelBuilder.PanelColor, null, buttons.RessurectionNo, IconArt.UiClose).gameObject;
     }
 
     /// <summary>The end panel: score and coins, best or new record, the escape goal with its gauge.</summary>
