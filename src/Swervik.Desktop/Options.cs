@@ -38,6 +38,7 @@ public sealed class Options
           --click-button NAME@F  click the centre of the UI object NAME on frame F
           --walk A,B,...         click the buttons named, in order, each once it is ready
           --walk-shots DIR       keep a screenshot of the screen before each walk click
+                                 (the game quits shortly after the last click)
           --set-text NAME=TEXT   set the text of the UI text NAME once the first scene is up
           --print-text NAME      print "text NAME: <text>" at exit
           --give-coins N         add N coins to the player's state once the save is loaded

@@ -34,7 +34,7 @@ public class GameScreensWindowTests
             string shots = Path.Combine(work.FullName, "shots");
             var run = DesktopProcess.Start(work.FullName, "end",
             [
-                "--windowed", "--width", $"{Width}", "--height", $"{Height}", "--seed", "3", "--frames", "6000",
+                "--windowed", "--width", $"{Width}", "--height", $"{Height}", "--seed", "3", "--frames", "8000",
                 "--data-dir", Path.Combine(work.FullName, "data"), "--screenshot", Path.Combine(work.FullName, "end.png"),
                 "--walk", string.Join(',', Walk.Select(w => w.Button)), "--walk-shots", shots,
             ]);
