@@ -285,7 +285,7 @@ public partial class ButtonsMM
         return true;
     }
 
-    private static void Flourish(Swap? swap) => swap?.modelAnimator?.SetTrigger(ShopPagesBuilder.BuyTrigger);
+    private static void Flourish(Swap? swap) => swap?.BuyItem();
 
     /// <summary>
     /// Advances the first open quest of kind <paramref name="type"/> in pack order, and only that

@@ -61,7 +61,7 @@ public class ShopPagesTests : GameStateFixture
         var carousel = new GameObject("Skins Carousel");
         mm.swapScript = carousel.AddComponent<Swap>();
         flourish = carousel.AddComponent<Animator>();
-        flourish.controller = ShopModels.FlourishController();
+        flourish.controller = SwapAnimation.Model;
         mm.swapScript.modelAnimator = flourish;
 
         ShopPagesBuilder.Build(set);
@@ -164,7 +164,7 @@ public class ShopPagesTests : GameStateFixture
 
         Assert.True(db.characterList[1].HaveModel);
         Assert.Equal(0, Vars.Money.GetValue());
-        Assert.True(flourish.IsTriggerSet(ShopPagesBuilder.BuyTrigger));
+        Assert.True(flourish.IsTriggerSet(Swap.BuyTrigger));
         Assert.Equal("char_helmet", mm._skins.playerViewMesh!.meshName);
         Assert.True(FindObject(page, ShopPagesBuilder.SkinsSelectButton)!.activeSelf);
         Assert.False(FindObject(page, ShopPagesBuilder.SkinsBuyButton)!.activeSelf);

@@ -18,7 +18,6 @@ namespace Swervik.Game;
 /// </summary>
 public static class ShopModels
 {
-    public const float FlourishSeconds = 0.45f;
     public const float OfferHeight = 0.15f;
     public const float OfferScale = 1.1f;
 
@@ -34,7 +33,7 @@ public static class ShopModels
             if (set.menuPlayerAnchor is { } menu)
             {
                 // A figure the set already stands there is dressed, not doubled.
-                if (FirstRenderer(menu) is { } standing)
+                if ((set.menuPlayerModel?.GetComponent<MeshRenderer>() ?? FirstRenderer(menu)) is { } standing)
                 {
                     standing.sharedMaterial = skins.playerMaterial;
                     skins.playerMenuMesh = standing;
@@ -79,23 +78,6 @@ public static class ShopModels
         }
     }
 
-    /// <summary>The flourish: a squash and a stretch back to size, fired by the trigger "buy".</summary>
-    public static AnimatorController FlourishController()
-    {
-        var c = new AnimatorController("Shop Flourish");
-        c.AddTrigger(ShopPagesBuilder.BuyTrigger);
-        var idle = c.AddState("Idle", new AnimationClip("Flourish Idle", 1f / 60f).AddScaleKey(0f, Vector3.One));
-        var buy = c.AddState("Buy", new AnimationClip("Flourish Buy", FlourishSeconds)
-            .AddScaleKey(0f, Vector3.One)
-            .AddScaleKey(FlourishSeconds * 0.3f, new Vector3(1.3f, 0.75f, 1.3f))
-            .AddScaleKey(FlourishSeconds * 0.65f, new Vector3(0.88f, 1.2f, 0.88f))
-            .AddScaleKey(FlourishSeconds, Vector3.One));
-        c.defaultState = idle;
-        idle.AddTransition(buy).When(ShopPagesBuilder.BuyTrigger);
-        buy.AddTransition(idle).ExitAt(1f);
-        return c;
-    }
-
     private static Transform Pivot(Transform anchor, string name, ShopTurntable? turntable, out GameObject shown)
     {
         shown = new GameObject(name, anchor);
@@ -111,7 +93,7 @@ public static class ShopModels
         if (swap is null || swap.modelAnimator is not null)
             return;
         var animator = shown.AddComponent<Animator>();
-        animator.controller = FlourishController();
+        animator.controller = SwapAnimation.Model;
         animator.updateMode = AnimatorUpdateMode.UnscaledTime;
         swap.modelAnimator = animator;
     }

@@ -13,9 +13,6 @@ namespace Swervik.Game;
 /// </summary>
 public static class ShopPagesBuilder
 {
-    /// <summary>The trigger of a stand's model animator that plays the purchase flourish.</summary>
-    public const string BuyTrigger = "buy";
-
     public const string SkinsSelectButton = "Skins Select Button";
     public const string SkinsBuyColorButton = "Skins Buy Color Button";
     public const string SkinsBuyButton = "Skins Buy Button";
