@@ -202,11 +202,11 @@ public static class ShopPagesBuilder
         }
     }
 
-    /// <summary>The badge of the part a character is assembled from, with the collected count under it.</summary>
+    /// <summary>The badge of the part a character is assembled from, with the collected count under it, below the left arrow.</summary>
     private static (GameObject Panel, Image Image) PartsBadge(Transform page, TextMM text)
     {
         var panel = new GameObject("Parts Badge", page);
-        panel.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(200f, 300f), new Vector2(240f, 280f), Centre);
+        panel.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(190f, 150f), new Vector2(240f, 280f), Centre);
         var plate = panel.AddComponent<Image>();
         plate.color = PlateColor;
         plate.cornerRadius = 30f;
