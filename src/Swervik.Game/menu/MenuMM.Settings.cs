@@ -17,7 +17,10 @@ public partial class MenuMM
             ShowSettingsButton(buttons.psButton, true);
             ShowSettingsButton(buttons.achievementsButton, true);
             ShowSettingsButton(buttons.liderboardButton, true);
+            // The window part words and tints the sign-in button; the word is written here too
+            // so the row never shows without its state.
             _ui?.UpdateButtonColorGPGS(signedIn);
+            _text?.UpdateGP(signedIn);
             var tint = signedIn ? buttons.activeColor : buttons.disableColor;
             if (buttons.achievementsButton is not null)
                 buttons.achievementsButton.color = tint;
