@@ -41,6 +41,11 @@ public sealed class InputState
 
     public bool anyKeyDown => keys.AnyDown || pad.AnyDown || mouse.AnyDown;
 
+    /// <summary>Which device a press came from this frame, for hints worded for the device in use.</summary>
+    public bool anyKeyboardKeyDown => keys.AnyDown;
+    public bool anyGamepadButtonDown => pad.AnyDown;
+    public bool anyMouseButtonDown => mouse.AnyDown;
+
     public bool GetKey(KeyCode key) => keys.Held((int)key);
     public bool GetKeyDown(KeyCode key) => keys.Down((int)key);
     public bool GetKeyUp(KeyCode key) => keys.Up((int)key);
@@ -112,6 +117,9 @@ public static class Input
 
     public static Vector2 mousePosition => State.mousePosition;
     public static bool anyKeyDown => State.anyKeyDown;
+    public static bool anyKeyboardKeyDown => State.anyKeyboardKeyDown;
+    public static bool anyGamepadButtonDown => State.anyGamepadButtonDown;
+    public static bool anyMouseButtonDown => State.anyMouseButtonDown;
     public static bool GetKey(KeyCode key) => State.GetKey(key);
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);

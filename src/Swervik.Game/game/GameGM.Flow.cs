@@ -305,10 +305,8 @@ public partial class GameGM
         }
     }
 
-    /// <summary>The end buttons make way for the cross-promotion banner; the buttons come with the game screens.</summary>
-    private void HideEndButtons()
-    {
-    }
+    /// <summary>The end buttons make way for the cross-promotion banner or the coins popup.</summary>
+    private void HideEndButtons() => buttonsGM?.SetEndButtonsVisible(false);
 
     public void EnableEndScene()
     {

@@ -10,7 +10,7 @@ public class EndPanelTests : RunFixture
     {
         var canvas = new GameObject("Screens Canvas");
         canvas.AddComponent<Canvas>();
-        GameScreensBuilder.Build(canvas.transform, Ui, Gm.textGM!);
+        GameScreensBuilder.Build(canvas.transform, Ui, Gm.textGM!, Gm.buttonsGM!);
     }
 
     [Theory]
@@ -57,6 +57,9 @@ public class EndPanelTests : RunFixture
         foreach (var panel in new[] { Ui.playEUI, Ui.levelEUI, Ui.resurrectionPanelEUI!, Ui.statsPanelEUI!, Ui.fuelEUI!, Ui.x2EUI! })
         {
             var all = new List<Text>();
+            // Measured at full size, whatever the panel's animated scale: labels inside buttons then
+            // compare in the same units as the panel's own.
+            panel.transform.localScale = System.Numerics.Vector3.One;
             panel.gameObject.GetComponentsInChildren(all, true);
             var labels = all.Where(t => Shown(panel, t)).ToArray();
             Assert.NotEmpty(labels);
@@ -67,7 +70,7 @@ public class EndPanelTests : RunFixture
                 {
                     var b = Local(labels[j]);
                     bool overlap = a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
-                    Assert.False(overlap, $"{panel.gameObject.name}: '{labels[i].gameObject.name}' overlaps '{labels[j].gameObject.name}'");
+                    Assert.False(overlap, $"{panel.gameObject.name}: '{labels[i].transform.parent?.gameObject.name}/{labels[i].gameObject.name}' {a} overlaps '{labels[j].transform.parent?.gameObject.name}/{labels[j].gameObject.name}' {b}");
                 }
             }
         }
@@ -82,8 +85,8 @@ public class EndPanelTests : RunFixture
         return true;
     }
 
-    /// <summary>A label's rectangle, unscaled: laid out in the same frame as its panel's whatever the animated scale.</summary>
-    private static Rect Local(Text label) => UiLayout.Locate(label.gameObject).LocalRect;
+    /// <summary>A label's rectangle on the canvas.</summary>
+    private static Rect Local(Text label) => UiLayout.Locate(label.gameObject).CanvasRect;
 }
 
 public class EscapeProgressTests : RunFixture
@@ -96,7 +99,7 @@ public class EscapeProgressTests : RunFixture
         StartRun();
         var canvas = new GameObject("Screens Canvas");
         canvas.AddComponent<Canvas>();
-        GameScreensBuilder.Build(canvas.transform, Ui, Gm.textGM!);
+        GameScreensBuilder.Build(canvas.transform, Ui, Gm.textGM!, Gm.buttonsGM!);
         var steps = new Text?[5];
         for (int i = 0; i < steps.Length; i++)
             steps[i] = new GameObject("Step " + (i + 1), canvas.transform).AddComponent<Text>();
@@ -127,7 +130,7 @@ public class PauseScreenTests : RunFixture
         StartRun(withRunner: true);
         var canvas = new GameObject("Screens Canvas");
         canvas.AddComponent<Canvas>();
-        GameScreensBuilder.Build(canvas.transform, Ui, Gm.textGM!);
+        GameScreensBuilder.Build(canvas.transform, Ui, Gm.textGM!, Gm.buttonsGM!);
         Ui.gameUI = GameUI.Main;
         Host.Step(2);
 

@@ -4,6 +4,9 @@ namespace Swervik.Game;
 
 public partial class Ads
 {
+    /// <summary>True while a video covers the game; the back key waits for it.</summary>
+    public static bool ShowingVideo { get; set; }
+
     /// <summary>
     /// Whether a rewarded video can be shown. No advert network is built in yet, so adsLoaded
     /// never becomes Loaded and nothing is ever ready; the network comes with the adverts feature.

@@ -47,6 +47,12 @@ public static class AnaliticsBrain
 
     public static void EventQuestDone(string questId) { }
 
+    public static void EventPressEndButton(string button) { }
+
+    public static void EventBuyItems(string item) { }
+
+    public static void EventTutorSkip() { }
+
     public static void EventExitGameMenu(int coins, int maxScores, int haveModels) { }
 
     public static void EventShowInterstitial(int allGames) { }

@@ -24,4 +24,11 @@ public sealed class CrossLink : Behaviour
     public bool Show() => false;
 
     public void Hide() => shown = false;
+
+    /// <summary>Opens the page of the banner on show; with no banner there is none to open.</summary>
+    public void OpenPage()
+    {
+        if (!shown)
+            Brain.Print(nameof(CrossLink), nameof(OpenPage), PrintType.Log, "no banner on show");
+    }
 }

@@ -8,6 +8,18 @@ namespace Swervik.Game;
 /// </summary>
 public sealed class QuestsGM : Behaviour
 {
+    /// <summary>The three quest plates of the game scene's screens.</summary>
+    public GameObject?[] questPlates = new GameObject?[3];
+
+    /// <summary>True when at least one quest plate is on show.</summary>
+    public bool AnyPlateActive()
+    {
+        foreach (var plate in questPlates)
+            if (plate is { activeSelf: true })
+                return true;
+        return false;
+    }
+
     /// <summary>One-game quests must be done within one run, so their progress starts at 0.</summary>
     public void Loading()
     {

@@ -3,10 +3,10 @@ using Swervik.Engine;
 namespace Swervik.Game;
 
 /// <summary>
-/// The game screen's full-screen tap until the game screens come: the left mouse button, Space,
-/// Enter or the gamepad's A. Running, it is the runner's main tap; on the start screen it starts
-/// the run; on the resurrection offer it accepts when it can; on the end screen it plays again.
-/// Escape (or the gamepad's Start) pauses and resumes, and on the offer declines it.
+/// The game screen's full-screen tap: the left mouse button (away from the screens' buttons),
+/// Space, Enter or the gamepad's A. Running, it is the runner's main tap; on the start screen it
+/// starts the run; on the resurrection offer it accepts when it can; on the end screen it plays
+/// again. The back key is the buttons part's, through the key controller.
 /// </summary>
 public sealed class ScreenTap : Behaviour
 {
@@ -17,11 +17,12 @@ public sealed class ScreenTap : Behaviour
 
     private GameUI shownFor = (GameUI)(-1);
 
-    public static bool MainTapDown() =>
-        Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return)
-        || Input.GetButtonDown(GamepadButton.A);
+    /// <summary>A click this frame away from the screens' buttons: a click on a button is that button's.</summary>
+    public static bool ClickDown() => Input.GetMouseButtonDown(0) && UiEventSystem.current.hoveredControl is null;
 
-    public static bool BackDown() => Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown(GamepadButton.Start);
+    /// <summary>The main tap key this frame.</summary>
+    public static bool KeyTapDown() =>
+        Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetButtonDown(GamepadButton.A);
 
     protected override void Update()
     {
@@ -29,7 +30,9 @@ public sealed class ScreenTap : Behaviour
         if (g?.uiGM is null || g.buttonsGM is null)
             return;
         var screen = g.uiGM.gameUI;
-        if (MainTapDown())
+        bool key = KeyTapDown();
+        // On the panels with several answers a click must hit one; the keys take the first answer.
+        if (key || ClickDown() && screen is GameUI.Main or GameUI.Start or GameUI.Pause)
         {
             switch (screen)
             {
@@ -46,21 +49,6 @@ public sealed class ScreenTap : Behaviour
                     break;
                 case GameUI.Stats:
                     g.buttonsGM.ButtonRestart();
-                    break;
-            }
-        }
-        else if (BackDown())
-        {
-            switch (screen)
-            {
-                case GameUI.Main:
-                    g.buttonsGM.ButtonPauseGame(true);
-                    break;
-                case GameUI.Pause:
-                    g.buttonsGM.ButtonPauseGame(false);
-                    break;
-                case GameUI.Resurrection:
-                    g.buttonsGM.RessurectionNo();
                     break;
             }
         }

@@ -8,7 +8,7 @@ namespace Swervik.Game;
 /// so a double tap cannot leave two panels half open. Also drives the bonus gauges. Every panel
 /// reference is optional: a screen without its panel changes state all the same.
 /// </summary>
-public sealed class UIGM : Behaviour
+public sealed partial class UIGM : Behaviour
 {
     public const float PreStartSeconds = 1.5f;
     public const float RaceResultSwapSeconds = 6f;
@@ -17,8 +17,37 @@ public sealed class UIGM : Behaviour
 
     private GameUI current = GameUI.Null;
 
-    /// <summary>The popup kind shown in the Popup screen.</summary>
-    public PopupType popupType = PopupType.Null;
+    /// <summary>The scene's popup; its panel is the Popup screen's.</summary>
+    public PopupUI? popupUI;
+
+    private PopupType popupTypeNoPopup = PopupType.Null;
+
+    /// <summary>The popup kind shown in the Popup screen; setting it rebuilds the popup.</summary>
+    public PopupType popupType
+    {
+        get => popupUI?.type ?? popupTypeNoPopup;
+        set
+        {
+            if (popupUI is not null)
+                popupUI.type = value;
+            else
+                popupTypeNoPopup = value;
+        }
+    }
+
+    /// <summary>Resurrection buttons: usable and not.</summary>
+    public Color grayColor = new(0.45f, 0.47f, 0.52f, 1f), greenColor = new(0.25f, 0.7f, 0.35f, 1f);
+    public Image? buttonResurrectionBoosterImage, buttonResurrectionAdsImage;
+    public GameObject? buttonResurrectionAds, resurrectionBoxNoGO;
+
+    /// <summary>The end panel's like button; hidden without the games service or once liked.</summary>
+    public GameObject? likeButton;
+
+    /// <summary>Key hints of the overlay: the pause key and tap images (keyboard and mouse), the OK image, the A image.</summary>
+    public GameObject? pauseKeyImage, tapKeyImage, okKeyImage, aKeyImage;
+
+    /// <summary>The start screen's hint that quests of this run pay a ticket.</summary>
+    public GameObject? planeQuestsTicketHint;
 
     public EventsUI? mainPanelEUI, playEUI, statsPanelEUI, levelEUI, popupEUI, resurrectionPanelEUI;
     public EventsUI? statsEscapePanelEUI, statsResultIconsPanelEUI;
@@ -57,9 +86,14 @@ public sealed class UIGM : Behaviour
     private readonly Action startGame;
     private readonly Action swapRaceResult;
     private readonly Action flickerEscape;
+    private readonly Action resurrectionAdReady;
+    private readonly Action endButtonsOnline, endButtonsOffline;
 
     public UIGM()
     {
+        resurrectionAdReady = ResurrectionAdReady;
+        endButtonsOnline = () => SetEndButtons(true);
+        endButtonsOffline = () => SetEndButtons(false);
         startGame = StartGame;
         swapRaceResult = SwapRaceResult;
         flickerEscape = FlickerEscape;
@@ -75,6 +109,8 @@ public sealed class UIGM : Behaviour
                 return;
             Enter(value, current);
             current = value;
+            if (DataBase.DB?.KB is { } keys)
+                keys.UpdateButtons((int)value);
         }
     }
 
@@ -159,7 +195,12 @@ public sealed class UIGM : Behaviour
                 break;
             case GameUI.Popup:
                 if (from != GameUI.Popup)
-                    Open(popupEUI);
+                {
+                    if (popupUI is not null)
+                        popupUI.UpdateState(true);
+                    else
+                        Open(popupEUI);
+                }
                 CloseLeaving(from);
                 break;
             case GameUI.DeadPanel:
@@ -167,6 +208,7 @@ public sealed class UIGM : Behaviour
                 break;
             case GameUI.Resurrection:
                 Open(resurrectionPanelEUI);
+                SetResurrectionButtons();
                 CloseLeaving(from);
                 break;
         }
@@ -238,6 +280,52 @@ public sealed class UIGM : Behaviour
         if (magnetSlider is not null)
             magnetSlider.maxValue = magnetSlider.value = magnetMax;
         SetSliderProgressUI("escapeEnd", Vars.EscapeLevel.GetValue());
+        likeButton?.SetActive(DataBase.DB is { EnablePlayServices: true } && !Vars.Liked);
+        SetKeyHints(KeyboardController.GetInputType());
+        planeQuestsTicketHint?.SetActive(gm.currentPlayMode != BlocksGM.PlayModeTutorial && (gm.questsGM?.AnyPlateActive() ?? false));
+    }
+
+    /// <summary>The overlay's key hints for the device in use: 0 keyboard and mouse, 1 remote, 2 gamepad.</summary>
+    public void SetKeyHints(int inputType)
+    {
+        if (inputType is < 0 or > 2)
+            return;
+        pauseKeyImage?.SetActive(inputType == 0);
+        tapKeyImage?.SetActive(inputType == 0);
+        okKeyImage?.SetActive(inputType == 1);
+        aKeyImage?.SetActive(inputType == 2);
+    }
+
+    /// <summary>The resurrection offer's buttons: the booster by the stock, the advert by its readiness.</summary>
+    private void SetResurrectionButtons()
+    {
+        bool tutorial = (gm?.currentPlayMode ?? Vars.CurrentPlayMode) == BlocksGM.PlayModeTutorial;
+        if (buttonResurrectionBoosterImage is not null)
+            buttonResurrectionBoosterImage.color = tutorial || Vars.Resurrections > 0 ? greenColor : grayColor;
+        resurrectionBoxNoGO?.SetActive(!tutorial);
+        if (tutorial)
+        {
+            buttonResurrectionAds?.SetActive(false);
+            gm?.textGM?.resurrectionCounterText?.gameObject.SetActive(false);
+            return;
+        }
+        gm?.textGM?.resurrectionCounterText?.gameObject.SetActive(true);
+        var db = DataBase.DB;
+        if (db is null || !db.EnableAD || db.ADS is not { } ads)
+        {
+            buttonResurrectionAds?.SetActive(false);
+            return;
+        }
+        buttonResurrectionAds?.SetActive(true);
+        if (buttonResurrectionAdsImage is not null)
+            buttonResurrectionAdsImage.color = grayColor;
+        ads.IsReadyAdsWeb(resurrectionAdReady, null, false, AdsPlacementId.Resurrect);
+    }
+
+    private void ResurrectionAdReady()
+    {
+        if (buttonResurrectionAdsImage is not null)
+            buttonResurrectionAdsImage.color = greenColor;
     }
 
     /// <summary>Shows a gauge and opens its panel, or closes its panel.</summary>
@@ -337,6 +425,7 @@ public sealed class UIGM : Behaviour
         endGameUICount++;
         if (gameUI != GameUI.Stats)
             gameUI = GameUI.Stats;
+        OnlineChecker.Check(endButtonsOnline, endButtonsOffline);
         if (gm is null)
             return;
         int score = gm.scores.GetValue();
@@ -403,11 +492,6 @@ public sealed class UIGM : Behaviour
             gm.audioGM?.PlayMusic();
             gm.paused = false;
         }
-    }
-
-    /// <summary>Closes the tutorial's tap hint; the hints come with the game screens, so none is open.</summary>
-    public void CloseAllTutorialInfo()
-    {
     }
 
     /// <summary>After the level screen: straight into the run after a warp, else the start screen.</summary>

@@ -219,6 +219,8 @@ public sealed class BlocksGM : Behaviour
             var heading = tutorial ? ChooseRotationBlockTutorial(p) : ChooseRotationBlock(n, p);
             n.SetSpawnBlockSettingsNew(exit, heading, blocks);
             n.gameObject.SetActive(true);
+            if (tutorial)
+                helpersGM?.PlaceOnBlock(n);
 
             creating = false;
             if (warpState != WarpState.NotNeed)

@@ -59,7 +59,7 @@ public sealed class TextGM : Behaviour
     /// <summary>Label writes that changed a label's text.</summary>
     public int rebuilds { get; private set; }
 
-    private static readonly Func<int> KeyboardInputType = static () => InputKeyboard;
+    private static readonly Func<int> KeyboardInputType = KeyboardController.GetInputType;
 
     /// <summary>Decimal texts of the numbers a run reaches, made once per process.</summary>
     private static readonly string[] numbers = BuildNumbers(10000);
@@ -259,7 +259,7 @@ public sealed class TextGM : Behaviour
         rebuilds++;
     }
 
-    private static int LangIndex(int language) => Math.Clamp(language, 0, 2);
+    public static int LangIndex(int language) => Math.Clamp(language, 0, 2);
 
     private static CultureInfo MakeCulture(string name)
     {

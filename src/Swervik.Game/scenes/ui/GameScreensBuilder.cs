@@ -16,6 +16,19 @@ public static class GameScreensBuilder
     public const string ResurrectionPanelName = "Resurrection Panel";
     public const string StatsPanelName = "Stats Panel";
     public const string PopupPanelName = "Popup Panel";
+    public const string PauseButtonName = "Pause Button";
+    public const string ResumeButtonName = "Resume Button";
+    public const string MenuButtonName = "Menu Button";
+    public const string BoosterButtonName = "Booster Button";
+    public const string AdsButtonName = "Ads Button";
+    public const string DeclineButtonName = "Decline Button";
+    public const string EndTopButtonName = "End Top Button";
+    public const string EndBotButtonName = "End Bottom Button";
+    public const string LikeButtonName = "Like Button";
+    public const string HomeButtonName = "Home Button";
+    public const string RestartButtonName = "Restart Button";
+    public const string TapIconName = "Tap Icon";
+    public const string HintTextName = "Tutorial Hint";
 
     public static readonly Color FuelColor = new(1f, 0.55f, 0.1f, 1f);
     public static readonly Color X2Color = new(1f, 0.84f, 0.15f, 1f);
@@ -24,24 +37,28 @@ public static class GameScreensBuilder
     public static readonly Color AccentColor = new(1f, 0.84f, 0.3f, 1f);
 
     /// <summary>Builds the panels under <paramref name="canvas"/>, below anything built after them.</summary>
-    public static void Build(Transform canvas, UIGM ui, TextGM text)
+    public static void Build(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons)
     {
         int lang = Math.Clamp(Vars.ChooseLanguage, 0, 2);
 
-        BuildMain(canvas, ui, lang);
-        BuildPlay(canvas, ui, text, lang);
+        BuildMain(canvas, ui, buttons, lang);
+        BuildTutorialHints(canvas, ui, text);
+        BuildPlay(canvas, ui, text, buttons, lang);
         BuildLevel(canvas, ui, text);
-        BuildResurrection(canvas, ui, text, lang);
-        BuildStats(canvas, ui, text, lang);
-        ui.popupEUI = PanelBuilder.Build(canvas, PopupPanelName, "", new Vector2(1100f, 700f));
+        BuildResurrection(canvas, ui, text, buttons, lang);
+        BuildStats(canvas, ui, text, buttons, lang);
+        GamePopupBuilder.Build(canvas, ui, buttons);
     }
 
     /// <summary>The running overlay: see-through, holding the three bonus gauges down the left side.</summary>
-    private static void BuildMain(Transform canvas, UIGM ui, int lang)
+    private static void BuildMain(Transform canvas, UIGM ui, ButtonsGM buttons, int lang)
     {
         var main = PanelBuilder.Build(canvas, MainPanelName, "", new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight));
         Bare(main);
         ui.mainPanelEUI = main;
+        ButtonBuilder.Build(main.transform, PauseButtonName, new Vector2(1f, 1f), new Vector2(-100f, -80f), new Vector2(120f, 120f),
+            PanelBuilder.TitleBarColor, null, () => buttons.ButtonPauseGame(true), IconArt.UiPause);
+        KeyHints(main.transform, ui);
         ui.fuelEUI = Gauge(main.transform, "Fuel Gauge", TextGM.Upper(Language.Fuel, lang), FuelColor, 0, out ui.fuelSlider);
         ui.x2EUI = Gauge(main.transform, "X2 Gauge", TextGM.Upper(Language.X2, lang), X2Color, 1, out ui.x2Slider);
         // No word for the magnet in the string table: its gauge carries a drawn horseshoe.
@@ -50,13 +67,14 @@ public static class GameScreensBuilder
     }
 
     /// <summary>Start and pause: the level line in the title, the play prompt, and a pause banner for pause only.</summary>
-    private static void BuildPlay(Transform canvas, UIGM ui, TextGM text, int lang)
+    private static void BuildPlay(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
         var play = PanelBuilder.Build(canvas, PlayPanelName, "", new Vector2(1000f, 300f), new Vector2(0f, -340f));
         ui.playEUI = play;
         text.startLevelText = PanelBuilder.Title(play);
-        text.play = Label(play.transform, "Play Text", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(940f, 110f), 92f);
-        text.play.color = AccentColor;
+        var playButton = ButtonBuilder.Build(play.transform, ResumeButtonName, new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(620f, 108f), ButtonBuilder.Green, "", buttons.ButtonPlay, IconArt.UiPlay, 80f);
+        text.play = ButtonBuilder.Caption(playButton)!;
         var hint = Label(play.transform, "Tap Hint", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(940f, 60f), 40f, anchorPivot: true);
         hint.text = TextGM.Plain(Language.TapToPlay, lang);
 
@@ -69,6 +87,9 @@ public static class GameScreensBuilder
         var word = Label(pause.transform, "Pause Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 130f), 100f);
         word.text = TextGM.Upper(Language.Pause, lang);
         ui.planePauseBotButtons = pause;
+        // Leaving asks first: the exit popup, or in the tutorial the skip popup.
+        ButtonBuilder.Build(pause.transform, MenuButtonName, new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(130f, 130f),
+            ButtonBuilder.Blue, null, buttons.ButtonBackMenu, IconArt.UiHome);
     }
 
     /// <summary>The level about to be played: its word in the title, its number big below.</summary>
@@ -87,29 +108,38 @@ public static class GameScreensBuilder
         prestart.callNextStateUI = false;
     }
 
-    /// <summary>The resurrection offer: the countdown in the middle, the booster line with its count below.</summary>
-    private static void BuildResurrection(Transform canvas, UIGM ui, TextGM text, int lang)
+    /// <summary>The resurrection offer: the countdown in the middle, the booster and video buttons below, a decline box.</summary>
+    private static void BuildResurrection(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
-        var res = PanelBuilder.Build(canvas, ResurrectionPanelName, TextGM.Upper(Language.Resurrection, lang), new Vector2(900f, 560f));
+        var res = PanelBuilder.Build(canvas, ResurrectionPanelName, TextGM.Upper(Language.Resurrection, lang), new Vector2(1000f, 600f));
         ui.resurrectionPanelEUI = res;
-        text.resurrectionTimer = Label(res.transform, "Resurrection Timer", new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(400f, 240f), 200f);
+        text.resurrectionTimer = Label(res.transform, "Resurrection Timer", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(400f, 240f), 200f);
         text.resurrectionTimer.color = AccentColor;
         text.resurrectionTimer.gameObject.SetActive(false);
 
-        var button = new GameObject("Booster Button", res.transform);
-        button.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(640f, 110f), new Vector2(0.5f, 0f));
-        var plate = button.AddComponent<Image>();
-        plate.color = new Color(0.25f, 0.7f, 0.35f, 1f);
-        plate.cornerRadius = 24f;
-        plate.raycastTarget = false;
-        text.resurrectionYesBoosterText = Label(button.transform, "Booster Text", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(420f, 90f), 60f, TextAnchor.MiddleLeft);
-        text.resurrectionCounterText = Label(button.transform, "Booster Count", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(160f, 90f), 60f, TextAnchor.MiddleRight);
+        var booster = ButtonBuilder.Build(res.transform, BoosterButtonName, new Vector2(0.5f, 0f), new Vector2(-235f, 100f), new Vector2(440f, 120f),
+            ui.greenColor, "", buttons.RessurectionYes, IconArt.UiHeart, 52f);
+        ui.buttonResurrectionBoosterImage = ButtonBuilder.Plate(booster);
+        text.resurrectionYesBoosterText = ButtonBuilder.Caption(booster);
+        // The stock sits at the right end, the caption keeps clear of it.
+        text.resurrectionYesBoosterText!.rectTransform!.Stretch(126f, 8f, 110f, 8f);
+        text.resurrectionCounterText = Label(booster.transform, "Booster Count", new Vector2(1f, 0.5f), new Vector2(-58f, 0f), new Vector2(96f, 80f), 48f, TextAnchor.MiddleRight);
+        text.resurrectionCounterText.color = AccentColor;
+
+        var ads = ButtonBuilder.Build(res.transform, AdsButtonName, new Vector2(0.5f, 0f), new Vector2(235f, 100f), new Vector2(440f, 120f),
+            ui.grayColor, "", buttons.RessurectionYesAds, IconArt.UiVideo, 52f);
+        ui.buttonResurrectionAds = ads.gameObject;
+        ui.buttonResurrectionAdsImage = ButtonBuilder.Plate(ads);
+        text.resurrectionYesAdsText = ButtonBuilder.Caption(ads);
+
+        ui.resurrectionBoxNoGO = ButtonBuilder.Build(res.transform, DeclineButtonName, new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(76f, 76f),
+            ButtonBuilder.Red, null, buttons.RessurectionNo, IconArt.UiClose).gameObject;
     }
 
     /// <summary>The end panel: score and coins, best or new record, the escape goal with its gauge.</summary>
-    private static void BuildStats(Transform canvas, UIGM ui, TextGM text, int lang)
+    private static void BuildStats(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
-        var stats = PanelBuilder.Build(canvas, StatsPanelName, TextGM.Upper(Language.Record, lang), new Vector2(1200f, 760f));
+        var stats = PanelBuilder.Build(canvas, StatsPanelName, TextGM.Upper(Language.Record, lang), new Vector2(1240f, 980f));
         ui.statsPanelEUI = stats;
 
         var t = stats.transform;
@@ -137,9 +167,96 @@ public static class GameScreensBuilder
         gauge.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0f);
         ui.escapeEndSlider.maxValue = 11f;
 
-        var hint = Label(t, "Play Again", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1120f, 90f), 64f, anchorPivot: true);
-        hint.text = TextGM.Plain(Language.TapToPlay, lang);
-        hint.color = AccentColor;
+        // The two offers, drawn when the panel opens.
+        var offers = new GameObject("End Buttons", t);
+        offers.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(1160f, 130f));
+        buttons.allEndButtons = offers;
+        var top = ButtonBuilder.Build(offers.transform, EndTopButtonName, new Vector2(0.5f, 0.5f), new Vector2(-290f, 0f), new Vector2(560f, 124f),
+            ButtonBuilder.Blue, "", () => buttons.ButtonEndButton(0), IconArt.UiCoin, 44f);
+        var bot = ButtonBuilder.Build(offers.transform, EndBotButtonName, new Vector2(0.5f, 0.5f), new Vector2(290f, 0f), new Vector2(560f, 124f),
+            ButtonBuilder.Blue, "", () => buttons.ButtonEndButton(1), IconArt.UiCoin, 44f);
+        buttons.endTopButton = top.gameObject;
+        buttons.endBotButton = bot.gameObject;
+        buttons.iconEndButtonTop = ButtonBuilder.Icon(top);
+        buttons.iconEndButtonBot = ButtonBuilder.Icon(bot);
+        text.statsEndButtonTop = ButtonBuilder.Caption(top);
+        text.statsEndButtonBot = ButtonBuilder.Caption(bot);
+        buttons.spritesEndButton = [IconArt.UiCoin, IconArt.UiVideo, IconArt.UiCharacter, IconArt.UiRoulette, IconArt.UiHeart, IconArt.UiStar];
+
+        ButtonBuilder.Build(t, HomeButtonName, new Vector2(0.5f, 0f), new Vector2(-290f, 60f), new Vector2(520f, 120f),
+            PanelBuilder.TitleBarColor, TextGM.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 52f);
+        ButtonBuilder.Build(t, RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
+            ButtonBuilder.Green, TextGM.Upper(Language.Play, lang), buttons.ButtonRestart, IconArt.UiPlay, 52f);
+        ui.likeButton = ButtonBuilder.Build(t, LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
+            AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar).gameObject;
+    }
+
+    /// <summary>The tutorial's hint line across the upper screen and its tap icon in the middle.</summary>
+    private static void BuildTutorialHints(Transform canvas, UIGM ui, TextGM text)
+    {
+        var hint = new GameObject(HintTextName, canvas);
+        hint.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(1500f, 200f));
+        var plate = hint.AddComponent<Image>();
+        plate.color = new Color(0.08f, 0.1f, 0.14f, 0.72f);
+        plate.cornerRadius = 30f;
+        plate.raycastTarget = false;
+        text.helperTutorialText = Label(hint.transform, "Hint Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1440f, 180f), 64f);
+        HintAnimation.Attach(hint);
+        ui.tutorialHint = hint;
+
+        var tap = new GameObject(TapIconName, canvas);
+        tap.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(220f, 220f));
+        var ring = tap.AddComponent<Image>();
+        ring.color = new Color(1f, 1f, 1f, 0.85f);
+        ring.cornerRadius = 110f;
+        ring.raycastTarget = false;
+        var dot = new GameObject("Dot", tap.transform);
+        dot.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
+        var dotImage = dot.AddComponent<Image>();
+        dotImage.color = AccentColor;
+        dotImage.cornerRadius = 75f;
+        dotImage.raycastTarget = false;
+        HintAnimation.Attach(tap);
+        ui.tapIcon = tap;
+    }
+
+    /// <summary>Key hints at the lower right of the overlay, one set per input type.</summary>
+    private static void KeyHints(Transform overlay, UIGM ui)
+    {
+        ui.pauseKeyImage = KeyCap(overlay, "Pause Key", new Vector2(-80f, -215f), "ESC");
+        ui.tapKeyImage = KeyCap(overlay, "Tap Key", new Vector2(-100f, 90f), "");
+        TapDot(ui.tapKeyImage.transform);
+        ui.okKeyImage = KeyCap(overlay, "OK Key", new Vector2(-100f, 90f), "SPACE");
+        ui.aKeyImage = KeyCap(overlay, "A Key", new Vector2(-100f, 90f), "A");
+    }
+
+    /// <summary>The mouse's tap: a small ring with a dot, as the tutorial's tap icon.</summary>
+    private static void TapDot(Transform cap)
+    {
+        var ring = new GameObject("Ring", cap);
+        ring.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
+        var image = ring.AddComponent<Image>();
+        image.color = Color.white;
+        image.cornerRadius = 27f;
+        image.raycastTarget = false;
+        var dot = new GameObject("Dot", ring.transform);
+        dot.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 34f));
+        var dotImage = dot.AddComponent<Image>();
+        dotImage.color = AccentColor;
+        dotImage.cornerRadius = 17f;
+        dotImage.raycastTarget = false;
+    }
+
+    private static GameObject KeyCap(Transform overlay, string name, Vector2 fromRightEdge, string caption)
+    {
+        var go = new GameObject(name, overlay);
+        go.AddComponent<RectTransform>().Place(fromRightEdge.Y < 0 ? new Vector2(1f, 1f) : new Vector2(1f, 0f), fromRightEdge, new Vector2(170f, 70f));
+        var plate = go.AddComponent<Image>();
+        plate.color = new Color(0.08f, 0.1f, 0.14f, 0.6f);
+        plate.cornerRadius = 16f;
+        plate.raycastTarget = false;
+        Label(go.transform, "Key", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 60f), 34f).text = caption;
+        return go;
     }
 
     /// <summary>A gauge panel in the overlay's left column: its name, then its bar.</summary>

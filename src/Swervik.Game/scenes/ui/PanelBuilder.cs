@@ -148,3 +148,64 @@ public static class PanelBuilder
     public static Text? Title(EventsUI panel) =>
         panel.transform.Find("Title Bar")?.Find("Title")?.gameObject.GetComponent<Text>();
 }
+
+/// <summary>A clickable plate: rounded, tinted on hover and press, with an optional icon and caption.</summary>
+public static class ButtonBuilder
+{
+    public static readonly Color Green = new(0.25f, 0.7f, 0.35f, 1f);
+    public static readonly Color Gray = new(0.45f, 0.47f, 0.52f, 1f);
+    public static readonly Color Red = new(0.82f, 0.3f, 0.28f, 1f);
+    public static readonly Color Blue = new(0.24f, 0.5f, 0.86f, 1f);
+
+    /// <summary>
+    /// A button under <paramref name="parent"/>, placed like <see cref="RectTransform.Place"/>. The
+    /// icon sits at the left of a captioned button, or in the middle when there is no caption.
+    /// </summary>
+    public static Button Build(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
+        string? caption, Action onClick, string? icon = null, float fontSize = 48f)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        var plate = go.AddComponent<Image>();
+        plate.color = color;
+        plate.cornerRadius = MathF.Min(24f, size.Y * 0.3f);
+        plate.shadow = true;
+        plate.shadowColor = new Color(0f, 0f, 0f, 0.3f);
+        plate.shadowOffset = new Vector2(0f, -6f);
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = plate;
+        button.onClick.AddListener(onClick);
+
+        float iconSize = MathF.Min(size.Y - 24f, 96f);
+        bool captioned = caption is not null;
+        if (icon is not null)
+        {
+            var iconGo = new GameObject("Icon", go.transform);
+            var iconAnchor = captioned ? new Vector2(0f, 0.5f) : new Vector2(0.5f, 0.5f);
+            var iconPos = captioned ? new Vector2(18f + iconSize / 2f, 0f) : Vector2.Zero;
+            iconGo.AddComponent<RectTransform>().Place(iconAnchor, iconPos, new Vector2(iconSize, iconSize));
+            var image = iconGo.AddComponent<Image>();
+            image.sprite = icon;
+            image.preserveAspect = true;
+            image.raycastTarget = false;
+        }
+        if (captioned)
+        {
+            var textGo = new GameObject("Caption", go.transform);
+            float left = icon is null ? 16f : iconSize + 30f;
+            textGo.AddComponent<RectTransform>().Stretch(left, 8f, 16f, 8f);
+            var text = textGo.AddComponent<Text>();
+            text.text = caption!;
+            text.fontSize = fontSize;
+            text.outline = true;
+            text.outlineWidth = 2f;
+        }
+        return button;
+    }
+
+    public static Text? Caption(Button button) => button.transform.Find("Caption")?.gameObject.GetComponent<Text>();
+
+    public static Image? Icon(Button button) => button.transform.Find("Icon")?.gameObject.GetComponent<Image>();
+
+    public static Image Plate(Button button) => button.GetComponent<Image>()!;
+}
