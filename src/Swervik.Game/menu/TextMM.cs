@@ -59,6 +59,7 @@ public sealed class TextMM : Behaviour
     public GameObject?[] questPlates = new GameObject?[3];
     public Text?[] questTitles = new Text?[3], questBodies = new Text?[3], questProgress = new Text?[3],
         questRewardTitles = new Text?[3], questRewards = new Text?[3];
+    public Image?[] questIcons = new Image?[3];
 
     /// <summary>What the two timers were last asked to show, so a language change can word them again.</summary>
     private string giftTimerState = "", questsTimerState = "";
@@ -439,6 +440,14 @@ public sealed class TextMM : Behaviour
             if (quest.OneGame)
                 title += " " + P(Language.ForOneGame).ToLower(culture);
             string body = P(quest.BodyLast).ToLower(culture);
+            if (i < questIcons.Length && questIcons[i] is { } icon)
+            {
+                // An image without a sprite would draw as a plain box.
+                bool drawn = !string.IsNullOrEmpty(quest.Image);
+                icon.sprite = drawn ? quest.Image : null;
+                if (icon.gameObject.activeSelf != drawn)
+                    icon.gameObject.SetActive(drawn);
+            }
             At(questTitles, i, title);
             At(questBodies, i, q.count != 0 ? N(q.count) + " " + body : body);
             At(questProgress, i, q.progress != 0 ? P(Language.Progress) + " " + N(q.progress) : " ");

@@ -77,8 +77,12 @@ public static class OptionsPagesBuilder
             Plate(plate.gameObject, PlateColor);
             var t = plate.transform;
             text.questPlates[i] = plate.gameObject;
-            text.questTitles[i] = Label(t, "Quest Title", 0.03f, 0.55f, 0.72f, 0.95f, 38f, TextAnchor.MiddleLeft);
-            text.questBodies[i] = Label(t, "Quest Body", 0.03f, 0.05f, 0.5f, 0.5f, 32f, TextAnchor.MiddleLeft);
+            var icon = Cell(t, "Quest Icon", 0.01f, 0.1f, 0.09f, 0.9f).gameObject.AddComponent<Image>();
+            icon.preserveAspect = true;
+            icon.raycastTarget = false;
+            text.questIcons[i] = icon;
+            text.questTitles[i] = Label(t, "Quest Title", 0.1f, 0.55f, 0.72f, 0.95f, 38f, TextAnchor.MiddleLeft);
+            text.questBodies[i] = Label(t, "Quest Body", 0.1f, 0.05f, 0.5f, 0.5f, 32f, TextAnchor.MiddleLeft);
             text.questProgress[i] = Label(t, "Quest Progress", 0.5f, 0.05f, 0.72f, 0.5f, 32f, TextAnchor.MiddleRight);
             text.questRewardTitles[i] = Label(t, "Quest Reward Title", 0.74f, 0.55f, 0.97f, 0.95f, 30f);
             text.questRewards[i] = Label(t, "Quest Reward", 0.74f, 0.05f, 0.97f, 0.55f, 44f);
