@@ -203,4 +203,40 @@ public class TextMenuTests : SettingsFixture
         Texts.UpdateShopTitle(second);
         Assert.Equal(shown, Texts.shopTitle.text);
     }
+
+    [Fact]
+    public void Quest_plates_show_the_pack_and_hide_the_empty_slots()
+    {
+        Vars.ChooseLanguage = 1;
+        var jumps = new QuestDB
+        {
+            Id = "q_jump",
+            quest = new Quest { Id = "q_jump", Title = ["Прыгай", "Jump", "Sautez"], BodyLast = ["Прыжков", "Jumps", "Sauts"], OneGame = true, Image = "quest_icon_jump" },
+            count = 30,
+            progress = 12,
+            reward = 150,
+        };
+        Db.currentQuestsList = [jumps, Db.nullQuest!.Clone(), new QuestDB { Id = "q_plain", quest = new Quest { Id = "q_plain", BodyLast = ["", "Visit", ""] } }];
+        Texts.UpdateQuests();
+
+        Assert.Equal([true, false, true], Texts.questPlates.Select(p => p!.activeSelf));
+        Assert.Equal(("Jump for one game", "30 jumps", "Progress 12", "150"),
+            (Texts.questTitles[0]!.text, Texts.questBodies[0]!.text, Texts.questProgress[0]!.text, Texts.questRewards[0]!.text));
+        Assert.Equal("quest_icon_jump", Texts.questIcons[0]!.sprite);
+        // No count and no progress: the task alone and a blank progress line; no icon, no box.
+        Assert.Equal(("visit", " "), (Texts.questBodies[2]!.text, Texts.questProgress[2]!.text));
+        Assert.False(Texts.questIcons[2]!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_pages_build_without_the_parts_or_pages_they_fill()
+    {
+        var bare = new MenuSet { mm = new GameObject("Bare Manager").AddComponent<MenuMM>(), canvas = Set.canvas };
+        OptionsPagesBuilder.Build(bare);
+        Assert.True(Logged(LogLevel.Warning, "options pages"));
+        // Pages the window lacks leave the labels already handed over as they are.
+        var music = Texts.settingsMusicButton;
+        OptionsPagesBuilder.Build(new MenuSet { mm = Mm, canvas = Set.canvas });
+        Assert.Same(music, Texts.settingsMusicButton);
+    }
 }
