@@ -26,6 +26,9 @@ public sealed class AudioMM : Behaviour
 
     public void Loading()
     {
+        // A scene built without the sources still has its sounds.
+        if (clickSound is null && clickSound02 is null && menuLoop is null)
+            OptionsAudioBuilder.Build(this);
         muteMusic = Vars.MuteMusic;
         muteSound = Vars.MuteSound;
         if (menuLoop is not null)

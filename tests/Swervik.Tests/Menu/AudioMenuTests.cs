@@ -100,4 +100,15 @@ public class AudioMenuTests : SettingsFixture
         Assert.True(engineAt > 0f);
         Assert.False(Audio.engineSound.isPlaying);
     }
+
+    [Fact]
+    public void A_scene_built_without_sources_gets_them_at_load()
+    {
+        var bare = new GameObject("Bare Audio").AddComponent<AudioMM>();
+        bare.Loading();
+        Assert.Equal(SoundNames.MenuLoop, bare.menuLoop?.clip);
+        Assert.True(bare.menuLoop!.isPlaying);
+        bare.PlayClick(1);
+        Assert.True(bare.clickSound02!.isPlaying);
+    }
 }

@@ -58,9 +58,9 @@ public static class OptionsPagesBuilder
         text.statsCountSkins = Label(plate.transform, "Stats Count Skins", 0.05f, 0.05f, 0.95f, 0.33f, 52f);
 
         buttons.achievementsButton = Button(page, AchievementsButtonName, 0.06f, 0.06f, 0.49f, 0.28f, buttons.activeColor,
-            buttons.ButtonAchievements, out text.statsAchievementsButton, 44f);
+            buttons.ButtonAchievements, out text.statsAchievementsButton, 44f, IconArt.UiTrophy);
         buttons.liderboardButton = Button(page, LeaderboardButtonName, 0.51f, 0.06f, 0.94f, 0.28f, buttons.activeColor,
-            buttons.ButtonLiderboard, out text.statsLiderboardButton, 44f);
+            buttons.ButtonLiderboard, out text.statsLiderboardButton, 44f, IconArt.UiStar);
     }
 
     /// <summary>The pack's title and timer, a plate per quest, and the ticket button.</summary>
@@ -94,7 +94,7 @@ public static class OptionsPagesBuilder
 
         // Claiming the ticket is the quest window's behaviour; until it exists the press only clicks.
         buttons.optionsQuestTicketButton = Button(page, TicketButtonName, 0.3f, 0.02f, 0.7f, 0.2f, buttons.disableColor,
-            () => mm._audio?.PlayClick(0), out text.questGetTicketButton, 44f);
+            () => mm._audio?.PlayClick(0), out text.questGetTicketButton, 44f, IconArt.UiTicket);
     }
 
     /// <summary>The game's name and version, and the credits button.</summary>
@@ -145,9 +145,9 @@ public static class OptionsPagesBuilder
 
         text.settingsSettingsSeparatorSound = Separator(page, "Settings Separator Sound", right0, 0.86f, right1);
         buttons.musicButton = Row(page, MusicButtonName, right0, 0.7f, right1, buttons.activeColor, buttons.ButtonMuteMusic,
-            out text.settingsMusicButton, out text.settingsMusicStateButton);
+            out text.settingsMusicButton, out text.settingsMusicStateButton, IconArt.UiMusic);
         buttons.soundButton = Row(page, SoundsButtonName, right0, 0.53f, right1, buttons.activeColor, buttons.ButtonMuteSound,
-            out text.settingsSoundsButton, out text.settingsSoundsStateButton);
+            out text.settingsSoundsButton, out text.settingsSoundsStateButton, IconArt.UiSound);
 
         text.settingsSettingsSeparatorOther = Separator(page, "Settings Separator Other", right0, 0.4f, right1);
         buttons.textSettingOtherGO = text.settingsSettingsSeparatorOther.gameObject;
@@ -155,7 +155,7 @@ public static class OptionsPagesBuilder
             out text.settingsLanguageButton, out text.settingsLanguageStateButton);
         buttons.localizationButtonGO = language.gameObject;
         buttons.psButton = Row(page, PlayServicesButtonName, right0, 0.07f, right1, buttons.falseColor, buttons.ButtonPlayServices,
-            out text.settingsGPButton, out text.settingsGPStateButton);
+            out text.settingsGPButton, out text.settingsGPStateButton, IconArt.UiTrophy);
 
         Button(page, ResetButtonName, left0, 0.07f, left1, 0.21f, RowColor, buttons.ButtonReset, out text.settingsResetButton, 40f);
     }
@@ -174,11 +174,13 @@ public static class OptionsPagesBuilder
 
     /// <summary>A setting's button: its name on the left and its state on the right, both shrinking to fit.</summary>
     private static Image Row(Transform page, string name, float x0, float y0, float x1, Color color, Action onClick,
-        out Text? caption, out Text? state)
+        out Text? caption, out Text? state, string? icon = null)
     {
         var cell = Cell(page, name, x0, y0, x1, y0 + 0.14f);
         var image = Clickable(cell.gameObject, color, onClick);
         caption = Label(cell.transform, "Caption", 0.05f, 0.08f, 0.6f, 0.92f, 40f, TextAnchor.MiddleLeft);
+        if (icon is not null)
+            Icon(cell.transform, icon, caption);
         caption.wrap = false;
         state = Label(cell.transform, "State", 0.6f, 0.08f, 0.95f, 0.92f, 40f, TextAnchor.MiddleRight);
         state.wrap = false;
@@ -188,13 +190,35 @@ public static class OptionsPagesBuilder
 
     /// <summary>A button with one centred caption.</summary>
     private static Image Button(Transform page, string name, float x0, float y0, float x1, float y1, Color color, Action onClick,
-        out Text? caption, float fontSize)
+        out Text? caption, float fontSize, string? icon = null)
     {
         var cell = Cell(page, name, x0, y0, x1, y1);
         var image = Clickable(cell.gameObject, color, onClick);
         caption = Label(cell.transform, "Caption", 0.05f, 0.08f, 0.95f, 0.92f, fontSize);
         caption.wrap = false;
+        if (icon is not null)
+            Icon(cell.transform, icon, caption);
         return image;
+    }
+
+    /// <summary>A glyph at the left end of a button; the caption moves right to make room for it.</summary>
+    private static void Icon(Transform button, string sprite, Text caption)
+    {
+        const float size = 60f, inset = 18f;
+        var rect = new GameObject("Icon", button).AddComponent<RectTransform>();
+        rect.Place(new Vector2(0f, 0.5f), new Vector2(inset, 0f), new Vector2(size, size), new Vector2(0f, 0.5f));
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = sprite;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        var captionRect = caption.rectTransform!;
+        if (captionRect.anchorMin.X < 0.1f)
+        {
+            // Keep the caption's right edge; start it after the icon.
+            captionRect.anchorMin = new Vector2(0f, captionRect.anchorMin.Y);
+            captionRect.sizeDelta = new Vector2(-(inset + size + 16f), 0f);
+            captionRect.anchoredPosition = new Vector2((inset + size + 16f) / 2f, 0f);
+        }
     }
 
     private static Image Clickable(GameObject go, Color color, Action onClick)
