@@ -51,7 +51,7 @@ public static class OptionsPagesBuilder
     /// <summary>Three record lines on a plate, and the achievements and leaderboard buttons under them.</summary>
     private static void BuildStats(Transform page, TextMM text, ButtonsMM buttons)
     {
-        var plate = Cell(page, "Stats Plate", 0.1f, 0.38f, 0.9f, 0.96f);
+        var plate = Cell(page, "Stats Plate", 0.1f, 0.36f, 0.9f, 0.9f);
         Plate(plate.gameObject, PlateColor);
         text.statsMaxScores = Label(plate.transform, "Stats Max Scores", 0.05f, 0.68f, 0.95f, 0.95f, 52f);
         text.statsMaxLevel = Label(plate.transform, "Stats Max Level", 0.05f, 0.37f, 0.95f, 0.64f, 52f);
@@ -134,7 +134,7 @@ public static class OptionsPagesBuilder
     private static void BuildSettings(Transform page, TextMM text, ButtonsMM buttons)
     {
         const float left0 = 0.03f, left1 = 0.485f, right0 = 0.515f, right1 = 0.97f;
-        text.settingsSettingsSeparatorVideo = Separator(page, "Settings Separator Video", left0, 0.86f, left1);
+        text.settingsSettingsSeparatorVideo = Separator(page, "Settings Separator Video", left0, 0.85f, left1);
         var quality = Row(page, QualityButtonName, left0, 0.7f, left1, RowColor, buttons.ButtonSwapVideoQuality,
             out text.settingsVideoQualityText, out text.settingsVideoQualityStateText);
         buttons.optionsResolution = quality.gameObject;
@@ -143,13 +143,13 @@ public static class OptionsPagesBuilder
         buttons.mistButton = Row(page, MistButtonName, left0, 0.36f, left1, buttons.activeColor, buttons.ButtonSwapMist,
             out text.settingsVideoMistText, out text.settingsVideoMistStateText);
 
-        text.settingsSettingsSeparatorSound = Separator(page, "Settings Separator Sound", right0, 0.86f, right1);
+        text.settingsSettingsSeparatorSound = Separator(page, "Settings Separator Sound", right0, 0.85f, right1);
         buttons.musicButton = Row(page, MusicButtonName, right0, 0.7f, right1, buttons.activeColor, buttons.ButtonMuteMusic,
             out text.settingsMusicButton, out text.settingsMusicStateButton, IconArt.UiMusic);
         buttons.soundButton = Row(page, SoundsButtonName, right0, 0.53f, right1, buttons.activeColor, buttons.ButtonMuteSound,
             out text.settingsSoundsButton, out text.settingsSoundsStateButton, IconArt.UiSound);
 
-        text.settingsSettingsSeparatorOther = Separator(page, "Settings Separator Other", right0, 0.4f, right1);
+        text.settingsSettingsSeparatorOther = Separator(page, "Settings Separator Other", right0, 0.39f, right1);
         buttons.textSettingOtherGO = text.settingsSettingsSeparatorOther.gameObject;
         var language = Row(page, LanguageButtonName, right0, 0.24f, right1, RowColor, buttons.ButtonSwapLanguage,
             out text.settingsLanguageButton, out text.settingsLanguageStateButton);
@@ -163,7 +163,7 @@ public static class OptionsPagesBuilder
     /// <summary>A section heading over a column.</summary>
     private static Text Separator(Transform page, string name, float x0, float y0, float x1)
     {
-        var label = Label(page, name, x0, y0, x1, y0 + 0.12f, 44f, TextAnchor.MiddleLeft);
+        var label = Label(page, name, x0, y0, x1, y0 + 0.1f, 44f, TextAnchor.MiddleLeft);
         label.color = SeparatorColor;
         var rule = Cell(label.transform, "Rule", 0f, 0f, 1f, 0.04f);
         var image = rule.gameObject.AddComponent<Image>();
