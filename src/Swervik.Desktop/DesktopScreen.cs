@@ -35,10 +35,12 @@ internal sealed class DesktopScreen : IScreen
         }
     }
 
+    /// <summary>
+    /// Sets the render scale. The window mode stays the player's (--windowed, --fullscreen, F11):
+    /// the game asks for full screen at every boot, as a phone is, which must not undo the choice.
+    /// </summary>
     public void SetResolution(int width, int height, bool fullScreen)
     {
-        if (fullScreen != FullScreen)
-            ToggleFullScreen();
         RenderScale = ScaleFor(height, NativeHeight);
         Log.Info($"screen: resolution {width}x{height} asked, render scale {RenderScale:0.##}");
     }

@@ -52,16 +52,31 @@ internal static class GameSetup
             runtime.Scenes.LoadScene(ProofScene.BuildIndex);
             return;
         }
+        StartupScenes.FrameRate = options.TargetFps;
+        StartupScenes.GiveCoins = options.GiveCoins;
         if (options.World is int world)
+        {
             GameScene.Built += gm => gm.worldsGM?.startWorld = world;
+            // A direct run: the boot goes on to the game instead of the menu.
+            Vars.LoadScene = GameGM.GameSceneIndex;
+        }
+        else if (options.Credits)
+        {
+            Vars.LoadScene = Credits.SceneIndex;
+        }
         if (options.Demo || options.Autoplay)
             CreatePilot(options);
-        runtime.Scenes.LoadScene(0);
+        runtime.Scenes.LoadScene(GameGM.BootSceneIndex);
     }
 
-    /// <summary>The pilot that plays whole runs; it lives across the scene changes.</summary>
+    /// <summary>
+    /// The pilot that plays whole runs; it lives across the scene changes. Its start goes from the
+    /// boot straight to a run, and being no player, it is not asked for consent (nor gives it).
+    /// </summary>
     public static RunPilot CreatePilot(Options options)
     {
+        Vars.LoadScene = GameGM.GameSceneIndex;
+        StartupScenes.AskConsent = false;
         var pilot = new GameObject("Run Pilot").AddComponent<RunPilot>();
         pilot.mode = options.ModeGiven || options.Autoplay ? options.Mode : RunPilot.FollowProfile;
         pilot.startLevel = options.Level;

@@ -24,6 +24,7 @@ public sealed class Options
           --demo                 the autopilot plays in the window (with --mode and --level too)
           --proof                start in the drawing check scene instead of the game
           --world N              start every run in world N (0 Field .. 6 Hell)
+          --credits              open the credits (through the boot) instead of the menu
         Simulation (with --headless):
           --autoplay             play whole runs by autopilot; one JSON line per run and a summary
           --mode M               tutorial, solo or race (default solo)
@@ -35,8 +36,11 @@ public sealed class Options
         Test and automation options:
           --click-at X,Y@F       click at canvas point X,Y (1920x1080, from the top left) on frame F
           --click-button NAME@F  click the centre of the UI object NAME on frame F
+          --walk A,B,...         click the buttons named, in order, each once it is ready
+          --walk-shots DIR       keep a screenshot of the screen before each walk click
           --set-text NAME=TEXT   set the text of the UI text NAME once the first scene is up
           --print-text NAME      print "text NAME: <text>" at exit
+          --give-coins N         add N coins to the player's state once the save is loaded
         """;
 
     public bool FullScreen { get; private set; }
@@ -62,8 +66,14 @@ public sealed class Options
     /// <summary>The world every run starts in; null lets the character choose.</summary>
     public int? World { get; private set; }
     public int Runs { get; private set; } = 1;
+    /// <summary>Coins added at boot, after the save is loaded; 0 adds none.</summary>
+    public int GiveCoins { get; private set; }
+    public bool Credits { get; private set; }
     public int MaxRunSeconds { get; private set; } = 900;
     public List<ScriptedClick> Clicks { get; } = [];
+    /// <summary>Buttons clicked in order as each becomes ready (--walk), and where their screenshots go.</summary>
+    public List<string> Walk { get; } = [];
+    public string? WalkShots { get; private set; }
     public List<(string Name, string Text)> SetTexts { get; } = [];
     public List<string> PrintTexts { get; } = [];
 
@@ -101,6 +111,9 @@ public sealed class Options
                 case "--proof":
                     o.Proof = true;
                     break;
+                case "--credits":
+                    o.Credits = true;
+                    break;
                 case "--autoplay":
                     o.Autoplay = true;
                     break;
@@ -120,7 +133,7 @@ public sealed class Options
                     o.ModeGiven = true;
                     break;
                 }
-                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps" or "--level" or "--runs" or "--max-run-seconds" or "--world":
+                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps" or "--level" or "--runs" or "--max-run-seconds" or "--world" or "--give-coins":
                 {
                     var text = Next();
                     if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
@@ -157,13 +170,28 @@ public sealed class Options
                         case "--max-run-seconds" when n is >= 1 and <= 86400:
                             o.MaxRunSeconds = n;
                             break;
+                        case "--give-coins" when n is >= 1 and <= 100_000_000:
+                            o.GiveCoins = n;
+                            break;
                         default:
                             error = $"{arg} {n} is out of range";
                             return null;
                     }
                     break;
                 }
-                case "--data-dir" or "--screenshot" or "--font":
+                case "--walk":
+                {
+                    var text = Next();
+                    if (string.IsNullOrWhiteSpace(text) || text.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--walk needs a comma-separated list of button names";
+                        return null;
+                    }
+                    foreach (var name in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                        o.Walk.Add(name);
+                    break;
+                }
+                case "--data-dir" or "--screenshot" or "--font" or "--walk-shots":
                 {
                     var text = Next();
                     if (string.IsNullOrWhiteSpace(text) || text.StartsWith("--", StringComparison.Ordinal))
@@ -175,6 +203,8 @@ public sealed class Options
                         o.DataDir = text;
                     else if (arg == "--screenshot")
                         o.Screenshot = text;
+                    else if (arg == "--walk-shots")
+                        o.WalkShots = text;
                     else
                         o.FontFile = text;
                     break;

@@ -41,6 +41,9 @@ internal static class WindowHost
         var scene = new SceneRenderer(textures);
         var ui = new UiRenderer(textures, font, ownFont);
         var scripted = new ScriptedInput(options.Clicks);
+        var walk = new ScreenWalk(options.Walk, options.WalkShots);
+        if (options.WalkShots is not null)
+            Directory.CreateDirectory(options.WalkShots);
         RenderTexture2D target = default;
 
         GameSetup.StartGame(runtime, options);
@@ -90,8 +93,9 @@ internal static class WindowHost
             int height = Math.Max(1, Raylib.GetRenderHeight());
             var input = runtime.Input;
             input.SetWindowSize(new Vector2(width, height));
-            InputReader.Read(input, readMouse: !scripted.OwnsMouse);
+            InputReader.Read(input, readMouse: !scripted.OwnsMouse && !walk.Active);
             scripted.Apply(frame, input);
+            walk.Apply(frame, input);
 
             float dt = Raylib.GetFrameTime();
             if (frame > 1)
@@ -101,12 +105,14 @@ internal static class WindowHost
             runtime.Frame(dt);
             audio.Backend.Update();
 
-            bool last = options.Frames is int limit && frame >= limit;
+            bool last = options.Frames is int limit && frame >= limit || walk.Over(frame);
             Raylib.BeginDrawing();
             DrawWorld(runtime, scene, screen, ref target, width, height);
             ui.Draw(runtime, width, height);
             if (last && options.Screenshot is not null)
                 SaveScreenshot(options.Screenshot);
+            if (walk.ShotThisFrame is { } shot)
+                SaveScreenshot(shot);
             Raylib.EndDrawing();
             if (last)
                 break;

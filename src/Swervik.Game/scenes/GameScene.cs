@@ -114,7 +114,7 @@ public static class GameScene
 
         var text = gm.textGM!;
         text.scores = Label(canvasObject, ScoreLabelName, new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleLeft);
-        text.coins = Label(canvasObject, CoinsLabelName, new Vector2(1f, 1f), new Vector2(-190f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleRight);
+        text.coins = Label(canvasObject, CoinsLabelName, new Vector2(1f, 1f), new Vector2(-250f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleRight);
         GameScreensBuilder.Build(canvasObject.transform, gm.uiGM!, text, gm.buttonsGM!);
 
         var tap = canvasObject.AddComponent<ScreenTap>();

@@ -3,16 +3,30 @@ using Swervik.Engine;
 namespace Swervik.Game;
 
 /// <summary>
-/// A short boot and loading pair until the start-up screens come: the boot scene makes the
-/// catalog object, loads the content and the player state; the loading scene goes on to the
-/// scene asked for, or to a run when that scene is not built in yet.
+/// The start-up scenes: the boot scene (0) makes the catalog object with its service holders,
+/// loads the content, the art and the sounds, and then runs the loading screen, which loads the
+/// player state; the loading scene (1) is the same screen for every later scene change; the
+/// credits (4) return to the menu through it.
 /// </summary>
 public static class StartupScenes
 {
     public const string DataBaseName = "Data Base";
+    public const string CompilatorName = "Compilator";
 
     /// <summary>Content folder for the boot scene; the one beside the executable when null.</summary>
     public static string? ContentFolder;
+
+    /// <summary>Coins added to the player's state once the save is loaded at boot (for tests that buy things).</summary>
+    public static int GiveCoins;
+
+    /// <summary>
+    /// False for an automated start (a pilot plays): the consent popup is not shown in this
+    /// program run, and no consent is recorded for the player.
+    /// </summary>
+    public static bool AskConsent = true;
+
+    /// <summary>The frame cap the boot sets; 0 leaves the host's own.</summary>
+    public static int FrameRate = 60;
 
     private static bool artRegistered;
 
@@ -22,49 +36,85 @@ public static class StartupScenes
     public static void Register(SceneSystem scenes)
     {
         scenes.Register(GameGM.BootSceneIndex, "Boot", BuildBoot);
-        scenes.Register(GameGM.LoadingSceneIndex, "Loading", _ => new GameObject("Loading").AddComponent<NextScene>());
+        scenes.Register(GameGM.LoadingSceneIndex, "Loading", BuildLoading);
+        CreditsScene.Register(scenes);
+    }
+
+    /// <summary>Back to the program-start options; for tests, which share these statics.</summary>
+    internal static void ResetStatics()
+    {
+        GiveCoins = 0;
+        AskConsent = true;
+        FrameRate = 60;
     }
 
     private static void BuildBoot(Scene scene)
     {
         var db = DataBase.DB;
         if (db is null || !Component.IsAlive(db))
+            db = CreateCatalog();
+
+        // First, so its banner heads the scene's log lines.
+        var compilator = new GameObject(CompilatorName).AddComponent<Compilator>();
+        compilator.targetFrameRate = FrameRate;
+
+        // A scene that restarts the program through the boot (or a direct run) has set the target.
+        int target = Vars.LoadScene;
+        var loading = LoadingScreenBuilder.Build("_Start", logoFade: target == GameGM.GameSceneIndex);
+        loading.db = db;
+        loading.afterInit = catalog => AfterInit(catalog, target);
+    }
+
+    private static void BuildLoading(Scene scene) => LoadingScreenBuilder.Build("_Loading", logoFade: false);
+
+    private static DataBase CreateCatalog()
+    {
+        var go = new GameObject(DataBaseName);
+        var db = go.AddComponent<DataBase>();
+        db.OC = go.AddComponent<OnlineChecker>();
+        db.ADS = go.AddComponent<Ads>();
+        db.CL = go.AddComponent<CrossLinkInstance>();
+        db.MP = go.AddComponent<Miniplay>();
+        db.PushManager = go.AddComponent<Push>();
+        db.KB = go.AddComponent<KeyboardController>();
+        GameContent? content = null;
+        try
         {
-            var go = new GameObject(DataBaseName);
-            db = go.AddComponent<DataBase>();
-            db.OC = go.AddComponent<OnlineChecker>();
-            db.ADS = go.AddComponent<Ads>();
-            db.CL = go.AddComponent<CrossLinkInstance>();
-            db.MP = go.AddComponent<Miniplay>();
-            db.PushManager = go.AddComponent<Push>();
-            db.KB = go.AddComponent<KeyboardController>();
-            GameContent? content = null;
-            try
-            {
-                content = ContentLoader.LoadInto(db, ContentFolder);
-                BuildConfig.Current.ApplyTo(db);
-            }
-            catch (Exception ex)
-            {
-                // The run still starts on the built-in defaults; the log says what was wrong.
-                Brain.Print("Boot", "Content", PrintType.Error, ex.Message);
-            }
-            // The generated art is process-wide: drawn once, with the content's names.
-            if (!artRegistered)
-            {
-                ArtLibrary.RegisterAll(content);
-                artRegistered = true;
-            }
-            LoadSounds();
-            db.Init();
-            if (db.chooseCharacter is null && db.characterList.Count > 0)
-                db.chooseCharacter = db.characterList[Math.Clamp(Vars.ChooseModel, 0, db.characterList.Count - 1)];
-            // Until the menu saves the settings, a run's own saves would leave them unwritten and
-            // the next start would read the missing keys as Russian and low quality.
-            if (db.initialized)
-                Vars.SaveVars(true);
+            content = ContentLoader.LoadInto(db, ContentFolder);
+            BuildConfig.Current.ApplyTo(db);
         }
-        new GameObject("Boot").AddComponent<NextScene>();
+        catch (Exception ex)
+        {
+            // The game still starts on the built-in defaults; the log says what was wrong.
+            Brain.Print("Boot", "Content", PrintType.Error, ex.Message);
+        }
+        if (!AskConsent)
+            db.EnableGDPR = false;
+        // The generated art is process-wide: drawn once, with the content's names.
+        if (!artRegistered)
+        {
+            ArtLibrary.RegisterAll(content);
+            artRegistered = true;
+        }
+        LoadSounds();
+        return db;
+    }
+
+    /// <summary>The boot's own steps once the catalog and the save are loaded.</summary>
+    private static void AfterInit(DataBase db, int target)
+    {
+        // A fresh player's reset points the loading screen at the menu; a direct run keeps its target.
+        Vars.LoadScene = target;
+        if (db.chooseCharacter is null && db.characterList.Count > 0)
+            db.chooseCharacter = db.characterList[Math.Clamp(Vars.ChooseModel, 0, db.characterList.Count - 1)];
+        if (GiveCoins > 0)
+        {
+            Vars.Money.SetValue((int)Math.Min(int.MaxValue, (long)Vars.Money.GetValue() + GiveCoins));
+            Brain.Print("Boot", "GiveCoins", PrintType.Log, $"{GiveCoins} coins added; {Vars.Money.GetValue()} now");
+        }
+        // Until the menu saves the settings, a run's own saves would leave them unwritten and
+        // the next start would read the missing keys as Russian and low quality.
+        Vars.SaveVars(true);
     }
 
     /// <summary>Hands every clip to the current audio backend, synthesising them on the first boot of the process only.</summary>
@@ -85,23 +135,5 @@ public static class StartupScenes
         foreach (var (name, wav) in soundClips)
             if (!backend.HasClip(name))
                 backend.LoadClip(name, wav);
-    }
-
-    /// <summary>Loads Vars.LoadScene on its first frame; a run when that scene is not built in.</summary>
-    private sealed class NextScene : Behaviour
-    {
-        protected override void Start()
-        {
-            int next = Vars.LoadScene;
-            if (!Runtime.Current.Scenes.IsRegistered(next) || next <= GameGM.LoadingSceneIndex)
-            {
-                if (next != GameGM.GameSceneIndex)
-                    Brain.Print("Loading", "Start", PrintType.Log, $"scene {next} is not built in; starting a run");
-                next = GameGM.GameSceneIndex;
-                // The game scene dresses itself only for a load that asked for it.
-                Vars.LoadScene = next;
-            }
-            SceneManager.LoadScene(next);
-        }
     }
 }

@@ -114,7 +114,9 @@ public sealed class Fader : Behaviour
     {
         fading = false;
         Run();
-        fadeImage?.gameObject.SetActive(false);
+        // A callback that started a new fade keeps its cover.
+        if (!fading)
+            fadeImage?.gameObject.SetActive(false);
     }
 
     protected override void Update()

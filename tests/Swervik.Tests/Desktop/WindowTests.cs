@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game;
@@ -85,50 +84,17 @@ public class WindowTests
         return ((int)topLeft.X, (int)topLeft.Y, (int)bottomRight.X, (int)bottomRight.Y);
     }
 
-    private static (Process Process, string Shot, Task<string> Output, Task<string> Errors) Start(string folder, string name, params string[] extra)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Swervik.Desktop.dll");
-        Assert.True(File.Exists(dll), $"missing {dll}");
-        string shot = Path.Combine(folder, name + ".png");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = folder,
-        };
-        foreach (var arg in new[] { dll, "--windowed", "--width", $"{Width}", "--height", $"{Height}", "--frames", $"{Frames}",
-                     "--seed", "1", "--data-dir", Path.Combine(folder, name), "--screenshot", shot, "--proof" })
-            start.ArgumentList.Add(arg);
-        foreach (var arg in extra)
-            start.ArgumentList.Add(arg);
-        var process = Process.Start(start)!;
-        return (process, shot, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
-    }
+    private static DesktopProcess.Running Start(string folder, string name, params string[] extra) =>
+        DesktopProcess.Start(folder, name, [.. Common(folder, name), .. extra]);
 
-    private static Run Finish((Process Process, string Shot, Task<string> Output, Task<string> Errors) run)
+    private static string[] Common(string folder, string name) =>
+        ["--windowed", "--width", $"{Width}", "--height", $"{Height}", "--frames", $"{Frames}", "--seed", "1",
+            "--data-dir", Path.Combine(folder, name), "--screenshot", Path.Combine(folder, name + ".png"), "--proof"];
+
+    private static Run Finish(DesktopProcess.Running run)
     {
-        using var process = run.Process;
-        // A safety net against a hung window, not a measure of speed.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the executable did not finish");
-        }
-        string output = run.Output.Result, errors = run.Errors.Result;
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{output}\n{errors}");
+        var (code, output, errors) = DesktopProcess.Finish(run);
         Assert.True(File.Exists(run.Shot), $"no screenshot\n{output}\n{errors}");
-        return new Run(process.ExitCode, output, errors, Png.Load(run.Shot));
-    }
-
-    private static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
-            return fromSdk;
-        var self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            return self;
-        return "dotnet";
+        return new Run(code, output, errors, Png.Load(run.Shot));
     }
 }

@@ -305,7 +305,7 @@ public sealed partial class UIGM : Behaviour
         resurrectionBoxNoGO?.SetActive(!tutorial);
         if (tutorial)
         {
-            buttonResurrectionAds?.SetActive(false);
+            ShowResurrectionAds(false);
             gm?.textGM?.resurrectionCounterText?.gameObject.SetActive(false);
             return;
         }
@@ -313,14 +313,25 @@ public sealed partial class UIGM : Behaviour
         var db = DataBase.DB;
         if (db is null || !db.EnableAD || db.ADS is not { } ads)
         {
-            buttonResurrectionAds?.SetActive(false);
+            ShowResurrectionAds(false);
             return;
         }
-        buttonResurrectionAds?.SetActive(true);
+        ShowResurrectionAds(true);
         if (buttonResurrectionAdsImage is not null)
             buttonResurrectionAdsImage.color = grayColor;
         ads.IsReadyAdsWeb(resurrectionAdReady, null, false, AdsPlacementId.Resurrect);
     }
+
+    /// <summary>The video button beside the booster button, or the booster button alone in the middle.</summary>
+    private void ShowResurrectionAds(bool show)
+    {
+        buttonResurrectionAds?.SetActive(show);
+        if (buttonResurrectionBoosterImage?.rectTransform is { } booster)
+            booster.anchoredPosition = new System.Numerics.Vector2(show ? -ResurrectionButtonsGap : 0f, booster.anchoredPosition.Y);
+    }
+
+    /// <summary>How far the booster button sits left of the middle when the video button is beside it.</summary>
+    public const float ResurrectionButtonsGap = 235f;
 
     private void ResurrectionAdReady()
     {

@@ -73,7 +73,7 @@ public static class GameScreensBuilder
         ui.playEUI = play;
         text.startLevelText = PanelBuilder.Title(play);
         var playButton = ButtonBuilder.Build(play.transform, ResumeButtonName, new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(620f, 108f), ButtonBuilder.Green, "", buttons.ButtonPlay, IconArt.UiPlay, 80f);
+            new Vector2(620f, 108f), ButtonBuilder.Green, "", buttons.ButtonPlay, null, 80f);
         text.play = ButtonBuilder.Caption(playButton)!;
         var hint = Label(play.transform, "Tap Hint", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(940f, 60f), 40f, anchorPivot: true);
         hint.text = TextGM.Plain(Language.TapToPlay, lang);
@@ -113,9 +113,16 @@ public static class GameScreensBuilder
     {
         var res = PanelBuilder.Build(canvas, ResurrectionPanelName, TextGM.Upper(Language.Resurrection, lang), new Vector2(1000f, 600f));
         ui.resurrectionPanelEUI = res;
-        text.resurrectionTimer = Label(res.transform, "Resurrection Timer", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(400f, 240f), 200f);
+        // The countdown runs after the offer has closed, over the running game.
+        text.resurrectionTimer = Label(canvas, "Resurrection Timer", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(400f, 260f), 220f);
         text.resurrectionTimer.color = AccentColor;
         text.resurrectionTimer.gameObject.SetActive(false);
+        var heart = new GameObject("Resurrection Heart", res.transform);
+        heart.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(200f, 200f));
+        var heartImage = heart.AddComponent<Image>();
+        heartImage.sprite = IconArt.UiHeart;
+        heartImage.preserveAspect = true;
+        heartImage.raycastTarget = false;
 
         var booster = ButtonBuilder.Build(res.transform, BoosterButtonName, new Vector2(0.5f, 0f), new Vector2(-235f, 100f), new Vector2(440f, 120f),
             ui.greenColor, "", buttons.RessurectionYes, IconArt.UiHeart, 52f);
@@ -184,9 +191,9 @@ public static class GameScreensBuilder
         buttons.spritesEndButton = [IconArt.UiCoin, IconArt.UiVideo, IconArt.UiCharacter, IconArt.UiRoulette, IconArt.UiHeart, IconArt.UiStar];
 
         ButtonBuilder.Build(t, HomeButtonName, new Vector2(0.5f, 0f), new Vector2(-290f, 60f), new Vector2(520f, 120f),
-            PanelBuilder.TitleBarColor, TextGM.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 52f);
+            PanelBuilder.TitleBarColor, TextGM.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
         ButtonBuilder.Build(t, RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
-            ButtonBuilder.Green, TextGM.Upper(Language.Play, lang), buttons.ButtonRestart, IconArt.UiPlay, 52f);
+            ButtonBuilder.Green, TextGM.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
         ui.likeButton = ButtonBuilder.Build(t, LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
             AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar).gameObject;
     }

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Swervik.Engine;
+
+namespace Swervik.Game;
+
+/// <summary>The credits scene (build index 4): a black screen with the climbing roll of names.</summary>
+public static class CreditsScene
+{
+    public const string Name = "Credits";
+    public const string RollName = "Credits Roll";
+    public const string HintName = "Return Hint";
+
+    public static readonly Color HeadingColor = new(1f, 0.84f, 0.3f, 1f);
+    public static readonly Color NoteColor = new(0.7f, 0.74f, 0.82f, 1f);
+
+    private const float Width = 1500f;
+
+    public static void Register(SceneSystem scenes) => scenes.Register(Credits.SceneIndex, Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var cameraObject = new GameObject("Credits Camera") { tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = new Color(0.04f, 0.05f, 0.08f, 1f);
+
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        var canvas = canvasObject.transform;
+        int lang = Vars.ChooseLanguage;
+
+        var rollObject = new GameObject(RollName, canvas);
+        var roll = rollObject.AddComponent<RectTransform>();
+        float y = 0f;
+        foreach (var entry in CreditsText.Roll)
+            y += Line(rollObject.transform, entry, lang, y);
+        roll.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Width, y), new Vector2(0.5f, 1f));
+
+        // The hint stays put under the roll, on a band that keeps the two apart.
+        var band = new GameObject("Hint Band", canvas);
+        band.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(CanvasScaling.ReferenceWidth, 110f), new Vector2(0.5f, 0f));
+        var bandImage = band.AddComponent<Image>();
+        bandImage.color = camera.backgroundColor;
+        bandImage.raycastTarget = false;
+        var hint = Text(band.transform, HintName, 36f, NoteColor);
+        hint.GetComponent<RectTransform>()!.Stretch(40f, 20f, 40f, 20f);
+        hint.text = TextGM.Plain(CreditsText.ReturnHint, lang);
+
+        var credits = canvasObject.AddComponent<Credits>();
+        credits.roll = roll;
+        credits.rollHeight = y;
+
+        var cover = new GameObject(Fader.CoverName, canvas);
+        cover.AddComponent<RectTransform>().Stretch();
+        var image = cover.AddComponent<Image>();
+        image.color = Color.black;
+        var fader = canvasObject.AddComponent<Fader>();
+        fader.fadeImage = image;
+        // Not one of the named scenes: the cover keeps the black it was built with.
+        fader.sceneName = "_Credits";
+        credits.fader = fader;
+    }
+
+    /// <summary>Adds one entry at <paramref name="top"/> below the roll's top; returns its height.</summary>
+    private static float Line(Transform roll, CreditsText.Entry entry, int lang, float top)
+    {
+        (float height, float size, Color color, bool upper) = entry.Kind switch
+        {
+            CreditsText.Kind.Title => (220f, 170f, Color.white, true),
+            CreditsText.Kind.Heading => (80f, 44f, HeadingColor, true),
+            CreditsText.Kind.Line => (76f, 56f, Color.white, false),
+            CreditsText.Kind.Note => (56f, 36f, NoteColor, false),
+            CreditsText.Kind.Closing => (140f, 84f, HeadingColor, false),
+            _ => (70f, 0f, Color.white, false),
+        };
+        if (entry.Kind == CreditsText.Kind.Gap)
+            return height;
+        var text = Text(roll, entry.Kind + " " + entry.In(1), size, color);
+        text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -top), new Vector2(Width, height), new Vector2(0.5f, 1f));
+        text.text = entry.In(lang);
+        text.upperCase = upper;
+        text.culture = TextGM.CultureOf(lang);
+        return height;
+    }
+
+    private static Text Text(Transform parent, string name, float size, Color color)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>();
+        var t = go.AddComponent<Text>();
+        t.fontSize = size;
+        t.color = color;
+        t.outline = true;
+        t.outlineWidth = 2f;
+        return t;
+    }
+}

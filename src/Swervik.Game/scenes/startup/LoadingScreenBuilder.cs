@@ -1,0 +1,142 @@
+using System.Numerics;
+using Swervik.Engine;
+
+namespace Swervik.Game;
+
+/// <summary>
+/// The loading screen shared by the boot scene and the loading scene: a plain-coloured camera,
+/// the game's name with the percentage and a bar below it, the consent popup and the cover.
+/// </summary>
+public static class LoadingScreenBuilder
+{
+    public const string CameraName = "Loading Camera";
+    public const string CanvasName = "Loading Canvas";
+    public const string TitleName = "Title Text";
+    public const string PercentName = "Loading Text";
+    public const string BarName = "Loading Bar";
+    public const string PopupName = "GDPR Panel";
+    public const string ReadButtonName = "Button Read";
+    public const string AcceptButtonName = "Button Accept";
+
+    public static readonly Color AcceptColor = new(0.25f, 0.72f, 0.36f, 1f);
+    public static readonly Color ReadColor = new(0.36f, 0.42f, 0.52f, 1f);
+
+    /// <summary>Builds the screen; <paramref name="sceneName"/> and <paramref name="logoFade"/> set the cover's first colour.</summary>
+    public static Loading Build(string sceneName, bool logoFade)
+    {
+        var cameraObject = new GameObject(CameraName) { tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Color.black;
+
+        var canvasObject = new GameObject(CanvasName);
+        canvasObject.AddComponent<Canvas>();
+        var canvas = canvasObject.transform;
+
+        var title = Label(canvas, TitleName, new Vector2(0f, 200f), new Vector2(1600f, 220f), 180f);
+        title.text = "Swervik";
+        title.upperCase = true;
+        title.outlineWidth = 4f;
+        var percent = Label(canvas, PercentName, new Vector2(0f, 30f), new Vector2(1400f, 90f), 56f);
+        percent.text = "";
+        var bar = ProgressBar(canvas);
+
+        var go = new GameObject(Loading.ObjectName);
+        var loading = go.AddComponent<Loading>();
+        loading.myCamera = camera;
+        loading.loadingText = percent;
+        loading.titleText = title;
+        loading.progressBar = bar;
+        var gdpr = go.AddComponent<GDPR>();
+        gdpr.loadingScript = loading;
+        BuildPopup(canvas, gdpr);
+        loading.gdpr = gdpr;
+
+        // The cover sits above everything else.
+        var cover = new GameObject(Fader.CoverName, canvas);
+        cover.AddComponent<RectTransform>().Stretch();
+        var image = cover.AddComponent<Image>();
+        image.color = logoFade ? Color.white : Color.black;
+        var fader = canvasObject.AddComponent<Fader>();
+        fader.fadeImage = image;
+        fader.sceneName = sceneName;
+        fader.logoFade = logoFade;
+        loading.fader = fader;
+        return loading;
+    }
+
+    private static Slider ProgressBar(Transform canvas)
+    {
+        var go = new GameObject(BarName, canvas);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(900f, 22f));
+        var track = go.AddComponent<Image>();
+        track.color = new Color(0.5f, 0.5f, 0.55f, 0.35f);
+        track.cornerRadius = 11f;
+        track.raycastTarget = false;
+        var fillObject = new GameObject("Fill", go.transform);
+        fillObject.AddComponent<RectTransform>().Stretch(3f, 3f, 3f, 3f);
+        var fill = fillObject.AddComponent<Image>();
+        fill.color = AcceptColor;
+        fill.cornerRadius = 8f;
+        fill.raycastTarget = false;
+        var slider = go.AddComponent<Slider>();
+        slider.interactable = false;
+        slider.fillImage = fill;
+        slider.value = 0f;
+        return slider;
+    }
+
+    private static void BuildPopup(Transform canvas, GDPR gdpr)
+    {
+        // Under the title, which stays in view; opaque, so the percentage behind does not show through.
+        var size = new Vector2(1240f, 560f);
+        var panel = PanelBuilder.Build(canvas, PopupName, "", size, new Vector2(0f, -190f));
+        var plate = panel.GetComponent<Image>()!;
+        plate.color = new Color(plate.color.r, plate.color.g, plate.color.b, 1f);
+        gdpr.popupEUI = panel;
+        gdpr.popupGDPR = panel.gameObject;
+        gdpr.textTitle = PanelBuilder.Title(panel);
+
+        var body = Label(panel.transform, "Body Text", new Vector2(0f, 30f), new Vector2(size.X - 120f, 240f), 46f);
+        body.outline = false;
+        body.lineSpacing = 1.15f;
+        gdpr.textBody = body;
+
+        gdpr.buttonRead = Button(panel.transform, ReadButtonName, new Vector2(-280f, 44f), ReadColor, gdpr.ButtonRead, out gdpr.textRead);
+        gdpr.buttonAccept = Button(panel.transform, AcceptButtonName, new Vector2(280f, 44f), AcceptColor, gdpr.ButtonAccept, out gdpr.textAccept);
+    }
+
+    private static Button Button(Transform panel, string name, Vector2 bottomCentre, Color color, Action onClick, out Text? caption)
+    {
+        var go = new GameObject(name, panel);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), bottomCentre, new Vector2(480f, 120f), new Vector2(0.5f, 0f));
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = 26f;
+        image.shadow = true;
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(onClick);
+
+        var label = new GameObject("Caption", go.transform);
+        label.AddComponent<RectTransform>().Stretch(16f, 8f, 16f, 8f);
+        var text = label.AddComponent<Text>();
+        text.fontSize = 52f;
+        text.outline = true;
+        text.color = Color.white;
+        caption = text;
+        return button;
+    }
+
+    private static Text Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), position, size);
+        var t = go.AddComponent<Text>();
+        t.fontSize = fontSize;
+        t.outline = true;
+        t.outlineWidth = 3f;
+        t.color = Color.white;
+        return t;
+    }
+}

@@ -1,0 +1,106 @@
+using Swervik.Engine;
+
+namespace Swervik.Game;
+
+/// <summary>
+/// The consent popup of the loading screen, shown at the first start until the player accepts.
+/// "Read" opens the privacy page and leaves the popup open; "Accept" records consent and lets
+/// the loading screen go on. Left and right (or the d-pad) move the focus between the two
+/// buttons; Enter, Space or the gamepad's A presses the focused one, Accept at first.
+/// </summary>
+public sealed class GDPR : Behaviour
+{
+    /// <summary>The screen number of the consent popup for focus navigation.</summary>
+    public const int ScreenNumber = (int)ScreenButtonsType.LoadingGDPR;
+
+    /// <summary>The loading controller on the same object.</summary>
+    public Loading? loadingScript;
+
+    public GameObject? popupGDPR;
+
+    public EventsUI? popupEUI;
+
+    public Text? textTitle;
+    public Text? textBody;
+    public Text? textAccept;
+    public Text? textRead;
+
+    public Button? buttonRead;
+    public Button? buttonAccept;
+
+    /// <summary>The popup is open and waiting for an answer.</summary>
+    public bool waiting;
+
+    /// <summary>Shows the popup in the player's language; the services start only on acceptance.</summary>
+    public void Loading()
+    {
+        int lang = Vars.ChooseLanguage;
+        if (textTitle is not null)
+            textTitle.text = TextGM.Upper(Language.GDPRTitle, lang);
+        if (textBody is not null)
+            textBody.text = TextGM.Plain(Language.GDPRBody, lang);
+        if (textRead is not null)
+            textRead.text = TextGM.Upper(Language.Read, lang);
+        if (textAccept is not null)
+            textAccept.text = TextGM.Upper(Language.Accept, lang);
+        loadingScript = GetComponent<Loading>();
+        waiting = true;
+        if (buttonAccept is not null)
+            UiEventSystem.current.SetSelected(buttonAccept);
+        if (popupEUI is not null)
+            popupEUI.SetAnimatorPopupState(TriggerState.Open);
+        else
+            popupGDPR?.SetActive(true);
+    }
+
+    /// <summary>Opens the privacy page of the build configuration; the popup stays open.</summary>
+    public void ButtonRead()
+    {
+        string url = BuildConfig.Current.PrivacyPolicyUrl;
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Brain.Print("GDPR", "ButtonRead", PrintType.Error, "no privacy page is configured");
+            return;
+        }
+        Application.OpenURL(url);
+    }
+
+    public void ButtonAccept()
+    {
+        if (!waiting)
+            return;
+        Accept();
+        if (popupEUI is not null)
+            popupEUI.SetAnimatorPopupState(TriggerState.Close);
+        else
+            popupGDPR?.SetActive(false);
+    }
+
+    /// <summary>Records consent and starts the loading screen's services.</summary>
+    public void Accept()
+    {
+        waiting = false;
+        Vars.GDPR = true;
+        // Kept at once: consent given and then lost to a crash would be asked for again.
+        Vars.SaveVars(true);
+        loadingScript ??= GetComponent<Loading>();
+        loadingScript?.StartServices();
+    }
+
+    protected override void Update()
+    {
+        if (!waiting || popupEUI is { isAnimate: true })
+            return;
+        var events = UiEventSystem.current;
+        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetButtonDown(GamepadButton.DpadLeft))
+            events.SetSelected(buttonRead ?? buttonAccept);
+        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetButtonDown(GamepadButton.DpadRight))
+            events.SetSelected(buttonAccept ?? buttonRead);
+        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || Input.GetButtonDown(GamepadButton.A))
+        {
+            if (events.selected != buttonRead && events.selected != buttonAccept)
+                events.SetSelected(buttonAccept);
+            events.Submit();
+        }
+    }
+}

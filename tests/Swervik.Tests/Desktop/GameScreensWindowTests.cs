@@ -1,0 +1,72 @@
+using Swervik.Game;
+
+namespace Swervik.Tests.Desktop;
+
+/// <summary>
+/// A first start played by clicks in the real window: the consent, the tutorial's start, a pause and resume,
+/// a death and the free resurrection, the skip popup, then a solo run to its end panel.
+/// </summary>
+public class GameScreensWindowTests
+{
+    private const int Width = 1280, Height = 720;
+
+    private static readonly (string Button, string Screen)[] Walk =
+    [
+        (LoadingScreenBuilder.AcceptButtonName, "none"),
+        (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Start)),
+        (GameScreensBuilder.PauseButtonName + "@running", nameof(GameUI.Main)),
+        (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Pause)),
+        (GameScreensBuilder.BoosterButtonName, nameof(GameUI.Resurrection)),
+        (GameScreensBuilder.PauseButtonName + "@running", nameof(GameUI.Main)),
+        (GameScreensBuilder.MenuButtonName, nameof(GameUI.Pause)),
+        (GamePopupBuilder.NoButtonName, nameof(GameUI.Popup)),
+        (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Start)),
+        (GameScreensBuilder.RestartButtonName, nameof(GameUI.Stats)),
+    ];
+
+    [DisplayFact]
+    public void A_run_is_walked_by_clicks_through_every_screen_to_the_end_panel()
+    {
+        var work = Directory.CreateTempSubdirectory("swervik-walk");
+        try
+        {
+            string shots = Path.Combine(work.FullName, "shots");
+            var run = DesktopProcess.Start(work.FullName, "end",
+            [
+                "--windowed", "--width", $"{Width}", "--height", $"{Height}", "--seed", "3", "--frames", "6000",
+                "--data-dir", Path.Combine(work.FullName, "data"), "--screenshot", Path.Combine(work.FullName, "end.png"),
+                "--walk", string.Join(',', Walk.Select(w => w.Button)), "--walk-shots", shots,
+            ]);
+            var (_, output, errors) = DesktopProcess.Finish(run, minutes: 5);
+
+            var clicked = output.Split('\n').Where(l => l.StartsWith("walk: ", StringComparison.Ordinal)).Select(l => l.Trim()).ToArray();
+            var expected = Walk.Select(w => $"walk: {w.Button.Replace("@running", "")} on {w.Screen}").Append("walk: done").ToArray();
+            Assert.True(expected.SequenceEqual(clicked), $"walked:\n{string.Join('\n', clicked)}\n{errors}");
+
+            var pictures = Directory.GetFiles(shots, "*.png").Order().Select(Png.Load).ToArray();
+            Assert.Equal(Walk.Length, pictures.Length);
+            for (int i = 1; i < pictures.Length; i++)
+            {
+                int changed = pictures[i].Differences(pictures[i - 1], 0, 0, Width, Height);
+                Assert.True(changed > Width * Height / 50, $"screen {i + 1} looks like screen {i}: {changed} pixels differ");
+            }
+
+            // The start and pause screens: the green play button in the lower middle.
+            foreach (int i in new[] { 1, 3 })
+                Assert.True(Green(pictures[i], Width / 3, Height * 3 / 4, Width * 2 / 3, Height) > 5000, $"no play button on screen {i + 1}");
+            // The resurrection offer: its red heart in the middle.
+            int heart = pictures[4].Count(Width * 2 / 5, Height / 3, Width * 3 / 5, Height / 2, (r, g, b) => r > 200 && g < 90 && b < 90);
+            Assert.True(heart > 2000, $"heart pixels on the resurrection offer: {heart}");
+            // The end panel: its two blue offers across the lower half.
+            int offers = pictures[9].Count(Width / 5, Height / 2, Width * 4 / 5, Height * 4 / 5, (r, g, b) => b > 180 && r < 90 && g > 100 && g < 160);
+            Assert.True(offers > 20000, $"offer button pixels on the end panel: {offers}");
+        }
+        finally
+        {
+            work.Delete(true);
+        }
+    }
+
+    private static int Green(Png shot, int x0, int y0, int x1, int y1) =>
+        shot.Count(x0, y0, x1, y1, (r, g, b) => g > 150 && r < 110 && b < 120);
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Swervik.Engine;
+using Swervik.Game;
+
+namespace Swervik.Tests.Startup;
+
+public class CreditsTests : StartupFixture
+{
+    public enum Exit
+    {
+        Escape,
+        Enter,
+        Tap,
+        GamepadA,
+        None,
+    }
+
+    private Credits OpenCredits()
+    {
+        Vars.LoadScene = Credits.SceneIndex;
+        var loading = Boot();
+        // The credits keep the colours they were built with; the final cover is black.
+        Assert.Equal(0f, loading.fadeColor);
+        Assert.True(Host.StepUntil(() => Active.buildIndex == Credits.SceneIndex, 1_000), "the credits did not open");
+        return GameObject.FindObjectOfType<Credits>()!;
+    }
+
+    [Theory]
+    [InlineData(Exit.Escape)]
+    [InlineData(Exit.Enter)]
+    [InlineData(Exit.Tap)]
+    [InlineData(Exit.GamepadA)]
+    [InlineData(Exit.None)]
+    public void The_credits_return_to_the_menu_through_the_loading_screen(Exit exit)
+    {
+        var credits = OpenCredits();
+        Host.Step(30);
+        Assert.False(credits.leaving);
+        Assert.True(credits.scrolled > 0f, "the roll does not move");
+
+        switch (exit)
+        {
+            case Exit.Escape:
+                Host.TapKey(KeyCode.Escape);
+                break;
+            case Exit.Enter:
+                Host.TapKey(KeyCode.Return);
+                break;
+            case Exit.Tap:
+                Host.Click(new Vector2(400f, 300f));
+                break;
+            case Exit.GamepadA:
+                Host.Input.SetButton(GamepadButton.A, true);
+                Host.Step();
+                Host.Input.SetButton(GamepadButton.A, false);
+                break;
+            case Exit.None:
+                Assert.True(Host.StepUntil(() => credits.leaving, 60 * 60), "the roll never ended");
+                Assert.Equal(credits.EndDistance, credits.scrolled);
+                break;
+        }
+        Assert.True(credits.leaving);
+        Assert.Equal(GameGM.MenuSceneIndex, Vars.LoadScene);
+
+        bool sawLoading = false;
+        Assert.True(Host.StepUntil(() =>
+        {
+            sawLoading |= Active.buildIndex == GameGM.LoadingSceneIndex;
+            return Active.buildIndex == GameGM.MenuSceneIndex;
+        }, 1_000));
+        Assert.True(sawLoading);
+    }
+
+    [Fact]
+    public void Credits_opened_without_the_player_state_go_through_the_boot_and_come_back()
+    {
+        Register();
+        Host.Runtime.Scenes.LoadScene(Credits.SceneIndex);
+        Host.Step(2);
+        Assert.Equal(Credits.SceneIndex, Vars.LoadScene);
+
+        Assert.True(Host.StepUntil(() => Vars.Initialized && Active.buildIndex == Credits.SceneIndex, 1_000));
+        Assert.False(GameObject.FindObjectOfType<Credits>()!.leaving);
+    }
+}
