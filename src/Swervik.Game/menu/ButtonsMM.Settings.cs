@@ -182,10 +182,11 @@ public interface IPlayServices
 }
 
 /// <summary>
-/// The achievements and leaderboards service. No platform service is built in yet: the stand-in
-/// answers "not signed in" and "not available", and the game goes on without it.
+/// What the settings and stats pages ask of the achievements and leaderboards service. No
+/// platform service is built in yet: the stand-in answers "not signed in" and "not available",
+/// and the game goes on without it.
 /// </summary>
-public static class PlayServices
+public static partial class PlayServices
 {
     public static IPlayServices Service { get; set; } = new Absent();
 
