@@ -54,6 +54,7 @@ internal static class GameSetup
         }
         StartupScenes.FrameRate = options.TargetFps;
         StartupScenes.GiveCoins = options.GiveCoins;
+        StartupScenes.Language = options.Language;
         if (options.World is int world)
         {
             GameScene.Built += gm => gm.worldsGM?.startWorld = world;

@@ -38,9 +38,11 @@ public sealed class Options
           --click-button NAME@F  click the centre of the UI object NAME on frame F
           --walk A,B,...         click the buttons named, in order, each once it is ready
           --walk-shots DIR       keep a screenshot of the screen before each walk click
+                                 (the game quits shortly after the last click)
           --set-text NAME=TEXT   set the text of the UI text NAME once the first scene is up
           --print-text NAME      print "text NAME: <text>" at exit
           --give-coins N         add N coins to the player's state once the save is loaded
+          --language L           play in ru, en or fr (kept as the player's setting)
         """;
 
     public bool FullScreen { get; private set; }
@@ -68,6 +70,8 @@ public sealed class Options
     public int Runs { get; private set; } = 1;
     /// <summary>Coins added at boot, after the save is loaded; 0 adds none.</summary>
     public int GiveCoins { get; private set; }
+    /// <summary>0 Russian, 1 English, 2 French; null keeps the player's setting.</summary>
+    public int? Language { get; private set; }
     public bool Credits { get; private set; }
     public int MaxRunSeconds { get; private set; } = 900;
     public List<ScriptedClick> Clicks { get; } = [];
@@ -177,6 +181,17 @@ public sealed class Options
                             error = $"{arg} {n} is out of range";
                             return null;
                     }
+                    break;
+                }
+                case "--language":
+                {
+                    int? language = Next() switch { "ru" => 0, "en" => 1, "fr" => 2, _ => null };
+                    if (language is null)
+                    {
+                        error = "--language needs ru, en or fr";
+                        return null;
+                    }
+                    o.Language = language;
                     break;
                 }
                 case "--walk":

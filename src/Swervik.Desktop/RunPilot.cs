@@ -15,6 +15,8 @@ public readonly record struct RunResult(
 /// plays again from the end screen. A run is one scene of the game: from its start, through every
 /// warp, to the end of the run (a death without resurrection, a race finish, or the tutorial's
 /// end); a run still going after <see cref="maxRunSeconds"/> of game time is cut there.
+/// When a run ends in the menu (the start-up lands there, the tutorial goes back to it), the
+/// pilot starts the next run from the menu's play button.
 /// </summary>
 public sealed class RunPilot : Behaviour
 {
@@ -59,12 +61,16 @@ public sealed class RunPilot : Behaviour
     private readonly Action countBlock;
     private readonly Action<GameGM> onBuilt;
     private readonly Action<GameGM> onEnded;
+    private readonly Action<MenuMM> onMenu;
+    private MenuMM? menu;
+    private bool menuPressed;
 
     public RunPilot()
     {
         countBlock = () => blocks++;
         onBuilt = Attach;
         onEnded = End;
+        onMenu = AttachMenu;
     }
 
     private Runtime? home;
@@ -74,9 +80,39 @@ public sealed class RunPilot : Behaviour
         home = Runtime.Current;
         GameObject.DontDestroyOnLoad(gameObject);
         GameScene.Built += onBuilt;
+        MenuScene.Built += onMenu;
     }
 
-    protected override void OnDestroy() => GameScene.Built -= onBuilt;
+    protected override void OnDestroy()
+    {
+        GameScene.Built -= onBuilt;
+        MenuScene.Built -= onMenu;
+    }
+
+    private void AttachMenu(MenuMM built)
+    {
+        if (Runtime.Current != home)
+        {
+            MenuScene.Built -= onMenu;
+            return;
+        }
+        menu = built;
+        menuPressed = false;
+    }
+
+    /// <summary>In the menu once it has loaded: play again, as the player would, in the mode the game would play next.</summary>
+    private void PlayFromMenu()
+    {
+        var m = menu;
+        if (m is null || menuPressed || !Component.IsAlive(m) || !m.loaded || m._buttons is null || m._ui?.menuUI == MenuUI.Null)
+            return;
+        int next = Vars.CurrentPlayMode;
+        // A race the menu would refuse is played solo; the first run's mode is set on the run itself.
+        if (next == BlocksGM.PlayModeRace && !ButtonsMM.RaceOpen)
+            next = BlocksGM.PlayModeSolo;
+        m._buttons.ButtonQuickStartGame(next is >= BlocksGM.PlayModeTutorial and <= BlocksGM.PlayModeRace ? next : BlocksGM.PlayModeSolo);
+        menuPressed = m._fader is null || m._fader.fading || !Component.IsAlive(m);
+    }
 
     // Called while the game scene is built, before its manager starts.
     private void Attach(GameGM built)
@@ -119,6 +155,7 @@ public sealed class RunPilot : Behaviour
 
     protected override void Update()
     {
+        PlayFromMenu();
         var g = gm;
         if (g is null || !Component.IsAlive(g) || g.uiGM is null || g.buttonsGM is null)
             return;

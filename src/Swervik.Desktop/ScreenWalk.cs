@@ -74,12 +74,16 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
     private static (string Name, bool Running) Step(string step) =>
         step.EndsWith(RunningSuffix, StringComparison.Ordinal) ? (step[..^RunningSuffix.Length], true) : (step, false);
 
+    private static bool Covered(Fader? fader) =>
+        fader is not null && Component.IsAlive(fader)
+        && (fader.fading || fader.fadeImage is { gameObject.activeInHierarchy: true } cover && cover.color.a > 0.05f);
+
     private static bool Ready(GameObject target)
     {
         if (!target.activeInHierarchy || target.GetComponent<Button>() is not { } button || !button.IsInteractable())
             return false;
         // Under a cover, even a resting one, a player sees nothing to press.
-        if (GL.gms?.fader is { } fader && (fader.fading || fader.fadeImage is { gameObject.activeInHierarchy: true } cover && cover.color.a > 0.05f))
+        if (Covered(GL.gms?.fader) || Covered(ML.mms?._fader))
             return false;
         for (var t = target.transform; t is not null; t = t.parent)
             if (t.gameObject.GetComponent<EventsUI>() is { } panel && !panel.IsOpenAtRest())

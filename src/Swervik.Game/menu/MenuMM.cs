@@ -8,6 +8,11 @@ namespace Swervik.Game;
 /// </summary>
 public partial class MenuMM : Behaviour
 {
+    public const string DestroyDuplicateTag = "DestroyDuplicate";
+
+    /// <summary>Seconds the black cover stays up after the scene has loaded.</summary>
+    public const float FadeDelay = 1f;
+
     public TrailsMM? _trails;
     public SkinsMM? _skins;
     public WorldsMM? _worlds;
@@ -26,39 +31,243 @@ public partial class MenuMM : Behaviour
     /// <summary>The carousels of the characters, coin shop, boosters and trails pages.</summary>
     public Swap? swapScript, swapCoinsScript, swapBustersScript, swapTrailsScript;
 
+    /// <summary>The coin and ticket counters of the main window's top bar.</summary>
+    public Text? mainCoins, mainTickets;
+
+    /// <summary>Set once Loading has run without a fault.</summary>
+    public bool loaded;
+
+    private int shownCoins = int.MinValue, shownTickets = int.MinValue;
+    private readonly Action invokeFade;
+
+    public MenuMM() => invokeFade = InvokeFade;
+
+    protected override void Start()
+    {
+        try
+        {
+            Vars.CurrentScene = GameGM.MenuSceneIndex;
+            if (!Vars.Initialized || DataBase.DB is null || !Component.IsAlive(DataBase.DB))
+            {
+                // Reached without the boot scene: boot first, then come back here.
+                Vars.LoadScene = GameGM.MenuSceneIndex;
+                Reboot();
+                return;
+            }
+            ML.mms = this;
+            Loading();
+        }
+        catch (Exception ex)
+        {
+            Brain.Print("MenuMM", "Awake", PrintType.Error, ex.Message);
+            Reboot();
+        }
+    }
+
     public void Loading()
     {
+        try
+        {
+            _worlds?.Loading();
+            _skins?.Loading();
+            _shop?.Loading();
+            _busters?.Loading();
+            _trails?.Loading();
+            _audio?.Loading();
+            _gift?.Loading();
+            _quests?.Loading();
+            _camera?.Loading();
+            _ui?.Loading();
+            _text?.UpdateAll();
+            UpdateCounters();
+        }
+        catch (Exception ex)
+        {
+            Brain.Print("MenuMM", "Loading", PrintType.Error, ex.ToString());
+            DestroyDuplicates();
+            Reboot();
+            return;
+        }
+        failedLoads = 0;
+        StartServices();
+        loaded = true;
+        Brain.Print("MenuMM", "Loading", PrintType.Ok, "");
+        Invoke(invokeFade, FadeDelay, unscaled: true);
+    }
+
+    private static void StartServices()
+    {
+        var db = DataBase.DB;
+        if (db is null)
+            return;
+        if (db.EnableAnalitics)
+            AnaliticsBrain.EventLoadingGameMenu(Vars.Money.GetValue(), Vars.MaxScore.GetValue(), Vars.HaveModels);
+        if (db.EnablePlayServices)
+            Progress.SetAchievement("CoinsSum", Vars.CoinsSum.GetValue());
+        else if (db.EnableMiniplay)
+            Progress.SetAchievement("coins", Vars.CoinsSum.GetValue());
+    }
+
+    /// <summary>Lifts the black cover of the scene start.</summary>
+    public void InvokeFade() => _fader?.FadeOut(0f, 3.5f, null, 1f);
+
+    /// <summary>The objects that must not outlive a failed menu, so that the boot scene makes them afresh.</summary>
+    private static void DestroyDuplicates()
+    {
+        // Bounded: a tag that cannot be cleared must not loop for ever.
+        for (int i = 0; i < 256; i++)
+        {
+            var go = GameObject.FindWithTag(DestroyDuplicateTag);
+            if (go is null)
+                break;
+            go.tag = "";
+            GameObject.Destroy(go);
+        }
+    }
+
+    /// <summary>Menu loads in a row that failed; past the limit the boot scene is not asked for again.</summary>
+    private static int failedLoads;
+
+    public const int MaxFailedLoads = 3;
+
+    /// <summary>Back to the program-start state; for tests, which share these statics.</summary>
+    internal static void ResetStatics() => failedLoads = 0;
+
+    // A menu that keeps failing would bounce between the boot scene and this one for ever.
+    private static void Reboot()
+    {
+        if (++failedLoads > MaxFailedLoads)
+        {
+            Brain.Print("MenuMM", "Start", PrintType.Error, $"the menu failed {failedLoads} times in a row, staying here");
+            return;
+        }
+        if (Runtime.Current.Scenes.IsRegistered(GameGM.BootSceneIndex))
+            SceneManager.LoadScene(GameGM.BootSceneIndex);
+        else
+            Brain.Print("MenuMM", "Start", PrintType.Error, "there is no boot scene to go back to");
     }
 
     public void SaveGame() => Vars.SaveVars(true);
+
+    /// <summary>Loads the loading screen, which goes on to Vars.LoadScene.</summary>
+    public void StartScene()
+    {
+        int next = Runtime.Current.Scenes.IsRegistered(GameGM.LoadingSceneIndex) ? GameGM.LoadingSceneIndex : Vars.LoadScene;
+        if (Runtime.Current.Scenes.IsRegistered(next))
+            SceneManager.LoadScene(next);
+        else
+            Brain.Print("MenuMM", "StartScene", PrintType.Error, $"no loading scene and no scene {Vars.LoadScene}");
+    }
+
+    /// <summary>Saves and goes to a run behind a white cover.</summary>
+    public void CheckStartScene()
+    {
+        SaveGame();
+        Vars.LoadScene = GameGM.GameSceneIndex;
+        Leave(1f);
+    }
+
+    /// <summary>Covers the screen in grey <paramref name="colour"/> and then loads the loading screen.</summary>
+    public void Leave(float colour)
+    {
+        // The scene start's reveal must not run over a cover that is already leaving.
+        CancelInvoke(invokeFade);
+        if (_fader is null)
+            StartScene();
+        else
+            _fader.FadeIn(colour, 12f, StartScene);
+    }
 
     /// <summary>Refreshes one group of labels: 0 all, 1 counters, 2 characters, 4 stats, 5 coin shop, 6 settings, 7 boosters and counters, 8 trails.</summary>
     public void UpdateText(int group)
     {
         var text = _text;
-        if (text is null)
-            return;
         switch (group)
         {
-            case 0: text.UpdateAll(); break;
-            case 1: text.UpdateResources(); break;
-            case 2: text.UpdateSkins(); break;
-            case 4: text.UpdateStats(); break;
-            case 5: text.UpdateCoinsShop(); break;
-            case 6: text.UpdateSettings(); break;
-            case 7:
-                text.UpdateBustersShop();
-                text.UpdateResources();
+            case 0:
+                text?.UpdateAll();
+                UpdateCounters();
                 break;
-            case 8: text.UpdateTrailsShop(); break;
+            case 1:
+                text?.UpdateResources();
+                UpdateCounters();
+                break;
+            case 2: text?.UpdateSkins(); break;
+            case 4: text?.UpdateStats(); break;
+            case 5: text?.UpdateCoinsShop(); break;
+            case 6: text?.UpdateSettings(); break;
+            case 7:
+                text?.UpdateBustersShop();
+                text?.UpdateResources();
+                UpdateCounters();
+                break;
+            case 8: text?.UpdateTrailsShop(); break;
         }
     }
 
+    /// <summary>The top bar's coins and tickets; written only when a value changed.</summary>
+    private void UpdateCounters()
+    {
+        int coins = Vars.Money.GetValue();
+        if (mainCoins is not null && coins != shownCoins)
+        {
+            shownCoins = coins;
+            mainCoins.text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        int tickets = Vars.Tickets.GetValue();
+        if (mainTickets is not null && tickets != shownTickets)
+        {
+            shownTickets = tickets;
+            mainTickets.text = tickets.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Shows the main menu panel; bound to a control of the scene, not called by code.</summary>
+    public void EnableMenuButtons() => _ui?.mainMenuPanel?.SetActive(true);
+
+    /// <summary>The roulette window's buttons: the ticket play usable with a ticket, the video play with a video.</summary>
     public void UpdateRouletteButtons(bool doubleCoins)
     {
+        var b = _buttons;
+        if (b is null)
+            return;
+        ButtonsMM.Tint(b.rouletteStart, Vars.Tickets.GetValue() >= 1 ? b.activeColor : b.disableColor);
+        b.rouletteStartAd?.SetActive(DataBase.DB?.ADS?.IsReadyAds(AdsPlacementId.Free_Roulette) == true);
+        b.rouletteDoubleAd?.SetActive(doubleCoins);
     }
 
     public void UpdateQuestButtons()
     {
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && loaded)
+            SaveGame();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!loaded)
+            return;
+        if (!focused)
+        {
+            SaveGame();
+            return;
+        }
+        _quests?.StartCheckDT();
+        _gift?.StartCheckDT();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (loaded)
+            SaveGame();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(ML.mms, this))
+            ML.mms = null;
     }
 }

@@ -2,9 +2,18 @@ using Swervik.Engine;
 
 namespace Swervik.Game;
 
-/// <summary>The menu's window state machine.</summary>
+/// <summary>
+/// The menu's window state machine. One window is current; a change closes the old window's
+/// panel, opens the new one's, moves the camera, picks the part of the 3D set on show and
+/// refreshes the window's labels. A change is dropped (not queued) while the panel of the window
+/// being left is still animating, so a double press cannot leave two panels half open. Every
+/// reference is optional: a window without its panel changes state all the same.
+/// </summary>
 public sealed class UIMM : Behaviour
 {
+    /// <summary>The best score that opens the race.</summary>
+    public const int RaceScore = 300;
+
     public MenuMM? mm;
 
     private MenuUI current = MenuUI.Null;
@@ -24,34 +33,360 @@ public sealed class UIMM : Behaviour
     /// <summary>Palette button looks: colour not owned, owned, being viewed.</summary>
     public string[] skinColorButtonTextures = new string[3];
 
+    /// <summary>The current window; setting it asks for a change, dropped while the window being left animates.</summary>
     public MenuUI menuUI
     {
         get => current;
-        set => current = value;
+        set
+        {
+            if (!AnimationStateIsCenter(current))
+                return;
+            if (current == MenuUI.Null)
+                CloseAll();
+            if (current is not (MenuUI.Gift or MenuUI.PreGift or MenuUI.Null))
+                mm?._audio?.PlayClick(1);
+            Enter(value, current);
+            current = value;
+            if (value != MenuUI.Null && DataBase.DB?.KB is { } keys)
+                keys.UpdateButtons((int)value);
+        }
     }
 
+    /// <summary>True when the panel of <paramref name="prevUI"/> rests open, so a change away from it may start.</summary>
+    public bool AnimationStateIsCenter(MenuUI prevUI) => prevUI switch
+    {
+        MenuUI.Main => Rests(mainEUI) && Rests(mainPopupEUI),
+        MenuUI.Skins or MenuUI.Coins or MenuUI.Busters or MenuUI.Trails => Rests(shopEUI),
+        MenuUI.Stats or MenuUI.Quests or MenuUI.About or MenuUI.Settings => Rests(optionsEUI),
+        MenuUI.Roulette => Rests(rouletteEUI),
+        MenuUI.Gift => Rests(giftPopupEUI),
+        MenuUI.Exit => Rests(exitPopupEUI),
+        MenuUI.PreGift or MenuUI.Null => true,
+        _ => false,
+    };
+
+    private static bool Rests(EventsUI? panel) => panel is null || panel.IsOpenAtRest();
+
+    private static void Open(EventsUI? panel) => panel?.SetAnimatorPopupState(TriggerState.Open);
+
+    private static void Close(EventsUI? panel) => panel?.SetAnimatorPopupState(TriggerState.Close);
+
+    private static void Show(GameObject? go, bool on)
+    {
+        if (go is not null && !go.IsDestroyed && go.activeSelf != on)
+            go.SetActive(on);
+    }
+
+    private void CloseAll()
+    {
+        Close(mainEUI);
+        Close(shopEUI);
+        Close(exitPopupEUI);
+        Close(mainPopupEUI);
+        Close(optionsEUI);
+        Close(rouletteEUI);
+        Close(giftPopupEUI);
+    }
+
+    private static bool FromMain(MenuUI from) => from is MenuUI.Main or MenuUI.Null;
+
+    /// <summary>Opens <paramref name="panel"/> in place of the main window, when coming from it.</summary>
+    private void FromMainOpen(MenuUI from, EventsUI? panel)
+    {
+        if (!FromMain(from))
+            return;
+        Close(mainEUI);
+        Open(panel);
+    }
+
+    private void Enter(MenuUI next, MenuUI from)
+    {
+        var m = mm;
+        switch (next)
+        {
+            case MenuUI.Main:
+                Show(raceNotAvailable, false);
+                Show(rouletteBackgroundPanelGO, false);
+                if (from != MenuUI.Gift)
+                    Show(winBgGift, false);
+                Open(mainPopupEUI);
+                Open(mainEUI);
+                switch (from)
+                {
+                    case MenuUI.Stats or MenuUI.Quests or MenuUI.About or MenuUI.Settings:
+                        Close(optionsEUI);
+                        break;
+                    case MenuUI.Roulette:
+                        Close(rouletteEUI);
+                        break;
+                    case MenuUI.Gift:
+                        Close(giftPopupEUI);
+                        if (m?._gift is { } gift)
+                        {
+                            gift.dissolve = true;
+                            gift.dissolving = true;
+                        }
+                        break;
+                    case MenuUI.Exit:
+                        Close(exitPopupEUI);
+                        break;
+                    case MenuUI.Skins or MenuUI.Coins or MenuUI.Busters or MenuUI.Trails:
+                        Close(shopEUI);
+                        break;
+                }
+                m?._gift?.StartCheckDT();
+                m?._skins?.ViewModel(MenuUI.Main);
+                Place(CameraMenuStates.Main, MenuUI.Main);
+                break;
+            case MenuUI.Skins:
+                Show(skinsNotCoins, false);
+                ShopPage(skinsCanvasGroup, shopSkinsImage, "skins");
+                FromMainOpen(from, shopEUI);
+                m?._skins?.ViewModel(MenuUI.Skins);
+                m?._skins?.ViewColor(false);
+                m?.UpdateModelButtons();
+                Place(CameraMenuStates.Skins, MenuUI.Skins);
+                m?.UpdateText(2);
+                break;
+            case MenuUI.Stats:
+                Vars.OptionsWindow = 0;
+                Show(optionButtonsBar, true);
+                m?.UpdateText(4);
+                m?.UpdateSettingsButtons();
+                OptionsPage(statsCanvasGroup, optionsStatsImage, "stats");
+                FromMainOpen(from, optionsEUI);
+                break;
+            case MenuUI.Coins:
+                Show(shopNotCoins, false);
+                Vars.ShopWindow = 2;
+                m?._worlds?.PreviewLevel(MenuUI.Coins, (int)Levels.Cemetery);
+                ShopPage(coinsCanvasGroup, shopCoinsImage, "coins");
+                FromMainOpen(from, shopEUI);
+                m?.UpdateCoinsButtons();
+                Place(CameraMenuStates.Coins, MenuUI.Coins);
+                m?.UpdateText(5);
+                break;
+            case MenuUI.Busters:
+                Show(bustersNotCoins, false);
+                Vars.ShopWindow = 1;
+                m?._worlds?.PreviewLevel(MenuUI.Busters, (int)Levels.Plague);
+                ShopPage(bustersCanvasGroup, shopBusterImage, "busters");
+                FromMainOpen(from, shopEUI);
+                m?.UpdateBustersButtons();
+                Place(CameraMenuStates.Busters, MenuUI.Busters);
+                m?.UpdateText(7);
+                break;
+            case MenuUI.Roulette:
+                Show(rouletteNotCoins, false);
+                m?._worlds?.PreviewLevel(MenuUI.Roulette, (int)Levels.Plague);
+                Show(rouletteBackgroundPanelGO, false);
+                m?.UpdateRouletteButtons(false);
+                m?._roulette?.OpenRouletteWindow();
+                FromMainOpen(from, rouletteEUI);
+                m?._text?.UpdateRoulette(4, "", "", 0, 0);
+                Place(CameraMenuStates.Roulette, MenuUI.Roulette);
+                break;
+            case MenuUI.Gift:
+                Open(giftPopupEUI);
+                m?._camera?.SetState(CameraMenuStates.Gift);
+                break;
+            case MenuUI.PreGift:
+                Show(winBgGift, true);
+                Close(mainPopupEUI);
+                break;
+            case MenuUI.Quests:
+                Show(optionButtonsBar, false);
+                OptionsPage(questCanvasGroup, optionsQuestImage, "quests");
+                FromMainOpen(from, optionsEUI);
+                m?._quests?.StartCheckDT();
+                m?.UpdateQuestButtons();
+                break;
+            case MenuUI.About:
+                Vars.OptionsWindow = 2;
+                Show(optionButtonsBar, true);
+                OptionsPage(aboutCanvasGroup, optionsAboutImage, "about");
+                FromMainOpen(from, optionsEUI);
+                break;
+            case MenuUI.Settings:
+                Vars.OptionsWindow = 1;
+                Show(optionButtonsBar, true);
+                m?.UpdateText(6);
+                m?.UpdateSettingsButtons();
+                OptionsPage(settingsCanvasGroup, optionsSettingsImage, "settings");
+                FromMainOpen(from, optionsEUI);
+                break;
+            case MenuUI.Trails:
+                Show(trailsNotCoins, false);
+                Vars.ShopWindow = 5;
+                m?._worlds?.PreviewLevel(MenuUI.Trails, SelectedCharacterWorld());
+                ShopPage(trailsCanvasGroup, trailsSkinsImage, "trails");
+                FromMainOpen(from, shopEUI);
+                m?.UpdateTrailsButtons();
+                Place(CameraMenuStates.Trails, MenuUI.Trails);
+                m?.UpdateText(8);
+                break;
+            case MenuUI.Exit:
+                Open(exitPopupEUI);
+                Close(mainPopupEUI);
+                m?.UpdateText(5);
+                break;
+        }
+    }
+
+    private static int SelectedCharacterWorld() => (int)(DataBase.DB?.chooseCharacter?.character.Level ?? Levels.Field);
+
+    private void Place(CameraMenuStates camera, MenuUI set)
+    {
+        mm?._camera?.SetState(camera);
+        mm?._worlds?.SetActiveObject(set);
+    }
+
+    private void ShopPage(CanvasGroup? page, Image? tab, string name)
+    {
+        Page(page, skinsCanvasGroup, coinsCanvasGroup, bustersCanvasGroup, trailsCanvasGroup);
+        mm?._text?.UpdateShopTitle(name);
+        Tabs(tab, shopSkinsImage, shopCoinsImage, shopBusterImage, trailsSkinsImage);
+    }
+
+    private void OptionsPage(CanvasGroup? page, Image? tab, string name)
+    {
+        Page(page, statsCanvasGroup, questCanvasGroup, aboutCanvasGroup, settingsCanvasGroup);
+        mm?._text?.UpdateOptionsTitle(name);
+        Tabs(tab, optionsStatsImage, optionsQuestImage, optionsAboutImage, optionsSettingsImage);
+    }
+
+    private static void Page(CanvasGroup? shown, CanvasGroup? a, CanvasGroup? b, CanvasGroup? c, CanvasGroup? d)
+    {
+        Show(a?.gameObject, false);
+        Show(b?.gameObject, false);
+        Show(c?.gameObject, false);
+        Show(d?.gameObject, false);
+        Show(shown?.gameObject, true);
+    }
+
+    private void Tabs(Image? active, Image? a, Image? b, Image? c, Image? d)
+    {
+        var buttons = mm?._buttons;
+        var on = buttons?.activeColor ?? ButtonsMM.DefaultActive;
+        var off = buttons?.disableColor ?? ButtonsMM.DefaultDisable;
+        foreach (var tab in (Image?[])[a, b, c, d])
+            if (tab is not null)
+                tab.color = ReferenceEquals(tab, active) ? on : off;
+    }
+
+    /// <summary>Scene start: every panel closed, the buttons the build and the player's progress allow, then the start window.</summary>
     public void Loading()
     {
+        menuUI = MenuUI.Null;
+        var db = DataBase.DB;
+        var b = mm?._buttons;
+        if (Vars.TutorialStep != 0)
+        {
+            if (db is { EnableAbout: false })
+                Show(b?.aboutButton, false);
+            if (db is { EnableRaceMode: true })
+            {
+                bool open = Vars.MaxScore.GetValue() >= RaceScore;
+                Show(b?.raceButton, true);
+                if (b is not null)
+                    ButtonsMM.Tint(b.raceButton, open ? b.raceButtonColor : b.disableColor);
+                Show(b?.bustersNextItem, open);
+                Show(b?.bustersBackItem, open);
+            }
+            else
+            {
+                Show(b?.raceButton, false);
+                Show(b?.bustersNextItem, false);
+                Show(b?.bustersBackItem, false);
+            }
+        }
+        else
+        {
+            AnaliticsBrain.EventTutorAppStart();
+            Show(buttonsMainMenu, false);
+            Show(b?.raceButton, false);
+        }
+
+        switch (Vars.OpenWindow)
+        {
+            case 0:
+                menuUI = MenuUI.Main;
+                break;
+            case 1:
+                menuUI = MenuUI.Roulette;
+                Vars.OpenWindow = 0;
+                break;
+            case 2:
+                menuUI = MenuUI.Skins;
+                Vars.OpenWindow = 0;
+                break;
+            case 3:
+                menuUI = MenuUI.Busters;
+                Vars.OpenWindow = 0;
+                break;
+            case 4:
+                menuUI = MenuUI.Coins;
+                Vars.OpenWindow = 0;
+                break;
+            case 5:
+                menuUI = MenuUI.Trails;
+                Vars.OpenWindow = 0;
+                break;
+            default:
+                Brain.Print("UIMM", "Loading", PrintType.Error, $"no start window {Vars.OpenWindow}; none opened");
+                break;
+        }
+
+        Show(b?.optionsResolution, db?.EnableCustomResolution == true);
+        if (db is null || !db.EnableKeyboardInput)
+            Show(b?.kbGiftGo, false);
+        Show(b?.localizationButtonGO, db?.EnableLocalization == true);
+        Show(b?.textSettingOtherGO, db?.EnableLocalization == true);
+        CheckLookItIconSkin();
     }
 
+    /// <summary>The part badge of the characters page: shown for a character under preview that is assembled from parts and not owned.</summary>
     public void UpdateSkinsPartsImages()
     {
+        var preview = DataBase.DB?.previewCharacter;
+        bool show = preview is { HaveModel: false, character.NeedParts: > 0 };
+        Show(panelParts, show);
+        if (show && imageParts is not null)
+            imageParts.sprite = preview!.character.Part.Texture;
     }
 
-    public void UpdateRoulettePartsImages(bool active, string? sprite)
+    public void UpdateRoulettePartsImages(bool active, string? sprite) => Badge(panelRouletteParts, imageRouletteParts, active, sprite);
+
+    public void UpdateGiftPartsImages(bool active, string? sprite) => Badge(panelGiftParts, imageGiftParts, active, sprite);
+
+    private static void Badge(GameObject? panel, Image? image, bool active, string? sprite)
     {
+        Show(panel, active);
+        if (active && image is not null)
+            image.sprite = sprite;
     }
 
-    public void UpdateGiftPartsImages(bool active, string? sprite)
-    {
-    }
-
+    /// <summary>The attention markers of the shop and characters buttons: some character has all its parts and waits to be assembled.</summary>
     public void CheckLookItIconSkin()
     {
+        bool ready = false;
+        var list = DataBase.DB?.characterList;
+        if (list is not null)
+        {
+            for (int i = 0; i < list.Count && !ready; i++)
+                ready = list[i] is { HaveModel: false } c && c.character.NeedParts > 0 && c.CollectParts >= c.character.NeedParts;
+        }
+        Show(shopMenuLookItIcon, ready);
+        Show(skinsBarLookItIcon, ready);
     }
 
+    /// <summary>The achievements service's sign-in state on the settings page.</summary>
     public void UpdateButtonColorGPGS(bool active)
     {
+        mm?._text?.UpdateGP(active);
+        var b = mm?._buttons;
+        if (b?.psButton is { } button)
+            button.color = active ? b.activeColor : b.falseColor;
     }
 
     /// <summary>Hides a warning note and shows it again, so that its appear animation restarts.</summary>

@@ -8,6 +8,7 @@ public static class GameScenes
     public static void Register(SceneSystem scenes)
     {
         StartupScenes.Register(scenes);
+        MenuScene.Register(scenes);
         GameScene.Register(scenes);
         ProofScene.Register(scenes, ProofScene.BuildIndex);
     }

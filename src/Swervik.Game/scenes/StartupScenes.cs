@@ -19,6 +19,9 @@ public static class StartupScenes
     /// <summary>Coins added to the player's state once the save is loaded at boot (for tests that buy things).</summary>
     public static int GiveCoins;
 
+    /// <summary>A language chosen on the command line (0 Russian, 1 English, 2 French), stored as the player's setting; null keeps theirs.</summary>
+    public static int? Language;
+
     /// <summary>
     /// False for an automated start (a pilot plays): the consent popup is not shown in this
     /// program run, and no consent is recorded for the player.
@@ -44,6 +47,7 @@ public static class StartupScenes
     internal static void ResetStatics()
     {
         GiveCoins = 0;
+        Language = null;
         AskConsent = true;
         FrameRate = 60;
     }
@@ -112,6 +116,8 @@ public static class StartupScenes
             Vars.Money.SetValue((int)Math.Min(int.MaxValue, (long)Vars.Money.GetValue() + GiveCoins));
             Brain.Print("Boot", "GiveCoins", PrintType.Log, $"{GiveCoins} coins added; {Vars.Money.GetValue()} now");
         }
+        if (Language is int language)
+            Vars.ChooseLanguage = language;
         // Until the menu saves the settings, a run's own saves would leave them unwritten and
         // the next start would read the missing keys as Russian and low quality.
         Vars.SaveVars(true);

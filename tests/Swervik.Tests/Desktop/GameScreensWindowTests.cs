@@ -3,7 +3,7 @@ using Swervik.Game;
 namespace Swervik.Tests.Desktop;
 
 /// <summary>
-/// A first start played by clicks in the real window: the consent, the tutorial's start, a pause and resume,
+/// A first start played by clicks in the real window: the consent, the menu's play, the tutorial's start, a pause and resume,
 /// a death and the free resurrection, the skip popup, then a solo run to its end panel.
 /// </summary>
 public class GameScreensWindowTests
@@ -13,6 +13,7 @@ public class GameScreensWindowTests
     private static readonly (string Button, string Screen)[] Walk =
     [
         (LoadingScreenBuilder.AcceptButtonName, "none"),
+        (MenuWindowsBuilder.PlaySoloName, "none"),
         (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Start)),
         (GameScreensBuilder.PauseButtonName + "@running", nameof(GameUI.Main)),
         (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Pause)),
@@ -33,7 +34,7 @@ public class GameScreensWindowTests
             string shots = Path.Combine(work.FullName, "shots");
             var run = DesktopProcess.Start(work.FullName, "end",
             [
-                "--windowed", "--width", $"{Width}", "--height", $"{Height}", "--seed", "3", "--frames", "6000",
+                "--windowed", "--width", $"{Width}", "--height", $"{Height}", "--seed", "3", "--frames", "8000",
                 "--data-dir", Path.Combine(work.FullName, "data"), "--screenshot", Path.Combine(work.FullName, "end.png"),
                 "--walk", string.Join(',', Walk.Select(w => w.Button)), "--walk-shots", shots,
             ]);
@@ -52,13 +53,13 @@ public class GameScreensWindowTests
             }
 
             // The start and pause screens: the green play button in the lower middle.
-            foreach (int i in new[] { 1, 3 })
+            foreach (int i in new[] { 2, 4 })
                 Assert.True(Green(pictures[i], Width / 3, Height * 3 / 4, Width * 2 / 3, Height) > 5000, $"no play button on screen {i + 1}");
             // The resurrection offer: its red heart in the middle.
-            int heart = pictures[4].Count(Width * 2 / 5, Height / 3, Width * 3 / 5, Height / 2, (r, g, b) => r > 200 && g < 90 && b < 90);
+            int heart = pictures[5].Count(Width * 2 / 5, Height / 3, Width * 3 / 5, Height / 2, (r, g, b) => r > 200 && g < 90 && b < 90);
             Assert.True(heart > 2000, $"heart pixels on the resurrection offer: {heart}");
             // The end panel: its two blue offers across the lower half.
-            int offers = pictures[9].Count(Width / 5, Height / 2, Width * 4 / 5, Height * 4 / 5, (r, g, b) => b > 180 && r < 90 && g > 100 && g < 160);
+            int offers = pictures[10].Count(Width / 5, Height / 2, Width * 4 / 5, Height * 4 / 5, (r, g, b) => b > 180 && r < 90 && g > 100 && g < 160);
             Assert.True(offers > 20000, $"offer button pixels on the end panel: {offers}");
         }
         finally

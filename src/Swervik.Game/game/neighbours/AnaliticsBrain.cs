@@ -55,6 +55,10 @@ public static class AnaliticsBrain
 
     public static void EventExitGameMenu(int coins, int maxScores, int haveModels) { }
 
+    public static void EventLoadingGameMenu(int coins, int maxScores, int haveModels) { }
+
+    public static void EventTutorAppStart() { }
+
     public static void EventShowInterstitial(int allGames) { }
 
     /// <summary>Back to the program-start state; for tests, which share these statics.</summary>

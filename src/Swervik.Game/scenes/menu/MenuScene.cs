@@ -6,16 +6,58 @@ namespace Swervik.Game;
 public static class MenuScene
 {
     public const string Name = "Menu";
+    public const string ManagerName = "Menu MM";
+
+    /// <summary>Raised at the end of each build with the new manager, so a driver can attach to it.</summary>
+    public static event Action<MenuMM>? Built;
 
     public static void Register(SceneSystem scenes) => scenes.Register(GameGM.MenuSceneIndex, Name, Build);
 
     public static void Build(Scene scene)
     {
-        var go = new GameObject("Menu Manager");
+        var go = new GameObject(ManagerName);
         var mm = go.AddComponent<MenuMM>();
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        mm._trails = go.AddComponent<TrailsMM>();
+        mm._skins = go.AddComponent<SkinsMM>();
+        mm._worlds = go.AddComponent<WorldsMM>();
+        mm._shop = go.AddComponent<ShopMM>();
+        mm._busters = go.AddComponent<BustersMM>();
+        mm._gift = go.AddComponent<GiftsMM>();
+        mm._roulette = go.AddComponent<RouletteMM>();
+        mm._audio = go.AddComponent<AudioMM>();
+        mm._ui = go.AddComponent<UIMM>();
+        mm._buttons = go.AddComponent<ButtonsMM>();
+        mm._text = go.AddComponent<TextMM>();
+        mm._quests = go.AddComponent<QuestsMM>();
+        mm._camera = go.AddComponent<CameraMM>();
+        mm._skins.mm = mm;
+        mm._shop.mm = mm;
+        mm._busters.mm = mm;
+        mm._trails.mm = mm;
+        mm._gift.mm = mm;
+        mm._roulette.mm = mm;
+        mm._ui.mm = mm;
+        mm._buttons.mm = mm;
+        mm._text.mm = mm;
+        mm._quests.mm = mm;
+
+        var canvasObject = new GameObject("Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
         var set = new MenuSet { mm = mm, canvas = canvas };
+        MenuSetBuilder.Build(set);
+        MenuWindowsBuilder.Build(set);
         ShopPagesBuilder.Build(set);
         OptionsPagesBuilder.Build(set);
+
+        // The cover sits above everything else; the scene starts behind it in black.
+        var cover = new GameObject(Fader.CoverName, canvasObject.transform);
+        cover.AddComponent<RectTransform>().Stretch();
+        var image = cover.AddComponent<Image>();
+        image.color = Color.black;
+        var fader = canvasObject.AddComponent<Fader>();
+        fader.fadeImage = image;
+        fader.sceneName = "_Menu";
+        mm._fader = fader;
+        Built?.Invoke(mm);
     }
 }

@@ -13,9 +13,41 @@ public sealed class MenuSet
     public required MenuMM mm;
     public required Canvas canvas;
 
+    /// <summary>
+    /// The shop pages fill the canvas below the shop's title row and tabs (see
+    /// <see cref="MenuWindowsBuilder.ShopPageMargins"/>) and are see-through: the page's item
+    /// stands in the 3D set in the middle of the view, so page controls belong at the sides and
+    /// along the bottom. The options pages fill the options window below its tab bar.
+    /// </summary>
     public RectTransform? skinsPage, coinsPage, bustersPage, trailsPage;
     public RectTransform? statsPage, questsPage, aboutPage, settingsPage;
 
-    /// <summary>Where the selected character stands in the main set, the characters page's character, and the stands.</summary>
+    /// <summary>
+    /// Where the selected character stands in the main set, the characters page's character, and the stands.
+    /// The stands sit inside their page's carousel: items placed under them slide with it.
+    /// </summary>
     public Transform? menuPlayerAnchor, skinsStand, coinsStand, bustersStand, trailsStand;
+
+    /// <summary>
+    /// A stand-in figure of the selected character on the main platform (a MeshRenderer in its
+    /// colour skin), so the set is never empty: dress it, or destroy it when the characters page
+    /// puts its own previews under <see cref="menuPlayerAnchor"/>.
+    /// </summary>
+    public GameObject? menuPlayerModel;
+
+    /// <summary>The trail under preview: a strip on the trails run-way behind the runner, in WorldsMM.playerTrailMaterial.</summary>
+    public GameObject? trailPreview;
+
+    /// <summary>The roulette machine, the gift box, and where the roulette's prize is shown.</summary>
+    public Transform? rouletteStand, giftStand, rouletteReward;
+
+    /// <summary>Size of a shop page on a 16:9 window.</summary>
+    public static Vector2 ShopPageSize => new(
+        CanvasScaling.ReferenceWidth - MenuWindowsBuilder.ShopPageMargins.X - MenuWindowsBuilder.ShopPageMargins.Z,
+        CanvasScaling.ReferenceHeight - MenuWindowsBuilder.ShopPageMargins.Y - MenuWindowsBuilder.ShopPageMargins.W);
+
+    /// <summary>Size of an options page.</summary>
+    public static Vector2 OptionsPageSize => new(
+        MenuWindowsBuilder.OptionsSize.X - MenuWindowsBuilder.OptionsPageMargins.X - MenuWindowsBuilder.OptionsPageMargins.Z,
+        MenuWindowsBuilder.OptionsSize.Y - MenuWindowsBuilder.OptionsPageMargins.Y - MenuWindowsBuilder.OptionsPageMargins.W);
 }

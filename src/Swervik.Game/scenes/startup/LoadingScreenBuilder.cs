@@ -69,21 +69,7 @@ public static class LoadingScreenBuilder
     {
         var go = new GameObject(BarName, canvas);
         go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(900f, 22f));
-        var track = go.AddComponent<Image>();
-        track.color = new Color(0.5f, 0.5f, 0.55f, 0.35f);
-        track.cornerRadius = 11f;
-        track.raycastTarget = false;
-        var fillObject = new GameObject("Fill", go.transform);
-        fillObject.AddComponent<RectTransform>().Stretch(3f, 3f, 3f, 3f);
-        var fill = fillObject.AddComponent<Image>();
-        fill.color = AcceptColor;
-        fill.cornerRadius = 8f;
-        fill.raycastTarget = false;
-        var slider = go.AddComponent<Slider>();
-        slider.interactable = false;
-        slider.fillImage = fill;
-        slider.value = 0f;
-        return slider;
+        return BarBuilder.Build(go, AcceptColor, new Color(0.5f, 0.5f, 0.55f, 0.35f), 3f, 8f);
     }
 
     private static void BuildPopup(Transform canvas, GDPR gdpr)

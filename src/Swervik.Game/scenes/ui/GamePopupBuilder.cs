@@ -69,7 +69,7 @@ public static class GamePopupBuilder
         popup.buttonNoText = ButtonBuilder.Caption(no);
 
         popup.buttonBoxNo = ButtonBuilder.Build(t, CloseButtonName, new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(76f, 76f),
-            ButtonBuilder.Red, null, buttons.ButtonPopupExit, IconArt.UiClose).gameObject;
+            PanelBuilder.PanelColor, null, buttons.ButtonPopupExit, IconArt.UiClose).gameObject;
         popup.type = PopupType.Null;
     }
 }

@@ -140,7 +140,7 @@ public static class GameScreensBuilder
         text.resurrectionYesAdsText = ButtonBuilder.Caption(ads);
 
         ui.resurrectionBoxNoGO = ButtonBuilder.Build(res.transform, DeclineButtonName, new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(76f, 76f),
-            ButtonBuilder.Red, null, buttons.RessurectionNo, IconArt.UiClose).gameObject;
+            PanelBuilder.PanelColor, null, buttons.RessurectionNo, IconArt.UiClose).gameObject;
     }
 
     /// <summary>The end panel: score and coins, best or new record, the escape goal with its gauge.</summary>
@@ -283,24 +283,7 @@ public static class GameScreensBuilder
     }
 
     /// <summary>A bar on <paramref name="go"/>: a dark track and a fill image the slider's value drives.</summary>
-    private static Slider Bar(GameObject go, Color color)
-    {
-        var track = go.AddComponent<Image>();
-        track.color = new Color(0f, 0f, 0f, 0.45f);
-        track.cornerRadius = 14f;
-        track.raycastTarget = false;
-        var fillObject = new GameObject("Fill", go.transform);
-        fillObject.AddComponent<RectTransform>().Stretch(4f, 4f, 4f, 4f);
-        var fill = fillObject.AddComponent<Image>();
-        fill.color = color;
-        fill.cornerRadius = 12f;
-        fill.raycastTarget = false;
-        var slider = go.AddComponent<Slider>();
-        slider.interactable = false;
-        slider.fillImage = fill;
-        slider.value = 0f;
-        return slider;
-    }
+    private static Slider Bar(GameObject go, Color color) => BarBuilder.Build(go, color, new Color(0f, 0f, 0f, 0.45f), 4f, 12f);
 
     private static void MagnetIcon(Transform gauge)
     {

@@ -149,6 +149,29 @@ public static class PanelBuilder
         panel.transform.Find("Title Bar")?.Find("Title")?.gameObject.GetComponent<Text>();
 }
 
+/// <summary>A gauge: a track and a fill image that the slider's value drives.</summary>
+public static class BarBuilder
+{
+    public static Slider Build(GameObject go, Color fillColor, Color trackColor, float inset, float radius)
+    {
+        var track = go.AddComponent<Image>();
+        track.color = trackColor;
+        track.cornerRadius = radius + inset;
+        track.raycastTarget = false;
+        var fillObject = new GameObject("Fill", go.transform);
+        fillObject.AddComponent<RectTransform>().Stretch(inset, inset, inset, inset);
+        var fill = fillObject.AddComponent<Image>();
+        fill.color = fillColor;
+        fill.cornerRadius = radius;
+        fill.raycastTarget = false;
+        var slider = go.AddComponent<Slider>();
+        slider.interactable = false;
+        slider.fillImage = fill;
+        slider.value = 0f;
+        return slider;
+    }
+}
+
 /// <summary>A clickable plate: rounded, tinted on hover and press, with an optional icon and caption.</summary>
 public static class ButtonBuilder
 {

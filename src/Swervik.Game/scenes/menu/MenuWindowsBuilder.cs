@@ -1,0 +1,522 @@
+using System.Numerics;
+using Swervik.Engine;
+
+namespace Swervik.Game;
+
+/// <summary>
+/// Builds the menu's windows on the 1920x1080 canvas and hands them to the window machine: the
+/// main window (buttons, best score) and its top bar (coins and tickets), the shop window with
+/// four pages and tabs, the options window with four pages and a tab bar, the roulette and gift
+/// windows and the exit confirmation. Fixed captions are written here in the scene's language;
+/// the texts part rewrites the labels it owns. Windows that leave the 3D set in view are see-through;
+/// popups that cover another window are modal, their backdrop catching stray presses.
+/// </summary>
+public static class MenuWindowsBuilder
+{
+    public const string MainPanelName = "Main Window";
+    public const string TopBarName = "Top Bar";
+    public const string ShopPanelName = "Shop Window";
+    public const string OptionsPanelName = "Options Window";
+    public const string RoulettePanelName = "Roulette Window";
+    public const string GiftPanelName = "Gift Popup";
+    public const string ExitPanelName = "Exit Popup";
+
+    public const string PlaySoloName = "Play Solo Button";
+    public const string PlayRaceName = "Play Race Button";
+    public const string ShopButtonName = "Shop Button";
+    public const string RouletteButtonName = "Roulette Button";
+    public const string QuestsButtonName = "Quests Button";
+    public const string GiftButtonName = "Gift Button";
+    public const string OptionsButtonName = "Options Button";
+    public const string ExitButtonName = "Exit Button";
+    public const string MainCoinsName = "Main Coins";
+    public const string MainTicketsName = "Main Tickets";
+
+    /// <summary>The shop pages' area: the canvas below the title row and the tabs.</summary>
+    public static readonly Vector4 ShopPageMargins = new(40f, 30f, 40f, 240f);
+
+    public static readonly Vector2 OptionsSize = new(1560f, 880f);
+
+    /// <summary>The options pages' area inside the options window: below its title bar and tab bar.</summary>
+    public static readonly Vector4 OptionsPageMargins = new(30f, 30f, 30f, 210f);
+
+    public static readonly Color PlayColor = new(0.3f, 0.78f, 0.4f, 1f);
+    public static readonly Color ButtonColor = new(0.2f, 0.25f, 0.34f, 0.94f);
+    public static readonly Color QuitColor = new(0.85f, 0.35f, 0.32f, 1f);
+    public static readonly Color PlateColor = new(0.1f, 0.12f, 0.17f, 0.8f);
+    public static readonly Color Accent = new(1f, 0.84f, 0.3f, 1f);
+
+    private static int lang;
+
+    public static void Build(MenuSet set)
+    {
+        lang = Math.Clamp(Vars.ChooseLanguage, 0, 2);
+        var canvas = set.canvas.transform;
+        var mm = set.mm;
+        BuildMain(canvas, mm);
+        BuildShop(canvas, set);
+        BuildOptions(canvas, set);
+        BuildRoulette(canvas, mm);
+        BuildTopBar(canvas, mm);
+        BuildGift(canvas, mm);
+        BuildExit(canvas, mm);
+    }
+
+    // ---------------------------------------------------------------- main window
+
+    private static void BuildMain(Transform canvas, MenuMM mm)
+    {
+        var ui = mm._ui!;
+        var b = mm._buttons!;
+        var text = mm._text!;
+        var main = Bare(canvas, MainPanelName);
+        ui.mainEUI = main;
+        var t = main.transform;
+        var panel = new GameObject("Main Menu Panel", t);
+        panel.AddComponent<RectTransform>().Stretch();
+        ui.mainMenuPanel = panel;
+
+        // Best score, top left.
+        var best = Plate(panel.transform, "Best Score", new Vector2(0f, 1f), new Vector2(40f, -30f), new Vector2(640f, 100f), PlateColor);
+        Icon(best.transform, IconArt.UiTrophy, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(72f, 72f));
+        text.textMenuTopResult = Label(best.transform, "Top Result", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(510f, 84f), 44f, TextAnchor.MiddleLeft);
+        text.textMenuTopResult.text = $"{TextGM.Upper(Language.Record, lang)}: {Vars.MaxScore.GetValue()}";
+
+        // The window buttons, down the left side; hidden until the tutorial has been played.
+        var column = new GameObject("Main Buttons", panel.transform);
+        column.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(40f, 20f), new Vector2(500f, 560f));
+        ui.buttonsMainMenu = column;
+        var size = new Vector2(500f, 116f);
+        var shop = MakeButton(column.transform, ShopButtonName, new Vector2(0f, 1f), new Vector2(0f, 0f), size, ButtonColor, IconArt.UiCart,
+            TextGM.Upper(Language.Shop, lang), () => b.ButtonOpenWindow("ShopWindow"), out _);
+        ui.shopMenuLookItIcon = LookIt(shop.transform);
+        MakeButton(column.transform, RouletteButtonName, new Vector2(0f, 1f), new Vector2(0f, -148f), size, ButtonColor, IconArt.UiRoulette,
+            TextGM.Upper(Language.Roulette, lang), () => b.ButtonOpenWindow("Roulette"), out _);
+        var quests = MakeButton(column.transform, QuestsButtonName, new Vector2(0f, 1f), new Vector2(0f, -296f), size, ButtonColor, IconArt.UiQuest,
+            TextGM.Upper(Language.Quests, lang), () => b.ButtonOpenWindow("Quests"), out _);
+        ui.questsMenuLookItIcon = LookIt(quests.transform);
+        var gift = MakeButton(column.transform, GiftButtonName, new Vector2(0f, 1f), new Vector2(0f, -444f), size, ButtonColor, IconArt.UiGift,
+            TextGM.Upper(Language.Gift, lang), () => b.ButtonOpenWindow("Gift"), out var giftCaption);
+        text.giftButton = giftCaption;
+        // The caption keeps the left of the button, the countdown the right.
+        giftCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(114f, 0f), new Vector2(210f, 100f), new Vector2(0f, 0.5f));
+        text.giftTimer = Label(gift.transform, "Gift Timer", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(160f, 80f), 36f, TextAnchor.MiddleRight);
+        text.giftTimer.color = Accent;
+
+        // Options and exit, bottom left.
+        MakeButton(panel.transform, OptionsButtonName, Vector2.Zero, new Vector2(40f, 40f), new Vector2(116f, 116f), ButtonColor, IconArt.UiGear,
+            null, () => b.ButtonOpenWindow("OptionsWindow"), out _);
+        MakeButton(panel.transform, ExitButtonName, Vector2.Zero, new Vector2(176f, 40f), new Vector2(116f, 116f), ButtonColor, IconArt.UiClose,
+            null, () => b.ButtonOpenWindow("Exit"), out _);
+
+        // Play, bottom right: solo big, the race above it, its note above that.
+        MakeButton(panel.transform, PlaySoloName, new Vector2(1f, 0f), new Vector2(-50f, 50f), new Vector2(560f, 150f), PlayColor, IconArt.UiPlay,
+            TextGM.Upper(Language.Play, lang), () => b.ButtonQuickStartGame(BlocksGM.PlayModeSolo), out var play, fontSize: 72f);
+        play!.outlineWidth = 3f;
+        var race = MakeButton(panel.transform, PlayRaceName, new Vector2(1f, 0f), new Vector2(-50f, 226f), new Vector2(560f, 116f), b.raceButtonColor,
+            IconArt.UiTrophy, "1 VS 1", () => b.ButtonQuickStartGame(BlocksGM.PlayModeRace), out _);
+        b.raceButton = race;
+        var note = Plate(panel.transform, "Race Not Available", new Vector2(1f, 0f), new Vector2(-50f, 366f), new Vector2(560f, 120f), PlateColor);
+        text.mainRaceNotAvailableHelper = Label(note.transform, "Race Helper", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 104f), 34f);
+        text.mainRaceNotAvailableHelper.text = TextGM.Plain(Language.RaceNotAvailableHelper, lang);
+        note.AddComponent<ShortNote>();
+        note.SetActive(false);
+        ui.raceNotAvailable = note;
+    }
+
+    /// <summary>Coins and tickets, top right; stays over the shop and the roulette.</summary>
+    private static void BuildTopBar(Transform canvas, MenuMM mm)
+    {
+        var bar = Bare(canvas, TopBarName);
+        mm._ui!.mainPopupEUI = bar;
+        var coins = Plate(bar.transform, "Coins Counter", new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(330f, 100f), PlateColor);
+        Icon(coins.transform, IconArt.UiCoin, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(72f, 72f));
+        mm.mainCoins = Label(coins.transform, MainCoinsName, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(220f, 84f), 52f, TextAnchor.MiddleRight);
+        mm.mainCoins.color = Accent;
+        var tickets = Plate(bar.transform, "Tickets Counter", new Vector2(1f, 1f), new Vector2(-390f, -30f), new Vector2(260f, 100f), PlateColor);
+        Icon(tickets.transform, IconArt.UiTicket, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(72f, 72f));
+        mm.mainTickets = Label(tickets.transform, MainTicketsName, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(150f, 84f), 52f, TextAnchor.MiddleRight);
+    }
+
+    // ---------------------------------------------------------------- shop
+
+    private static void BuildShop(Transform canvas, MenuSet set)
+    {
+        var mm = set.mm;
+        var ui = mm._ui!;
+        var b = mm._buttons!;
+        var text = mm._text!;
+        var shop = Bare(canvas, ShopPanelName);
+        ui.shopEUI = shop;
+        var t = shop.transform;
+        Back(t, "Shop Back", () => b.ButtonOpenWindow("Main"));
+        text.shopTitle = Title(t, "Shop Title", TextGM.Upper(Language.Shop, lang));
+
+        var tabs = new GameObject("Shop Tabs", t);
+        tabs.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(1260f, 92f));
+        ui.shopSkinsImage = Tab(tabs.transform, "Skins Tab", 0, 4, IconArt.UiCharacter, Language.Skins, () => b.ButtonOpenWindow("Skins"), out text.shopSkinsButton);
+        ui.skinsBarLookItIcon = LookIt(ui.shopSkinsImage.transform);
+        ui.shopCoinsImage = Tab(tabs.transform, "Coins Tab", 1, 4, IconArt.UiCoin, Language.Coins, () => b.ButtonOpenWindow("Coins"), out text.shopCoinsButton);
+        ui.shopBusterImage = Tab(tabs.transform, "Busters Tab", 2, 4, IconArt.UiX2, Language.Busters, () => b.ButtonOpenWindow("Busters"), out text.shopBustersButton);
+        ui.trailsSkinsImage = Tab(tabs.transform, "Trails Tab", 3, 4, IconArt.UiTrail, Language.Trails, () => b.ButtonOpenWindow("Trails"), out text.shopTrailsButton);
+
+        var m = ShopPageMargins;
+        (set.skinsPage, ui.skinsCanvasGroup) = Page(t, "Skins Page", m);
+        (set.coinsPage, ui.coinsCanvasGroup) = Page(t, "Coins Page", m);
+        (set.bustersPage, ui.bustersCanvasGroup) = Page(t, "Busters Page", m);
+        (set.trailsPage, ui.trailsCanvasGroup) = Page(t, "Trails Page", m);
+    }
+
+    // ---------------------------------------------------------------- options
+
+    private static void BuildOptions(Transform canvas, MenuSet set)
+    {
+        var mm = set.mm;
+        var ui = mm._ui!;
+        var b = mm._buttons!;
+        var text = mm._text!;
+        var options = PanelBuilder.Build(canvas, OptionsPanelName, TextGM.Upper(Language.Settings, lang), OptionsSize, new Vector2(0f, -45f));
+        ui.optionsEUI = options;
+        // Its pages are mostly text: nothing of the set may show through.
+        var c = PanelBuilder.PanelColor;
+        options.GetComponent<Image>()!.color = new Color(c.r, c.g, c.b, 1f);
+        text.optionsTitle = PanelBuilder.Title(options);
+        var t = options.transform;
+        MakeButton(t, "Options Close", new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(80f, 80f), QuitColor, IconArt.UiClose, null,
+            () => b.ButtonOpenWindow("Main"), out _);
+
+        var bar = new GameObject("Options Tab Bar", t);
+        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -156f), new Vector2(OptionsSize.X - 60f, 88f));
+        ui.optionButtonsBar = bar;
+        ui.optionsStatsImage = Tab(bar.transform, "Stats Tab", 0, 4, IconArt.UiStar, Language.Stats, () => b.ButtonOpenWindow("Stats"), out text.optionsStatsButton);
+        ui.optionsQuestImage = Tab(bar.transform, "Quests Tab", 1, 4, IconArt.UiQuest, Language.Quests, () => b.ButtonOpenWindow("Quests"), out text.optionsQuestButton);
+        ui.optionsAboutImage = Tab(bar.transform, "About Tab", 2, 4, IconArt.UiStar, Language.About, () => b.ButtonOpenWindow("About"), out text.optionsAboutButton);
+        b.aboutButton = ui.optionsAboutImage.gameObject;
+        ui.optionsSettingsImage = Tab(bar.transform, "Settings Tab", 3, 4, IconArt.UiGear, Language.Settings, () => b.ButtonOpenWindow("Settings"), out text.optionsSettingsButton);
+
+        var m = OptionsPageMargins;
+        (set.statsPage, ui.statsCanvasGroup) = Page(t, "Stats Page", m);
+        (set.questsPage, ui.questCanvasGroup) = Page(t, "Quests Page", m);
+        (set.aboutPage, ui.aboutCanvasGroup) = Page(t, "About Page", m);
+        (set.settingsPage, ui.settingsCanvasGroup) = Page(t, "Settings Page", m);
+    }
+
+    // ---------------------------------------------------------------- roulette
+
+    private static void BuildRoulette(Transform canvas, MenuMM mm)
+    {
+        var ui = mm._ui!;
+        var b = mm._buttons!;
+        var text = mm._text!;
+        var roulette = Bare(canvas, RoulettePanelName);
+        ui.rouletteEUI = roulette;
+        var t = roulette.transform;
+
+        // Dark backdrops behind a prize on show; off until a play ends.
+        ui.rouletteBackgroundPanelGO = Backdrop(t, "Roulette Background", 0.55f, catchPresses: false);
+        ui.rouletteBackgroundPanelGO.SetActive(false);
+        ui.winBgRoulette = Backdrop(t, "Roulette Win Background", 0.35f, catchPresses: false);
+        ui.winBgRoulette.SetActive(false);
+
+        b.rouletteBack = Back(t, "Roulette Back", () => b.ButtonOpenWindow("Main"));
+        text.rouletteTitle = Title(t, "Roulette Title", TextGM.Upper(Language.Roulette, lang));
+
+        var panel = new GameObject("Roulette Panel", t);
+        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1120f, 260f), new Vector2(0.5f, 0f));
+        ui.roulettePanel = panel;
+        var count = Plate(panel.transform, "Tickets Plate", new Vector2(0.5f, 1f), new Vector2(-110f, 0f), new Vector2(420f, 96f), PlateColor);
+        Icon(count.transform, IconArt.UiTicket, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(70f, 70f));
+        text.rouletteTickets = Label(count.transform, "Roulette Tickets", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(300f, 80f), 48f, TextAnchor.MiddleRight);
+        text.rouletteTickets.text = Vars.Tickets.GetValue().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        MakeButton(panel.transform, "Roulette More", new Vector2(0.5f, 1f), new Vector2(240f, 0f), new Vector2(240f, 96f), ButtonColor, null,
+            TextGM.Upper(Language.More, lang), () => b.ButtonOpenWindow("Quests"), out text.rouletteBtnMore, fontSize: 40f);
+
+        b.rouletteStart = MakeButton(panel.transform, "Roulette Play", new Vector2(0.5f, 0f), new Vector2(-285f, 0f), new Vector2(540f, 130f), PlayColor, IconArt.UiPlay,
+            TextGM.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out var playCaption, fontSize: 56f);
+        playCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(126f, 0f), new Vector2(250f, 110f), new Vector2(0f, 0.5f));
+        Icon(b.rouletteStart.transform, IconArt.UiTicket, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(64f, 64f));
+        text.roulettePrice = Label(b.rouletteStart.transform, "Roulette Price", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(70f, 90f), 52f, TextAnchor.MiddleRight);
+        text.roulettePrice.text = "1";
+        b.rouletteStartAd = MakeButton(panel.transform, "Roulette Play Video", new Vector2(0.5f, 0f), new Vector2(285f, 0f), new Vector2(540f, 130f), ButtonColor, IconArt.UiVideo,
+            TextGM.Upper(Language.Free, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Free_Roulette), out text.rouletteAdsPlay, fontSize: 52f);
+
+        var note = Plate(t, "Roulette Not Coins", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(700f, 100f), PlateColor);
+        text.rouletteNotEnoughCoins = Label(note.transform, "Roulette Not Enough", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660f, 84f), 44f);
+        text.rouletteNotEnoughCoins.text = TextGM.Plain(Language.NotEnoughTickets, lang);
+        text.rouletteNotEnoughCoins.color = QuitColor;
+        note.AddComponent<ShortNote>();
+        note.SetActive(false);
+        ui.rouletteNotCoins = note;
+
+        b.rouletteDoubleAd = MakeButton(t, "Roulette Double Video", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(600f, 130f), b.raceButtonColor, IconArt.UiVideo,
+            TextGM.Upper(Language.X2, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Double_Coins_Roulette), out text.rouletteAdsX2, fontSize: 52f);
+        b.rouletteDoubleAd.SetActive(false);
+
+        (ui.panelRouletteParts, ui.imageRouletteParts) = PartsBadge(t, "Roulette Parts", new Vector2(340f, 120f));
+    }
+
+    // ---------------------------------------------------------------- gift
+
+    private static void BuildGift(Transform canvas, MenuMM mm)
+    {
+        var ui = mm._ui!;
+        var b = mm._buttons!;
+        var text = mm._text!;
+        // Dims the main window while the box is being claimed.
+        var dim = Backdrop(canvas, "Gift Background", 0.45f, catchPresses: true);
+        dim.SetActive(false);
+        ui.winBgGift = dim;
+
+        var (popup, plate) = Modal(canvas, GiftPanelName, TextGM.Upper(Language.Gift, lang), new Vector2(880f, 430f), new Vector2(0f, -300f), 0.15f);
+        ui.giftPopupEUI = popup;
+        text.giftCoins = Label(plate, "Gift Prize", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(620f, 110f), 56f);
+        text.giftCoins.color = Accent;
+        text.giftCoins.text = TextGM.Upper(Language.Reward, lang);
+        MakeButton(plate, "Gift Ok", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(380f, 110f), PlayColor, IconArt.UiCheck,
+            TextGM.Upper(Language.Ok, lang), () => b.ButtonOpenWindow("Main"), out _);
+        (ui.panelGiftParts, ui.imageGiftParts) = PartsBadge(plate, "Gift Parts", new Vector2(-330f, 10f));
+    }
+
+    // ---------------------------------------------------------------- exit
+
+    private static void BuildExit(Transform canvas, MenuMM mm)
+    {
+        var b = mm._buttons!;
+        var text = mm._text!;
+        var (popup, plate) = Modal(canvas, ExitPanelName, TextGM.Upper(Language.QuitGameTitle, lang), new Vector2(1000f, 540f), Vector2.Zero, 0.5f);
+        mm._ui!.exitPopupEUI = popup;
+        text.exitTitle = plate.Find("Title Bar")?.Find("Title")?.gameObject.GetComponent<Text>();
+        text.exitBody = Label(plate, "Exit Body", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 160f), 46f);
+        text.exitBody.text = TextGM.Plain(Language.QuitGameBody, lang);
+        MakeButton(plate, "Exit Quit", new Vector2(0.5f, 0f), new Vector2(-225f, 40f), new Vector2(410f, 120f), QuitColor, IconArt.UiClose,
+            TextGM.Upper(Language.Yes, lang), b.ButtonQuitGame, out text.exitQuitButton);
+        MakeButton(plate, "Exit Cancel", new Vector2(0.5f, 0f), new Vector2(225f, 40f), new Vector2(410f, 120f), PlayColor, IconArt.UiCheck,
+            TextGM.Upper(Language.No, lang), () => b.ButtonOpenWindow("Main"), out text.exitCancelButton);
+    }
+
+    // ---------------------------------------------------------------- pieces
+
+    /// <summary>A see-through full-screen panel: it animates as a whole, the 3D set shows through it.</summary>
+    private static EventsUI Bare(Transform canvas, string name)
+    {
+        var panel = PanelBuilder.Build(canvas, name, "", new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight));
+        panel.GetComponent<RectTransform>()!.Stretch();
+        panel.transform.Find("Title Bar")?.gameObject.SetActive(false);
+        var image = panel.GetComponent<Image>()!;
+        image.color = new Color(0f, 0f, 0f, 0f);
+        image.shadow = false;
+        image.raycastTarget = false;
+        return panel;
+    }
+
+    /// <summary>
+    /// A popup over another window: a full-screen panel holding a backdrop that takes every press
+    /// and a plate with a title bar. Returns the panel and the plate to fill.
+    /// </summary>
+    private static (EventsUI Panel, Transform Plate) Modal(Transform canvas, string name, string title, Vector2 size, Vector2 position, float dim)
+    {
+        var panel = Bare(canvas, name);
+        Backdrop(panel.transform, "Backdrop", dim, catchPresses: true);
+        var plate = new GameObject("Plate", panel.transform);
+        plate.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), position, size);
+        var image = plate.AddComponent<Image>();
+        image.color = PanelBuilder.PanelColor;
+        image.cornerRadius = PanelBuilder.CornerRadius;
+        image.shadow = true;
+        image.shadowColor = new Color(0f, 0f, 0f, 0.35f);
+        image.shadowOffset = new Vector2(0f, -10f);
+        var bar = new GameObject("Title Bar", plate.transform);
+        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, PanelBuilder.TitleBarHeight));
+        var barImage = bar.AddComponent<Image>();
+        barImage.color = PanelBuilder.TitleBarColor;
+        barImage.cornerRadius = PanelBuilder.CornerRadius;
+        barImage.raycastTarget = false;
+        var caption = Label(bar.transform, "Title", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.X - 48f, PanelBuilder.TitleBarHeight - 16f), 44f);
+        caption.text = title;
+        return (panel, plate.transform);
+    }
+
+    private static GameObject Backdrop(Transform parent, string name, float alpha, bool catchPresses)
+    {
+        var go = new GameObject(name, parent);
+        // Beyond the canvas on every side, so a wide window is covered too.
+        go.AddComponent<RectTransform>().Stretch(-2000f, -1000f, -2000f, -1000f);
+        var image = go.AddComponent<Image>();
+        image.color = new Color(0f, 0f, 0f, alpha);
+        image.raycastTarget = catchPresses;
+        return go;
+    }
+
+    private static GameObject Back(Transform parent, string name, Action onClick) =>
+        MakeButton(parent, name, new Vector2(0f, 1f), new Vector2(40f, -30f), new Vector2(116f, 100f), ButtonColor, IconArt.UiBack, null, onClick, out _);
+
+    private static Text Title(Transform parent, string name, string caption)
+    {
+        var title = Label(parent, name, new Vector2(0f, 1f), new Vector2(180f, -30f), new Vector2(640f, 100f), 60f, TextAnchor.MiddleLeft);
+        title.text = caption;
+        return title;
+    }
+
+    /// <summary>Tab <paramref name="index"/> of <paramref name="count"/> across its strip; its plate is what the window machine tints.</summary>
+    private static Image Tab(Transform strip, string name, int index, int count, string icon, string[] caption, Action onClick, out Text? label)
+    {
+        var rect = strip.gameObject.GetComponent<RectTransform>()!;
+        float width = (rect.sizeDelta.X - (count - 1) * 12f) / count;
+        float x = -rect.sizeDelta.X / 2f + width / 2f + index * (width + 12f);
+        var tab = MakeButton(strip, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(width, rect.sizeDelta.Y), ButtonsMM.DefaultDisable, icon,
+            TextGM.Upper(caption, lang), onClick, out label, fontSize: 38f, centred: true);
+        return tab.GetComponent<Image>()!;
+    }
+
+    private static (RectTransform Page, CanvasGroup Group) Page(Transform parent, string name, Vector4 margins)
+    {
+        var go = new GameObject(name, parent);
+        var rect = go.AddComponent<RectTransform>().Stretch(margins.X, margins.Y, margins.Z, margins.W);
+        var group = go.AddComponent<CanvasGroup>();
+        go.SetActive(false);
+        return (rect, group);
+    }
+
+    /// <summary>A badge with a character part's picture, off until a part is on show.</summary>
+    private static (GameObject Panel, Image Picture) PartsBadge(Transform parent, string name, Vector2 position)
+    {
+        var badge = Plate(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(170f, 170f), PlateColor, pivot: new Vector2(0.5f, 0.5f));
+        var picture = new GameObject("Part Picture", badge.transform);
+        picture.AddComponent<RectTransform>().Stretch(16f, 16f, 16f, 16f);
+        var image = picture.AddComponent<Image>();
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        badge.SetActive(false);
+        return (badge, image);
+    }
+
+    /// <summary>A small "!" on a button's top right corner: something there wants a look.</summary>
+    private static GameObject LookIt(Transform button)
+    {
+        var go = new GameObject("Look It", button);
+        go.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(52f, 52f), new Vector2(1f, 1f));
+        var image = go.AddComponent<Image>();
+        image.color = Accent;
+        image.cornerRadius = 26f;
+        image.raycastTarget = false;
+        var mark = Label(go.transform, "Mark", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 52f), 40f);
+        mark.text = "!";
+        mark.color = Palette.Ink;
+        mark.outline = false;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static void Disc(Transform parent, Vector2 position, float size, Vector2? anchor = null)
+    {
+        var go = new GameObject("Icon Disc", parent);
+        var a = anchor ?? new Vector2(0f, 0.5f);
+        go.AddComponent<RectTransform>().Place(a, position, new Vector2(size, size), new Vector2(0f, 0.5f));
+        var image = go.AddComponent<Image>();
+        image.color = new Color(1f, 1f, 1f, 0.95f);
+        image.cornerRadius = size / 2f;
+        image.raycastTarget = false;
+    }
+
+    private static GameObject Plate(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Vector2? pivot = null)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size, pivot);
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = 22f;
+        image.raycastTarget = false;
+        return go;
+    }
+
+    private static void Icon(Transform parent, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject("Icon", parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+    }
+
+    /// <summary>
+    /// A button: a rounded plate (the button's tint target) with an icon on the left and a caption
+    /// filling the rest, or the icon alone in the middle when there is no caption.
+    /// </summary>
+    public static GameObject MakeButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
+        string? icon, string? caption, Action onClick, out Text? label, float fontSize = 46f, bool centred = false)
+    {
+        // A glyph on a coloured plate of its own colour would vanish: it sits on a white disc there.
+        bool onDisc = color == PlayColor || color == QuitColor;
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        var plate = go.AddComponent<Image>();
+        plate.color = color;
+        plate.cornerRadius = MathF.Min(24f, size.Y / 3f);
+        plate.shadow = true;
+        plate.shadowColor = new Color(0f, 0f, 0f, 0.3f);
+        plate.shadowOffset = new Vector2(0f, -6f);
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = plate;
+        button.onClick.AddListener(onClick);
+
+        float iconSize = MathF.Min(size.Y - 28f, 84f);
+        label = null;
+        if (caption is null)
+        {
+            if (icon is not null)
+            {
+                if (onDisc)
+                    Disc(go.transform, new Vector2(-iconSize / 2f, 0f), iconSize, new Vector2(0.5f, 0.5f));
+                float s = onDisc ? iconSize * 0.7f : iconSize;
+                Icon(go.transform, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(s, s));
+            }
+            return go;
+        }
+        float left = 24f;
+        if (icon is not null && !centred)
+        {
+            if (onDisc)
+                Disc(go.transform, new Vector2(18f, 0f), iconSize);
+            Icon(go.transform, icon, new Vector2(0f, 0.5f), new Vector2(onDisc ? 18f + iconSize * 0.15f : 18f, 0f), new Vector2(onDisc ? iconSize * 0.7f : iconSize, onDisc ? iconSize * 0.7f : iconSize));
+            left = 30f + iconSize;
+        }
+        label = Label(go.transform, "Caption", new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(size.X - left - 20f, size.Y - 16f), fontSize,
+            icon is not null && !centred ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter, pivot: new Vector2(0f, 0.5f));
+        label.text = caption;
+        return go;
+    }
+
+    public static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? pivot = null)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size, pivot ?? anchor);
+        var t = go.AddComponent<Text>();
+        t.fontSize = fontSize;
+        t.alignment = alignment;
+        t.outline = true;
+        t.outlineWidth = 3f;
+        t.color = Color.white;
+        t.text = "";
+        return t;
+    }
+}
+
+/// <summary>A warning note that goes away by itself a moment after it is shown.</summary>
+public sealed class ShortNote : Behaviour
+{
+    public float seconds = 2.5f;
+
+    private readonly Action hide;
+
+    public ShortNote() => hide = () => gameObject.SetActive(false);
+
+    protected override void OnEnable()
+    {
+        CancelInvoke(hide);
+        Invoke(hide, seconds, unscaled: true);
+    }
+
+    protected override void OnDisable() => CancelInvoke(hide);
+}
