@@ -8,6 +8,7 @@ namespace Swervik.Tests.Menu;
 /// The menu's texts, sounds and buttons parts on one object, the four options pages built into
 /// page rectangles of a canvas, and the menu's sound sources with half-second clips on the
 /// silent backend; the player state as after a first start on an English 1920x1080 device.
+/// Nothing has started until <see cref="Load"/>.
 /// </summary>
 public abstract class SettingsFixture : GameStateFixture
 {
@@ -23,6 +24,7 @@ public abstract class SettingsFixture : GameStateFixture
         PlayServices.Reset();
         Db = MakeCatalog();
         Db.EnableAD = false;
+        Db.EnableCustomResolution = true;
         Db.Init();
         Vars.TutorialStep = 2;
 
@@ -57,14 +59,13 @@ public abstract class SettingsFixture : GameStateFixture
             settingsPage = Page(canvas, "Settings Page"),
         };
         OptionsPagesBuilder.Build(Set);
-        Host.Step();
     }
 
-    /// <summary>The scene start of the sounds and texts, as the menu's manager runs it.</summary>
+    /// <summary>The scene start: the manager loads its parts, the sounds and all texts among them.</summary>
     protected void Load()
     {
-        Audio.Loading();
-        Texts.UpdateAll();
+        Host.Step();
+        Assert.True(Audio.loading, "the menu did not load");
     }
 
     protected int StoredPref(string key) => Preferences.HasKey(key) ? Preferences.GetInt(key) : int.MinValue;
