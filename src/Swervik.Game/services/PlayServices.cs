@@ -1,7 +1,7 @@
 namespace Swervik.Game;
 
 /// <summary>The platform's achievements and leaderboards service; only its start-up state so far.</summary>
-public static class PlayServices
+public static partial class PlayServices
 {
     public static LoadingState playServicesLoaded = LoadingState.Start;
 
