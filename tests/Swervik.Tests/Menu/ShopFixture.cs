@@ -54,7 +54,7 @@ public abstract class ShopFixture : GameStateFixture
         Mm._trails = Trails = go.AddComponent<TrailsMM>();
         Mm._buttons = Buttons = go.AddComponent<ButtonsMM>();
         Mm._ui = Ui = go.AddComponent<UIMM>();
-        Mm._text = go.AddComponent<TextMM>();
+        Mm._text = Text = go.AddComponent<TextMM>();
         Mm._audio = go.AddComponent<AudioMM>();
         Mm._gift = Gift = go.AddComponent<GiftsMM>();
         Mm._worlds = go.AddComponent<WorldsMM>();
@@ -96,6 +96,12 @@ public abstract class ShopFixture : GameStateFixture
         Ui.trailsNotCoins = Note("Trails Note");
         Ui.rouletteNotCoins = Note("Roulette Note");
 
+        Text.mm = Mm;
+        Text.skinsNotEnoughCoins = Label("Skins Note Text");
+        Text.bustersNotEnoughCoins = Label("Busters Note Text");
+        Text.coinsNotEnoughCoins = Label("Coins Note Text");
+        Text.bustersCoins = Label("Busters Coins");
+
         Skins.Loading();
         Shop.Loading();
         Busters.Loading();
@@ -111,6 +117,7 @@ public abstract class ShopFixture : GameStateFixture
     protected ButtonsMM Buttons { get; }
     protected UIMM Ui { get; }
     protected GiftsMM Gift { get; }
+    protected TextMM Text { get; }
 
     protected static int Money => Vars.Money.GetValue();
 
@@ -153,6 +160,8 @@ public abstract class ShopFixture : GameStateFixture
     private static MeshRenderer Mesh(string name) => new GameObject(name).AddComponent<MeshRenderer>();
 
     private static Image Button(string name) => new GameObject(name).AddComponent<Image>();
+
+    private static Swervik.Engine.Text Label(string name) => new GameObject(name).AddComponent<Swervik.Engine.Text>();
 
     private static GameObject Note(string name)
     {

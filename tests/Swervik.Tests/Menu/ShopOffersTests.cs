@@ -20,9 +20,11 @@ public class ShopOffersTests : ShopFixture
         Assert.True(Shown(Buttons.bustersUpgradeCoins));
         Assert.Equal(Buttons.disableColor, Buttons.bustersUpgradeCoins!.color);
 
+        Text.bustersCoins!.text = "stale";
         Buttons.ButtonBuy("Busters");
         Assert.Equal(10, Level(booster).GetValue());
         Assert.True(Ui.bustersNotCoins!.activeSelf);
+        Assert.Contains("3799", Text.bustersCoins.text, StringComparison.Ordinal);
 
         SetMoney(3800);
         Mm.UpdateBustersButtons();
@@ -32,12 +34,15 @@ public class ShopOffersTests : ShopFixture
         Assert.Equal(0, Money);
         Assert.False(Shown(Buttons.bustersUpgradeCoins));
 
+        // A press on a complete upgrade does nothing at all, not even a counter refresh.
         SetMoney(9000);
         Ui.bustersNotCoins.SetActive(false);
+        Text.bustersCoins!.text = "untouched";
         Buttons.ButtonBuy("Busters");
         Assert.Equal(11, Level(booster).GetValue());
         Assert.Equal(9000, Money);
         Assert.False(Ui.bustersNotCoins.activeSelf);
+        Assert.Equal("untouched", Text.bustersCoins.text);
     }
 
     [Fact]
@@ -164,6 +169,11 @@ public class ShopOffersTests : ShopFixture
         Buttons.ButtonBuyAd((int)placement);
 
         Assert.False(Buttons.onlineCheking);
+        if (placement is AdsPlacementId.Rewarded_Coins or AdsPlacementId.Free_Booster)
+        {
+            var label = placement == AdsPlacementId.Rewarded_Coins ? Text.coinsNotEnoughCoins : Text.bustersNotEnoughCoins;
+            Assert.Equal(TextGM.Upper(Language.VideoUnavailable, Vars.ChooseLanguage), label!.text);
+        }
         GameObject?[] notes = [Ui.shopNotCoins, Ui.bustersNotCoins, Ui.rouletteNotCoins, Ui.skinsNotCoins, Ui.trailsNotCoins];
         Assert.Equal([note], notes.Where(n => n!.activeSelf).Select(n => n!.name));
         Assert.Equal(0, Money);
