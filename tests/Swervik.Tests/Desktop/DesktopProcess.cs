@@ -44,6 +44,32 @@ internal static class DesktopProcess
         return (process.ExitCode, output, errors);
     }
 
+    public const int WalkWidth = 1280, WalkHeight = 720;
+
+    /// <summary>
+    /// Walks the buttons named in a window on a fresh data folder; answers the walk's lines, the
+    /// screenshots taken before each click, and the data folder for looking at the save.
+    /// </summary>
+    public static (string[] Clicked, Png[] Pictures, string DataDir) Walk(string folder, IEnumerable<string> steps, params string[] extra)
+    {
+        string shots = Path.Combine(folder, "shots"), data = Path.Combine(folder, "data");
+        var run = Start(folder, "end",
+        [
+            "--windowed", "--width", $"{WalkWidth}", "--height", $"{WalkHeight}", "--seed", "3", "--frames", "12000",
+            "--data-dir", data, "--screenshot", Path.Combine(folder, "end.png"),
+            "--walk", string.Join(',', steps), "--walk-shots", shots, .. extra,
+        ]);
+        var (_, output, errors) = Finish(run, minutes: 6);
+        var clicked = output.Split('\n').Where(l => l.StartsWith("walk: ", StringComparison.Ordinal)).Select(l => l.Trim()).ToArray();
+        var pictures = Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").Order().Select(Png.Load).ToArray() : [];
+        Assert.True(clicked.Length > 0 && clicked[^1] == "walk: done", $"the walk stopped:\n{string.Join('\n', clicked)}\n{errors}");
+        return (clicked, pictures, data);
+    }
+
+    /// <summary>The walk's expected lines: each button with the screen it was clicked on, then the end.</summary>
+    public static string[] WalkLines(IEnumerable<(string Button, string Screen)> steps) =>
+        [.. steps.Select(w => $"walk: {w.Button.Replace("@running", "")} on {w.Screen}"), "walk: done"];
+
     private static string DotnetHost()
     {
         var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");

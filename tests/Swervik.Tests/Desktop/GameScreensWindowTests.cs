@@ -8,12 +8,12 @@ namespace Swervik.Tests.Desktop;
 /// </summary>
 public class GameScreensWindowTests
 {
-    private const int Width = 1280, Height = 720;
+    private const int Width = DesktopProcess.WalkWidth, Height = DesktopProcess.WalkHeight;
 
     private static readonly (string Button, string Screen)[] Walk =
     [
         (LoadingScreenBuilder.AcceptButtonName, "none"),
-        (MenuWindowsBuilder.PlaySoloName, "none"),
+        (MenuWindowsBuilder.PlaySoloName, nameof(MenuUI.Main)),
         (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Start)),
         (GameScreensBuilder.PauseButtonName + "@running", nameof(GameUI.Main)),
         (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Pause)),
@@ -31,20 +31,8 @@ public class GameScreensWindowTests
         var work = Directory.CreateTempSubdirectory("swervik-walk");
         try
         {
-            string shots = Path.Combine(work.FullName, "shots");
-            var run = DesktopProcess.Start(work.FullName, "end",
-            [
-                "--windowed", "--width", $"{Width}", "--height", $"{Height}", "--seed", "3", "--frames", "8000",
-                "--data-dir", Path.Combine(work.FullName, "data"), "--screenshot", Path.Combine(work.FullName, "end.png"),
-                "--walk", string.Join(',', Walk.Select(w => w.Button)), "--walk-shots", shots,
-            ]);
-            var (_, output, errors) = DesktopProcess.Finish(run, minutes: 5);
-
-            var clicked = output.Split('\n').Where(l => l.StartsWith("walk: ", StringComparison.Ordinal)).Select(l => l.Trim()).ToArray();
-            var expected = Walk.Select(w => $"walk: {w.Button.Replace("@running", "")} on {w.Screen}").Append("walk: done").ToArray();
-            Assert.True(expected.SequenceEqual(clicked), $"walked:\n{string.Join('\n', clicked)}\n{errors}");
-
-            var pictures = Directory.GetFiles(shots, "*.png").Order().Select(Png.Load).ToArray();
+            var (clicked, pictures, _) = DesktopProcess.Walk(work.FullName, Walk.Select(w => w.Button));
+            Assert.Equal(DesktopProcess.WalkLines(Walk), clicked);
             Assert.Equal(Walk.Length, pictures.Length);
             for (int i = 1; i < pictures.Length; i++)
             {
