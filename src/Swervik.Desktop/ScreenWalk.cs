@@ -55,7 +55,7 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
             ShotThisFrame = Path.Combine(shotFolder, string.Create(CultureInfo.InvariantCulture, $"{next + 1:00}-{name.Replace(' ', '-')}.png"));
         if (readyFrames <= SettleFrames)
             return;
-        var screen = GL.gms?.uiGM?.gameUI.ToString() ?? "none";
+        var screen = GL.gms?.uiGM?.gameUI.ToString() ?? ML.mms?._ui?.menuUI.ToString() ?? "none";
         Console.Out.WriteLine($"walk: {name} on {screen}");
         input.SetMousePosition(UiEventSystem.current.WindowCenterOf(target));
         input.SetMouseButton(0, true);

@@ -115,7 +115,7 @@ public partial class ButtonsMM
         Vars.Money -= SkinsMM.ColorPrice;
         skins.BuyColor();
         Flourish(m.swapScript);
-        SetQuestProgress(QuestType.Color, 1);
+        QuestProgress.Advance(QuestType.Color, 1);
         AnaliticsBrain.EventBuyColor(color, c.Id);
     }
 
@@ -286,29 +286,4 @@ public partial class ButtonsMM
     }
 
     private static void Flourish(Swap? swap) => swap?.BuyItem();
-
-    /// <summary>
-    /// Advances the first open quest of kind <paramref name="type"/> in pack order, and only that
-    /// one (the quests' rule, as the game scene applies it); the caller redraws.
-    /// </summary>
-    private static void SetQuestProgress(QuestType type, int progress)
-    {
-        var list = DataBase.DB?.currentQuestsList;
-        if (list is null)
-            return;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var q = list[i];
-            if (q.quest.Type != type || q.completed)
-                continue;
-            q.progress += progress;
-            if (q.progress >= q.count)
-            {
-                q.progress = q.count;
-                q.completed = true;
-                AnaliticsBrain.EventQuestDone(q.Id);
-            }
-            return;
-        }
-    }
 }

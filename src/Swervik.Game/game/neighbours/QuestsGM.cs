@@ -32,24 +32,5 @@ public sealed class QuestsGM : Behaviour
     }
 
     /// <summary>Advances the first open quest of kind <paramref name="qt"/> in pack order, and only that one.</summary>
-    public void SetQuestProgress(QuestType qt, int prg)
-    {
-        var list = DataBase.DB?.currentQuestsList;
-        if (list is null)
-            return;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var q = list[i];
-            if (q.quest.Type != qt || q.completed)
-                continue;
-            q.progress += prg;
-            if (q.progress >= q.count)
-            {
-                q.progress = q.count;
-                q.completed = true;
-                AnaliticsBrain.EventQuestDone(q.Id);
-            }
-            return;
-        }
-    }
+    public void SetQuestProgress(QuestType qt, int prg) => QuestProgress.Advance(qt, prg);
 }

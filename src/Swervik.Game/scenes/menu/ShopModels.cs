@@ -148,9 +148,9 @@ public static class ShopModels
         trails.mm ??= ML.mms;
         var wood = new Material("Stand Trail Wood", "white") { color = new Color(0.45f, 0.3f, 0.18f) };
         var flag = new GameObject("Flag", body);
-        Prim(flag.transform, "Pole", "cylinder", new Vector3(0.1f, 0.9f, -0.2f), new Vector3(0.03f, 0.9f, 0.03f), wood);
+        WorldsBuilder.Prim(flag.transform, "Pole", "cylinder", new Vector3(0.1f, 0.9f, -0.2f), new Vector3(0.03f, 0.9f, 0.03f), wood);
         var torch = new GameObject("Torch", body);
-        var handle = Prim(torch.transform, "Handle", "cylinder", new Vector3(0.26f, 0.52f, 0.1f), new Vector3(0.04f, 0.36f, 0.04f), wood);
+        var handle = WorldsBuilder.Prim(torch.transform, "Handle", "cylinder", new Vector3(0.26f, 0.52f, 0.1f), new Vector3(0.04f, 0.36f, 0.04f), wood);
         handle.transform.localEulerAngles = new Vector3(20f, 0f, 0f);
         flag.SetActive(false);
         torch.SetActive(false);
@@ -165,12 +165,12 @@ public static class ShopModels
             switch (t.trail.Type)
             {
                 case TrailType.Flag:
-                    Prim(view.transform, "Cloth", "cube", new Vector3(0.1f, 1.22f, -0.38f), new Vector3(0.02f, 0.24f, 0.34f),
+                    WorldsBuilder.Prim(view.transform, "Cloth", "cube", new Vector3(0.1f, 1.22f, -0.38f), new Vector3(0.02f, 0.24f, 0.34f),
                         new Material("Stand Flag Cloth", "white") { color = look.Start.WithAlpha(1f) });
                     Effect(view.transform, new Vector3(0.1f, 1.22f, -0.55f), TrailType.Flag, look);
                     break;
                 case TrailType.Torch:
-                    var head = Prim(view.transform, "Head", "sphere", new Vector3(0.26f, 0.72f, 0.17f), new Vector3(0.11f, 0.11f, 0.11f),
+                    var head = WorldsBuilder.Prim(view.transform, "Head", "sphere", new Vector3(0.26f, 0.72f, 0.17f), new Vector3(0.11f, 0.11f, 0.11f),
                         new Material("Stand Torch Head", "white") { color = look.Start.WithAlpha(1f), emissionColor = look.Start.WithAlpha(1f) * 0.8f });
                     head.GetComponent<MeshRenderer>()!.castShadows = false;
                     Effect(view.transform, new Vector3(0.26f, 0.77f, 0.17f), TrailType.Torch, look);
@@ -230,17 +230,6 @@ public static class ShopModels
         }
         ps.maxParticles = (int)(ps.emissionRate * ps.startLifetime) + 8;
         ps.Play();
-    }
-
-    private static GameObject Prim(Transform parent, string name, string mesh, Vector3 at, Vector3 size, Material material)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = at;
-        go.transform.localScale = size;
-        var r = go.AddComponent<MeshRenderer>();
-        r.meshName = mesh;
-        r.sharedMaterial = material;
-        return go;
     }
 }
 

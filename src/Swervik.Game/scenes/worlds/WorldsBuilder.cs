@@ -318,7 +318,8 @@ public static class WorldsBuilder
         return ps;
     }
 
-    private static GameObject Prim(Transform parent, string name, string mesh, Vector3 at, Vector3 size, Material material)
+    /// <summary>A mesh object under <paramref name="parent"/> at a local place and scale.</summary>
+    internal static GameObject Prim(Transform parent, string name, string mesh, Vector3 at, Vector3 size, Material material)
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = at;
