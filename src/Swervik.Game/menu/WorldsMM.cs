@@ -15,6 +15,9 @@ public sealed class WorldsMM : Behaviour
     public GameObject? menuObj, skinsObj, bustersObj, coinsObj, trailsObj, rouletteObj;
     public Material? blockMenuMaterial, blockSkinsMaterial, blockTrailsMaterial, playerTrailMaterial;
 
+    /// <summary>The ground under the set: the world's horizon, a shade darker, so the set stands in its world.</summary>
+    public Material? groundMaterial;
+
     /// <summary>The objects that draw the set's shadows.</summary>
     public List<GameObject> shadowsGO = [];
 
@@ -95,6 +98,11 @@ public sealed class WorldsMM : Behaviour
         RenderSettings.fog = true;
         RenderSettings.fogColor = ToColor(level.Fog);
         RenderSettings.fogDensity = FogDensity;
+        if (groundMaterial is not null)
+        {
+            var ground = Color.Lerp(horizon, ToColor(level.Fog), 0.5f) * 0.78f;
+            groundMaterial.color = new Color(ground.r, ground.g, ground.b, 1f);
+        }
         switch (window)
         {
             case MenuUI.Trails:

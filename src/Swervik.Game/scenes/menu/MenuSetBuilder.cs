@@ -54,6 +54,7 @@ public static class MenuSetBuilder
         var root = new GameObject(SetName).transform;
         var ground = Mesh(root, "Ground", MenuSetMeshes.Ground, Vector3.Zero, new Material("Menu Ground", "white") { color = new Color(0.42f, 0.44f, 0.5f) });
         ground.GetComponent<MeshRenderer>()!.castShadows = false;
+        mm._worlds!.groundMaterial = ground.GetComponent<MeshRenderer>()!.sharedMaterial;
 
         // Always on show: the stand and the machine.
         var stand = Mesh(root, "Shop Stand", MenuSetMeshes.ShopStand, ShopStandAt, VertexColoured("Shop Stand"));
