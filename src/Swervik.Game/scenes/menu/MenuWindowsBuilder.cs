@@ -78,7 +78,7 @@ public static class MenuWindowsBuilder
 
         // Best score, top left.
         var best = Plate(panel.transform, "Best Score", new Vector2(0f, 1f), new Vector2(40f, -30f), new Vector2(640f, 100f), PlateColor);
-        Icon(best.transform, IconArt.UiTrophy, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(72f, 72f));
+        ButtonBuilder.Icon(best.transform, IconArt.UiTrophy, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(72f, 72f));
         text.textMenuTopResult = Label(best.transform, "Top Result", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(510f, 84f), 44f, TextAnchor.MiddleLeft);
         text.textMenuTopResult.text = $"{TextGM.Upper(Language.Record, lang)}: {Vars.MaxScore.GetValue()}";
 
@@ -130,11 +130,11 @@ public static class MenuWindowsBuilder
         var bar = Bare(canvas, TopBarName);
         mm._ui!.mainPopupEUI = bar;
         var coins = Plate(bar.transform, "Coins Counter", new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(330f, 100f), PlateColor);
-        Icon(coins.transform, IconArt.UiCoin, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(72f, 72f));
+        ButtonBuilder.Icon(coins.transform, IconArt.UiCoin, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(72f, 72f));
         mm.mainCoins = Label(coins.transform, MainCoinsName, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(220f, 84f), 52f, TextAnchor.MiddleRight);
         mm.mainCoins.color = Accent;
         var tickets = Plate(bar.transform, "Tickets Counter", new Vector2(1f, 1f), new Vector2(-390f, -30f), new Vector2(260f, 100f), PlateColor);
-        Icon(tickets.transform, IconArt.UiTicket, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(72f, 72f));
+        ButtonBuilder.Icon(tickets.transform, IconArt.UiTicket, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(72f, 72f));
         mm.mainTickets = Label(tickets.transform, MainTicketsName, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(150f, 84f), 52f, TextAnchor.MiddleRight);
     }
 
@@ -225,7 +225,7 @@ public static class MenuWindowsBuilder
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1120f, 260f), new Vector2(0.5f, 0f));
         ui.roulettePanel = panel;
         var count = Plate(panel.transform, "Tickets Plate", new Vector2(0.5f, 1f), new Vector2(-110f, 0f), new Vector2(420f, 96f), PlateColor);
-        Icon(count.transform, IconArt.UiTicket, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(70f, 70f));
+        ButtonBuilder.Icon(count.transform, IconArt.UiTicket, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(70f, 70f));
         text.rouletteTickets = Label(count.transform, "Roulette Tickets", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(300f, 80f), 48f, TextAnchor.MiddleRight);
         text.rouletteTickets.text = Vars.Tickets.GetValue().ToString(System.Globalization.CultureInfo.InvariantCulture);
         MakeButton(panel.transform, "Roulette More", new Vector2(0.5f, 1f), new Vector2(240f, 0f), new Vector2(240f, 96f), ButtonColor, null,
@@ -234,7 +234,7 @@ public static class MenuWindowsBuilder
         b.rouletteStart = MakeButton(panel.transform, "Roulette Play", new Vector2(0.5f, 0f), new Vector2(-285f, 0f), new Vector2(540f, 130f), PlayColor, IconArt.UiPlay,
             TextGM.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out var playCaption, fontSize: 56f);
         playCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(126f, 0f), new Vector2(250f, 110f), new Vector2(0f, 0.5f));
-        Icon(b.rouletteStart.transform, IconArt.UiTicket, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(64f, 64f));
+        ButtonBuilder.Icon(b.rouletteStart.transform, IconArt.UiTicket, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(64f, 64f));
         text.roulettePrice = Label(b.rouletteStart.transform, "Roulette Price", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(70f, 90f), 52f, TextAnchor.MiddleRight);
         text.roulettePrice.text = "1";
         b.rouletteStartAd = MakeButton(panel.transform, "Roulette Play Video", new Vector2(0.5f, 0f), new Vector2(285f, 0f), new Vector2(540f, 130f), ButtonColor, IconArt.UiVideo,
@@ -407,17 +407,6 @@ public static class MenuWindowsBuilder
         return go;
     }
 
-    private static void Disc(Transform parent, Vector2 position, float size, Vector2? anchor = null)
-    {
-        var go = new GameObject("Icon Disc", parent);
-        var a = anchor ?? new Vector2(0f, 0.5f);
-        go.AddComponent<RectTransform>().Place(a, position, new Vector2(size, size), new Vector2(0f, 0.5f));
-        var image = go.AddComponent<Image>();
-        image.color = new Color(1f, 1f, 1f, 0.95f);
-        image.cornerRadius = size / 2f;
-        image.raycastTarget = false;
-    }
-
     private static GameObject Plate(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Vector2? pivot = null)
     {
         var go = new GameObject(name, parent);
@@ -429,62 +418,14 @@ public static class MenuWindowsBuilder
         return go;
     }
 
-    private static void Icon(Transform parent, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject("Icon", parent);
-        go.AddComponent<RectTransform>().Place(anchor, position, size);
-        var image = go.AddComponent<Image>();
-        image.sprite = sprite;
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-    }
-
-    /// <summary>
-    /// A button: a rounded plate (the button's tint target) with an icon on the left and a caption
-    /// filling the rest, or the icon alone in the middle when there is no caption.
-    /// </summary>
+    /// <summary>A menu button; a glyph on a plate of its own colour (play, quit) sits on a white disc.</summary>
     public static GameObject MakeButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
         string? icon, string? caption, Action onClick, out Text? label, float fontSize = 46f, bool centred = false)
     {
-        // A glyph on a coloured plate of its own colour would vanish: it sits on a white disc there.
-        bool onDisc = color == PlayColor || color == QuitColor;
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(anchor, position, size);
-        var plate = go.AddComponent<Image>();
-        plate.color = color;
-        plate.cornerRadius = MathF.Min(24f, size.Y / 3f);
-        plate.shadow = true;
-        plate.shadowColor = new Color(0f, 0f, 0f, 0.3f);
-        plate.shadowOffset = new Vector2(0f, -6f);
-        var button = go.AddComponent<Button>();
-        button.targetGraphic = plate;
-        button.onClick.AddListener(onClick);
-
-        float iconSize = MathF.Min(size.Y - 28f, 84f);
-        label = null;
-        if (caption is null)
-        {
-            if (icon is not null)
-            {
-                if (onDisc)
-                    Disc(go.transform, new Vector2(-iconSize / 2f, 0f), iconSize, new Vector2(0.5f, 0.5f));
-                float s = onDisc ? iconSize * 0.7f : iconSize;
-                Icon(go.transform, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(s, s));
-            }
-            return go;
-        }
-        float left = 24f;
-        if (icon is not null && !centred)
-        {
-            if (onDisc)
-                Disc(go.transform, new Vector2(18f, 0f), iconSize);
-            Icon(go.transform, icon, new Vector2(0f, 0.5f), new Vector2(onDisc ? 18f + iconSize * 0.15f : 18f, 0f), new Vector2(onDisc ? iconSize * 0.7f : iconSize, onDisc ? iconSize * 0.7f : iconSize));
-            left = 30f + iconSize;
-        }
-        label = Label(go.transform, "Caption", new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(size.X - left - 20f, size.Y - 16f), fontSize,
-            icon is not null && !centred ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter, pivot: new Vector2(0f, 0.5f));
-        label.text = caption;
-        return go;
+        var button = ButtonBuilder.Build(parent, name, anchor, position, size, color, caption, onClick, icon, fontSize, centred,
+            iconOnDisc: color == PlayColor || color == QuitColor);
+        label = ButtonBuilder.Caption(button);
+        return button.gameObject;
     }
 
     public static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,

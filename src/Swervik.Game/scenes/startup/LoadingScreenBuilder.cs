@@ -94,23 +94,8 @@ public static class LoadingScreenBuilder
 
     private static Button Button(Transform panel, string name, Vector2 bottomCentre, Color color, Action onClick, out Text? caption)
     {
-        var go = new GameObject(name, panel);
-        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), bottomCentre, new Vector2(480f, 120f), new Vector2(0.5f, 0f));
-        var image = go.AddComponent<Image>();
-        image.color = color;
-        image.cornerRadius = 26f;
-        image.shadow = true;
-        var button = go.AddComponent<Button>();
-        button.targetGraphic = image;
-        button.onClick.AddListener(onClick);
-
-        var label = new GameObject("Caption", go.transform);
-        label.AddComponent<RectTransform>().Stretch(16f, 8f, 16f, 8f);
-        var text = label.AddComponent<Text>();
-        text.fontSize = 52f;
-        text.outline = true;
-        text.color = Color.white;
-        caption = text;
+        var button = ButtonBuilder.Build(panel, name, new Vector2(0.5f, 0f), bottomCentre, new Vector2(480f, 120f), color, "", onClick, fontSize: 52f);
+        caption = ButtonBuilder.Caption(button);
         return button;
     }
 

@@ -181,17 +181,19 @@ public static class ButtonBuilder
     public static readonly Color Blue = new(0.24f, 0.5f, 0.86f, 1f);
 
     /// <summary>
-    /// A button under <paramref name="parent"/>, placed like <see cref="RectTransform.Place"/>. The
-    /// icon sits at the left of a captioned button, or in the middle when there is no caption.
+    /// A button under <paramref name="parent"/>, placed like <see cref="RectTransform.Place"/>: a
+    /// rounded plate (the tint target) with an icon on the left and a caption filling the rest, or
+    /// the icon alone in the middle when there is no caption. With <paramref name="iconOnDisc"/> the
+    /// icon sits on a white disc, for glyphs drawn in the plate's own colour.
     /// </summary>
     public static Button Build(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
-        string? caption, Action onClick, string? icon = null, float fontSize = 48f)
+        string? caption, Action onClick, string? icon = null, float fontSize = 48f, bool centred = false, bool iconOnDisc = false)
     {
         var go = new GameObject(name, parent);
         go.AddComponent<RectTransform>().Place(anchor, position, size);
         var plate = go.AddComponent<Image>();
         plate.color = color;
-        plate.cornerRadius = MathF.Min(24f, size.Y * 0.3f);
+        plate.cornerRadius = MathF.Min(24f, size.Y / 3f);
         plate.shadow = true;
         plate.shadowColor = new Color(0f, 0f, 0f, 0.3f);
         plate.shadowOffset = new Vector2(0f, -6f);
@@ -199,31 +201,58 @@ public static class ButtonBuilder
         button.targetGraphic = plate;
         button.onClick.AddListener(onClick);
 
-        float iconSize = MathF.Min(size.Y - 24f, 96f);
-        bool captioned = caption is not null;
-        if (icon is not null)
+        float iconSize = MathF.Min(size.Y - 28f, 84f);
+        float glyph = iconOnDisc ? iconSize * 0.7f : iconSize;
+        if (caption is null)
         {
-            var iconGo = new GameObject("Icon", go.transform);
-            var iconAnchor = captioned ? new Vector2(0f, 0.5f) : new Vector2(0.5f, 0.5f);
-            var iconPos = captioned ? new Vector2(18f + iconSize / 2f, 0f) : Vector2.Zero;
-            iconGo.AddComponent<RectTransform>().Place(iconAnchor, iconPos, new Vector2(iconSize, iconSize));
-            var image = iconGo.AddComponent<Image>();
-            image.sprite = icon;
-            image.preserveAspect = true;
-            image.raycastTarget = false;
+            if (icon is not null)
+            {
+                if (iconOnDisc)
+                    Disc(go.transform, new Vector2(-iconSize / 2f, 0f), iconSize, new Vector2(0.5f, 0.5f));
+                Icon(go.transform, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(glyph, glyph));
+            }
+            return button;
         }
-        if (captioned)
+        float left = 24f;
+        bool iconLeft = icon is not null && !centred;
+        if (iconLeft)
         {
-            var textGo = new GameObject("Caption", go.transform);
-            float left = icon is null ? 16f : iconSize + 30f;
-            textGo.AddComponent<RectTransform>().Stretch(left, 8f, 16f, 8f);
-            var text = textGo.AddComponent<Text>();
-            text.text = caption!;
-            text.fontSize = fontSize;
-            text.outline = true;
-            text.outlineWidth = 2f;
+            if (iconOnDisc)
+                Disc(go.transform, new Vector2(18f, 0f), iconSize);
+            Icon(go.transform, icon!, new Vector2(0f, 0.5f), new Vector2(iconOnDisc ? 18f + iconSize * 0.15f : 18f, 0f), new Vector2(glyph, glyph));
+            left = 30f + iconSize;
         }
+        var textGo = new GameObject("Caption", go.transform);
+        textGo.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(size.X - left - 20f, size.Y - 16f), new Vector2(0f, 0.5f));
+        var text = textGo.AddComponent<Text>();
+        text.text = caption;
+        text.fontSize = fontSize;
+        text.alignment = iconLeft ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
+        text.outline = true;
+        text.outlineWidth = 3f;
+        text.color = Color.white;
         return button;
+    }
+
+    private static void Disc(Transform parent, Vector2 position, float size, Vector2? anchor = null)
+    {
+        var go = new GameObject("Icon Disc", parent);
+        go.AddComponent<RectTransform>().Place(anchor ?? new Vector2(0f, 0.5f), position, new Vector2(size, size), new Vector2(0f, 0.5f));
+        var image = go.AddComponent<Image>();
+        image.color = new Color(1f, 1f, 1f, 0.95f);
+        image.cornerRadius = size / 2f;
+        image.raycastTarget = false;
+    }
+
+    /// <summary>A sprite in its own aspect, not catching the pointer.</summary>
+    public static void Icon(Transform parent, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject("Icon", parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.preserveAspect = true;
+        image.raycastTarget = false;
     }
 
     public static Text? Caption(Button button) => button.transform.Find("Caption")?.gameObject.GetComponent<Text>();
