@@ -45,6 +45,7 @@ public sealed class GDPR : Behaviour
             textAccept.text = TextGM.Upper(Language.Accept, lang);
         loadingScript = GetComponent<Loading>();
         waiting = true;
+        DataBase.DB?.KB?.UpdateButtons((int)ScreenButtonsType.LoadingGDPR);
         if (buttonAccept is not null)
             UiEventSystem.current.SetSelected(buttonAccept);
         if (popupEUI is not null)

@@ -87,6 +87,8 @@ public sealed class Loading : Behaviour
     protected override void Awake()
     {
         Time.timeScale = 1f;
+        // Handlers of the scene being left must not answer the keys here.
+        KeyboardController.ResetButtons();
         if (Vars.LoadScene == GameGM.MenuSceneIndex)
         {
             fadeColor = 0f;
