@@ -43,6 +43,7 @@ public static class MenuScene
 
         var canvasObject = new GameObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<MenuFocus>();
         var set = new MenuSet { mm = mm, canvas = canvas };
         MenuSetBuilder.Build(set);
         MenuWindowsBuilder.Build(set);
