@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Swervik.Game;
 
 namespace Swervik.Tests.Desktop;
 
@@ -46,6 +47,23 @@ internal static class DesktopProcess
 
     public const int WalkWidth = 1280, WalkHeight = 720;
 
+    /// <summary>A first start up to the tutorial's start screen: the consent, then the menu's play.</summary>
+    public static readonly (string Button, string Screen)[] FirstStart =
+    [
+        (LoadingScreenBuilder.AcceptButtonName, "none"),
+        (MenuWindowsBuilder.PlaySoloName, nameof(MenuUI.Main)),
+        (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Start)),
+    ];
+
+    /// <summary>From a running tutorial to the start screen of the solo run that follows: pause, the skip popup, skip.</summary>
+    public static readonly (string Button, string Screen)[] SkipTutorial =
+    [
+        (GameScreensBuilder.PauseButtonName + Swervik.Desktop.ScreenWalk.RunningSuffix, nameof(GameUI.Main)),
+        (GameScreensBuilder.MenuButtonName, nameof(GameUI.Pause)),
+        (GamePopupBuilder.NoButtonName, nameof(GameUI.Popup)),
+        (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Start)),
+    ];
+
     /// <summary>
     /// Walks the buttons named in a window on a fresh data folder; answers the walk's lines, the
     /// screenshots taken before each click, and the data folder for looking at the save.
@@ -68,7 +86,7 @@ internal static class DesktopProcess
 
     /// <summary>The walk's expected lines: each button with the screen it was clicked on, then the end.</summary>
     public static string[] WalkLines(IEnumerable<(string Button, string Screen)> steps) =>
-        [.. steps.Select(w => $"walk: {w.Button.Replace("@running", "")} on {w.Screen}"), "walk: done"];
+        [.. steps.Select(w => $"walk: {w.Button.Replace(Swervik.Desktop.ScreenWalk.RunningSuffix, "")} on {w.Screen}"), "walk: done"];
 
     private static string DotnetHost()
     {

@@ -12,16 +12,11 @@ public class GameScreensWindowTests
 
     private static readonly (string Button, string Screen)[] Walk =
     [
-        (LoadingScreenBuilder.AcceptButtonName, "none"),
-        (MenuWindowsBuilder.PlaySoloName, nameof(MenuUI.Main)),
-        (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Start)),
-        (GameScreensBuilder.PauseButtonName + "@running", nameof(GameUI.Main)),
+        .. DesktopProcess.FirstStart,
+        (GameScreensBuilder.PauseButtonName + Swervik.Desktop.ScreenWalk.RunningSuffix, nameof(GameUI.Main)),
         (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Pause)),
         (GameScreensBuilder.BoosterButtonName, nameof(GameUI.Resurrection)),
-        (GameScreensBuilder.PauseButtonName + "@running", nameof(GameUI.Main)),
-        (GameScreensBuilder.MenuButtonName, nameof(GameUI.Pause)),
-        (GamePopupBuilder.NoButtonName, nameof(GameUI.Popup)),
-        (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Start)),
+        .. DesktopProcess.SkipTutorial,
         (GameScreensBuilder.RestartButtonName, nameof(GameUI.Stats)),
     ];
 

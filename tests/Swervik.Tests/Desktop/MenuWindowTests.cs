@@ -14,13 +14,8 @@ public class MenuWindowTests
 
     private static readonly (string Button, string Screen)[] Walk =
     [
-        (LoadingScreenBuilder.AcceptButtonName, "none"),
-        (MenuWindowsBuilder.PlaySoloName, nameof(MenuUI.Main)),
-        (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Start)),
-        (GameScreensBuilder.PauseButtonName + "@running", nameof(GameUI.Main)),
-        (GameScreensBuilder.MenuButtonName, nameof(GameUI.Pause)),
-        (GamePopupBuilder.NoButtonName, nameof(GameUI.Popup)),
-        (GameScreensBuilder.ResumeButtonName, nameof(GameUI.Start)),
+        .. DesktopProcess.FirstStart,
+        .. DesktopProcess.SkipTutorial,
         (GameScreensBuilder.HomeButtonName, nameof(GameUI.Stats)),
         (MenuWindowsBuilder.ShopButtonName, nameof(MenuUI.Main)),
         (ShopPagesBuilder.PaletteButton(1), nameof(MenuUI.Skins)),

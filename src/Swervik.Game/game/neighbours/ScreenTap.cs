@@ -12,11 +12,6 @@ public sealed class ScreenTap : Behaviour
 {
     public GameGM? gm;
 
-    /// <summary>Shows what a tap does on the current screen; updated only when the screen changes.</summary>
-    public Text? prompt;
-
-    private GameUI shownFor = (GameUI)(-1);
-
     /// <summary>A click this frame away from the screens' buttons: a click on a button is that button's.</summary>
     public static bool ClickDown() => Input.GetMouseButtonDown(0) && UiEventSystem.current.hoveredControl is null;
 
@@ -52,23 +47,5 @@ public sealed class ScreenTap : Behaviour
                     break;
             }
         }
-        if (screen != shownFor)
-            ShowPrompt(g, screen);
-    }
-
-    private void ShowPrompt(GameGM g, GameUI screen)
-    {
-        shownFor = screen;
-        if (prompt is null)
-            return;
-        int lang = Math.Clamp(Vars.ChooseLanguage, 0, 2);
-        prompt.text = screen switch
-        {
-            GameUI.Start => Language.Play[lang].ToUpperInvariant(),
-            GameUI.Pause => Language.Pause[lang].ToUpperInvariant(),
-            GameUI.Resurrection => Language.Resurrection[lang].ToUpperInvariant() + " ?",
-            GameUI.Stats => Language.Play[lang].ToUpperInvariant(),
-            _ => "",
-        };
     }
 }

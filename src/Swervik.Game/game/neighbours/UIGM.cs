@@ -63,9 +63,6 @@ public sealed partial class UIGM : Behaviour
     public float fuelValue, x2Value, magnetValue, escapeEndValue;
     public float x2Max = 10f, magnetMax = 10f;
 
-    /// <summary>Times the end scene's screen was asked for.</summary>
-    public int endGameUICount;
-
     public const float FlickerSeconds = 0.5f;
 
     /// <summary>The end panel's next escape step: the gauge alternates between the current step and the next.</summary>
@@ -433,7 +430,6 @@ public sealed partial class UIGM : Behaviour
     /// <summary>The end screen: its panel, the count-up speeds, and the new record or the best score.</summary>
     public void EndGameUI()
     {
-        endGameUICount++;
         if (gameUI != GameUI.Stats)
             gameUI = GameUI.Stats;
         OnlineChecker.Check(endButtonsOnline, endButtonsOffline);
