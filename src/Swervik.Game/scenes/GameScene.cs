@@ -131,16 +131,6 @@ public static class GameScene
         gm.fader = fader;
     }
 
-    private static Text Label(GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment)
-    {
-        var go = new GameObject(name, canvas.transform);
-        go.AddComponent<RectTransform>().Place(anchor, position, size);
-        var t = go.AddComponent<Text>();
-        t.fontSize = fontSize;
-        t.alignment = alignment;
-        t.outline = true;
-        t.outlineWidth = 3f;
-        t.text = "";
-        return t;
-    }
+    private static Text Label(GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment) =>
+        LabelBuilder.Build(canvas.transform, name, anchor, position, size, fontSize, alignment);
 }

@@ -429,19 +429,8 @@ public static class MenuWindowsBuilder
     }
 
     public static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? pivot = null)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(anchor, position, size, pivot ?? anchor);
-        var t = go.AddComponent<Text>();
-        t.fontSize = fontSize;
-        t.alignment = alignment;
-        t.outline = true;
-        t.outlineWidth = 3f;
-        t.color = Color.white;
-        t.text = "";
-        return t;
-    }
+        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? pivot = null) =>
+        LabelBuilder.Build(parent, name, anchor, position, size, fontSize, alignment, pivot);
 }
 
 /// <summary>A warning note that goes away by itself a moment after it is shown.</summary>

@@ -256,14 +256,6 @@ public static class OptionsPagesBuilder
     }
 
     private static Text Label(Transform parent, string name, float x0, float y0, float x1, float y1, float fontSize,
-        TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var t = Cell(parent, name, x0, y0, x1, y1).gameObject.AddComponent<Text>();
-        t.fontSize = fontSize;
-        t.alignment = alignment;
-        t.outline = true;
-        t.outlineWidth = 3f;
-        t.text = "";
-        return t;
-    }
+        TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        LabelBuilder.Style(Cell(parent, name, x0, y0, x1, y1).gameObject.AddComponent<Text>(), fontSize, alignment);
 }

@@ -358,16 +358,6 @@ public static class ShopPagesBuilder
     }
 
     private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
-        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? pivot = null)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(anchor, position, size, pivot ?? Centre);
-        var t = go.AddComponent<Text>();
-        t.fontSize = fontSize;
-        t.alignment = alignment;
-        t.outline = true;
-        t.outlineWidth = 3f;
-        t.text = "";
-        return t;
-    }
+        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? pivot = null) =>
+        LabelBuilder.Build(parent, name, anchor, position, size, fontSize, alignment, pivot ?? Centre);
 }

@@ -99,15 +99,6 @@ public static class LoadingScreenBuilder
         return button;
     }
 
-    private static Text Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), position, size);
-        var t = go.AddComponent<Text>();
-        t.fontSize = fontSize;
-        t.outline = true;
-        t.outlineWidth = 3f;
-        t.color = Color.white;
-        return t;
-    }
+    private static Text Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize) =>
+        LabelBuilder.Build(parent, name, new Vector2(0.5f, 0.5f), position, size, fontSize);
 }

@@ -321,16 +321,6 @@ public static class GameScreensBuilder
     }
 
     private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
-        TextAnchor alignment = TextAnchor.MiddleCenter, bool anchorPivot = false)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(anchor, position, size, anchorPivot ? anchor : new Vector2(0.5f, 0.5f));
-        var t = go.AddComponent<Text>();
-        t.fontSize = fontSize;
-        t.alignment = alignment;
-        t.outline = true;
-        t.outlineWidth = 3f;
-        t.text = "";
-        return t;
-    }
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool anchorPivot = false) =>
+        LabelBuilder.Build(parent, name, anchor, position, size, fontSize, alignment, anchorPivot ? anchor : new Vector2(0.5f, 0.5f));
 }

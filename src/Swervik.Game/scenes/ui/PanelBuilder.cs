@@ -149,6 +149,30 @@ public static class PanelBuilder
         panel.transform.Find("Title Bar")?.Find("Title")?.gameObject.GetComponent<Text>();
 }
 
+/// <summary>A text label in the screens' style: white with a dark outline.</summary>
+public static class LabelBuilder
+{
+    /// <summary>A label placed like <see cref="RectTransform.Place"/> (the pivot is the anchor unless given).</summary>
+    public static Text Build(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? pivot = null)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, position, size, pivot);
+        return Style(go.AddComponent<Text>(), fontSize, alignment);
+    }
+
+    public static Text Style(Text text, float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        text.fontSize = fontSize;
+        text.alignment = alignment;
+        text.outline = true;
+        text.outlineWidth = 3f;
+        text.color = Color.white;
+        text.text = "";
+        return text;
+    }
+}
+
 /// <summary>A gauge: a track and a fill image that the slider's value drives.</summary>
 public static class BarBuilder
 {
@@ -222,15 +246,8 @@ public static class ButtonBuilder
             Icon(go.transform, icon!, new Vector2(0f, 0.5f), new Vector2(iconOnDisc ? 18f + iconSize * 0.15f : 18f, 0f), new Vector2(glyph, glyph));
             left = 30f + iconSize;
         }
-        var textGo = new GameObject("Caption", go.transform);
-        textGo.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(size.X - left - 20f, size.Y - 16f), new Vector2(0f, 0.5f));
-        var text = textGo.AddComponent<Text>();
-        text.text = caption;
-        text.fontSize = fontSize;
-        text.alignment = iconLeft ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
-        text.outline = true;
-        text.outlineWidth = 3f;
-        text.color = Color.white;
+        LabelBuilder.Build(go.transform, "Caption", new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(size.X - left - 20f, size.Y - 16f),
+            fontSize, iconLeft ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter).text = caption;
         return button;
     }
 
