@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Swervik.Engine;
 using Swervik.Game;
+using Swervik.Game.Services.CrossLink;
 
 namespace Swervik.Desktop;
 
@@ -44,6 +45,7 @@ internal static class GameSetup
     public static void StartGame(Runtime runtime, Options options)
     {
         Rng.Seed(options.Seed ?? Environment.TickCount);
+        CrossLinkInstance.web ??= new PromoWeb(runtime.Services.DataPath);
         GameScenes.Register(runtime.Scenes);
         if (options.SetTexts.Count > 0)
             runtime.Scenes.SceneLoaded += _ => ApplyTexts(options);

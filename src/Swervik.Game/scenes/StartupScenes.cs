@@ -1,4 +1,5 @@
 using Swervik.Engine;
+using Swervik.Game.Services.CrossLink;
 
 namespace Swervik.Game;
 

@@ -1,4 +1,5 @@
 using Swervik.Engine;
+using Swervik.Game.Services.CrossLink;
 
 namespace Swervik.Game;
 
@@ -37,7 +38,7 @@ public static class ServiceStartup
     public static List<ServiceStep> Steps() =>
     [
         new("CrossLink", static db => db.EnableCrosslink, static db => db.CL?.loaded ?? LoadingState.NotUse,
-            static db => Unavailable("CrossLink", ref db.CL!.loaded), 10, static n => n),
+            static db => db.CL!.Loading(), 10, static n => n),
         new("PlayServices", static db => db.EnablePlayServices, static _ => PlayServices.playServicesLoaded,
             static _ => Unavailable("PlayServices", ref PlayServices.playServicesLoaded), 20, static n => n / 2 + 10),
         // The portal bridge starts itself; the loading screen only waits for it.

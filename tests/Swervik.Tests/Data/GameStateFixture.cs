@@ -80,6 +80,7 @@ public abstract class GameStateFixture : IDisposable
     {
         Vars.ResetStatics();
         DataBase.ResetStatics();
+        Swervik.Game.Services.CrossLink.CrossLinkInstance.ResetStatics();
         Brain.typeMsg = "00";
         GL.gms = null;
         ML.mms = null;

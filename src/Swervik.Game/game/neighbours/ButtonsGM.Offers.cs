@@ -1,4 +1,5 @@
 using Swervik.Engine;
+using Swervik.Game.Services.CrossLink;
 
 namespace Swervik.Game;
 
@@ -161,7 +162,7 @@ public sealed partial class ButtonsGM
                 break;
             case PopupType.CheckIt:
                 gm.audioGM?.PlayClick();
-                CrossLink.instance?.OpenPage();
+                CrossLink.instance?.OpenUrl();
                 CrossLink.instance?.Hide();
                 if (ui.gameUI != GameUI.Stats)
                     ui.gameUI = GameUI.Stats;
