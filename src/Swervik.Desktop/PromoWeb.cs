@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using StbImageSharp;
 using Swervik.Engine;
-using Swervik.Game.Services.CrossLink;
+using Swervik.Game.Services.CrossPromotion;
 
 namespace Swervik.Desktop;
 

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
+using Swervik.Game.Run;
 
 namespace Swervik.Tests.Data;
 
@@ -80,7 +83,7 @@ public abstract class GameStateFixture : IDisposable
     {
         Vars.ResetStatics();
         DataBase.ResetStatics();
-        Swervik.Game.Services.CrossLink.CrossLinkInstance.ResetStatics();
+        Swervik.Game.Services.CrossPromotion.CrossLinkInstance.ResetStatics();
         Brain.typeMsg = "00";
         GL.gms = null;
         ML.mms = null;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Swervik.Desktop;
 using Swervik.Engine;
 using Swervik.Game;
-using Swervik.Game.Services.CrossLink;
+using Swervik.Game.Services.CrossPromotion;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Services;

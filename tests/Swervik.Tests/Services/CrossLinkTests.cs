@@ -1,6 +1,6 @@
 using Swervik.Engine;
 using Swervik.Game;
-using Swervik.Game.Services.CrossLink;
+using Swervik.Game.Services.CrossPromotion;
 
 namespace Swervik.Tests.Services;
 
