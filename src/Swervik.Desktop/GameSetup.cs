@@ -5,6 +5,7 @@ using Swervik.Game.Data;
 using Swervik.Game.Localisation;
 using Swervik.Game.Run;
 using Swervik.Game.Scenes;
+using Swervik.Game.Services.CrossPromotion;
 using Swervik.Game.Startup;
 
 namespace Swervik.Desktop;

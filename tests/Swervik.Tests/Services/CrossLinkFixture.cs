@@ -1,7 +1,8 @@
 using System.Globalization;
 using Swervik.Desktop;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Services.CrossPromotion;
 using Swervik.Tests.Data;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Swervik.Desktop;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Connectivity;
 
 namespace Swervik.Tests.Services;
 

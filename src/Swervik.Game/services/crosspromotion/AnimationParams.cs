@@ -1,5 +1,8 @@
 using System.Globalization;
 
+using Swervik.Game.Data;
+using Swervik.Game.Services.Connectivity;
+
 namespace Swervik.Game.Services.CrossPromotion;
 
 /// <summary>How one banner's sprite sheet is cut and played, read from its XML description.</summary>

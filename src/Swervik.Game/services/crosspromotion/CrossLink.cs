@@ -1,6 +1,9 @@
 using System.Collections;
 using Swervik.Engine;
 
+using Swervik.Game.Data;
+using Swervik.Game.Services.Connectivity;
+
 namespace Swervik.Game.Services.CrossPromotion;
 
 /// <summary>
@@ -16,6 +19,9 @@ public sealed class CrossLink : Behaviour
 
     /// <summary>A tap asks first through the game's popup; off, a tap opens the page at once.</summary>
     public bool ShowConfirmation = true;
+
+    /// <summary>Opens the game screen's "check it" popup, whose answers call <see cref="OpenUrl"/> and <see cref="Hide"/>.</summary>
+    public Action? askConfirmation;
 
     protected override void Awake() => instance = this;
 
@@ -125,12 +131,9 @@ public sealed class CrossLink : Behaviour
     /// <summary>The banner's button: asks through the game's popup first, or opens the page.</summary>
     public void OnBannerClick()
     {
-        if (ShowConfirmation && GL.gms?.uiGM is { } ui)
+        if (ShowConfirmation && askConfirmation is not null)
         {
-            if (ui.popupType != PopupType.CheckIt)
-                ui.popupType = PopupType.CheckIt;
-            if (ui.gameUI != GameUI.Popup)
-                ui.gameUI = GameUI.Popup;
+            askConfirmation();
             return;
         }
         OpenUrl();

@@ -3,6 +3,9 @@ using System.Globalization;
 using System.Text.Json;
 using Swervik.Engine;
 
+using Swervik.Game.Data;
+using Swervik.Game.Services.Connectivity;
+
 namespace Swervik.Game.Services.CrossPromotion;
 
 /// <summary>

@@ -1,5 +1,8 @@
 using Swervik.Engine;
 
+using Swervik.Game.Data;
+using Swervik.Game.Services.Connectivity;
+
 namespace Swervik.Game.Services.CrossPromotion;
 
 /// <summary>

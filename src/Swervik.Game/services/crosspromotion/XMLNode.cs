@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Xml;
 
+using Swervik.Game.Data;
+using Swervik.Game.Services.Connectivity;
+
 namespace Swervik.Game.Services.CrossPromotion;
 
 /// <summary>
