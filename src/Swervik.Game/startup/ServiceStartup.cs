@@ -42,7 +42,7 @@ public static class ServiceStartup
         new("CrossLink", static db => db.EnableCrosslink, static db => db.CL?.loaded ?? LoadingState.NotUse,
             static db => db.CL!.Loading(), 10, static n => n),
         new("PlayServices", static db => db.EnablePlayServices, static _ => PlayServices.playServicesLoaded,
-            static _ => Unavailable("PlayServices", ref PlayServices.playServicesLoaded), 20, static n => n / 2 + 10),
+            static _ => PlayServices.Loading(), 20, static n => n / 2 + 10),
         // The portal bridge starts itself; the loading screen only waits for it.
         new("Miniplay", static db => db.EnableMiniplay, static db => db.MP?.miniplayLoaded ?? LoadingState.NotUse,
             null, 20, static n => n / 2 + 30),

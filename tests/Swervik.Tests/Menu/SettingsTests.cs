@@ -3,6 +3,8 @@ using Swervik.Game.Data;
 using Swervik.Game.Menu;
 using Swervik.Game.Scenes.Menu;
 using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Tests.Services;
 
 namespace Swervik.Tests.Menu;
 
@@ -120,7 +122,12 @@ public class SettingsTests : SettingsFixture
     public void With_play_services_the_buttons_show_and_follow_the_service()
     {
         Db.EnablePlayServices = true;
-        var service = new FakePlayServices();
+        Progress.Loading(true, false);
+        Db.EnableInternetChecker = true;
+        bool online = false;
+        Db.OC = Db.gameObject.AddComponent<OnlineChecker>();
+        Db.OC.reachability = () => online;
+        var service = new FakeGamesService { Remembered = true };
         PlayServices.Service = service;
         Load();
         Assert.True(Buttons.achievementsButton!.gameObject.activeSelf && Buttons.psButton!.gameObject.activeSelf);
@@ -128,38 +135,28 @@ public class SettingsTests : SettingsFixture
 
         // Not reachable: tinted as unusable, nothing opened, a later press is taken again.
         Buttons.ButtonAchievements();
-        Assert.Equal((Buttons.disableColor, 0, false), (Buttons.achievementsButton.color, service.Shown, Buttons.onlineCheking));
+        Assert.Equal((Buttons.disableColor, 0, false), (Buttons.achievementsButton.color, service.AchievementScreens, Buttons.onlineCheking));
+
+        // Online, the sign-in button starts the service, which restores the player's sign-in.
+        online = true;
+        Buttons.ButtonPlayServices();
+        Assert.True(service.IsSignedIn);
+        Assert.Equal((Buttons.activeColor, Buttons.activeColor), (Buttons.psButton.color, Buttons.achievementsButton.color));
 
         // An answer still awaited: a second press is ignored.
-        service.Reachable = true;
-        service.Hold = true;
-        Buttons.ButtonLiderboard();
-        Buttons.ButtonLiderboard();
-        Assert.Equal(2, service.Asked);
-        service.Answer!();
-        Assert.Equal((Buttons.activeColor, 1, false), (Buttons.liderboardButton!.color, service.Shown, Buttons.onlineCheking));
-    }
-
-    private sealed class FakePlayServices : IPlayServices
-    {
-        public bool Reachable, Hold;
-        public int Asked, Shown;
-        public Action? Answer;
-
-        public bool IsAvailable() => false;
-
-        public void Login() { }
-
-        public void IsAvailableWeb(Action available, Action notAvailable)
+        int asked = 0;
+        Db.OC.reachability = () =>
         {
-            Asked++;
-            Answer = Reachable ? available : notAvailable;
-            if (!Hold)
-                Answer();
-        }
+            if (++asked == 1)
+                Buttons.ButtonLiderboard();
+            return true;
+        };
+        Buttons.ButtonLiderboard();
+        Assert.Equal((1, 1, Buttons.activeColor, false), (asked, service.LeaderboardScreens, Buttons.liderboardButton!.color, Buttons.onlineCheking));
 
-        public void ShowAchievements() => Shown++;
-
-        public void ShowLeaderboards() => Shown++;
+        // Signing out tints the buttons as off again.
+        Buttons.ButtonPlayServices();
+        Assert.False(service.IsSignedIn);
+        Assert.Equal((Buttons.falseColor, Buttons.disableColor), (Buttons.psButton.color, Buttons.achievementsButton.color));
     }
 }

@@ -3,8 +3,14 @@ using Swervik.Game.Data;
 
 namespace Swervik.Game.Services.Achievements;
 
-/// <summary>Web-portal statistics bridge; a stand-by channel in this build.</summary>
+/// <summary>
+/// The web game portal's statistics bridge, a stand-by channel: this build is not published on a
+/// portal, so its start and its statistics do nothing beyond saying so in the log.
+/// </summary>
 public class Miniplay : Behaviour
 {
     public LoadingState miniplayLoaded = LoadingState.NotUse;
+
+    public void PutStat(int value, string name) =>
+        Brain.Print("Miniplay", "PutStat", PrintType.Log, $"{name} {value}: no portal in this build");
 }
