@@ -84,6 +84,8 @@ public abstract class GameStateFixture : IDisposable
         Vars.ResetStatics();
         DataBase.ResetStatics();
         Swervik.Game.Services.CrossPromotion.CrossLinkInstance.ResetStatics();
+        Swervik.Game.Navigation.KeyboardController.BackTaken = null;
+        Swervik.Game.Navigation.KeyboardController.ResetButtons();
         Brain.typeMsg = "00";
         GL.gms = null;
         ML.mms = null;

@@ -23,6 +23,7 @@ public sealed class GamesServiceScreens : Behaviour
     public const float ToastSeconds = 3f;
 
     private static GamesServiceScreens? current;
+    private static Runtime? currentRuntime;
 
     private static readonly Color RowColor = new(0.2f, 0.25f, 0.34f, 1f);
     private static readonly Color LockedRowColor = new(0.16f, 0.18f, 0.22f, 1f);
@@ -42,8 +43,11 @@ public sealed class GamesServiceScreens : Behaviour
     {
         get
         {
-            if (current is null || !IsAlive(current))
+            if (current is null || !IsAlive(current) || currentRuntime != Runtime.Current)
+            {
                 current = Build();
+                currentRuntime = Runtime.Current;
+            }
             return current;
         }
     }
@@ -60,7 +64,7 @@ public sealed class GamesServiceScreens : Behaviour
     /// <summary>The back key closes an open screen and goes no further.</summary>
     public static bool TakeBack()
     {
-        if (current is null || !IsAlive(current) || !current.isOpen)
+        if (current is null || !IsAlive(current) || currentRuntime != Runtime.Current || !current.isOpen)
             return false;
         current.Close();
         return true;
