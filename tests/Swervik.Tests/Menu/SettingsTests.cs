@@ -125,8 +125,8 @@ public class SettingsTests : SettingsFixture
         Progress.Loading(true, false);
         Db.EnableInternetChecker = true;
         bool online = false;
-        Db.OC = Db.gameObject.AddComponent<OnlineChecker>();
-        Db.OC.reachability = () => online;
+        var checker = OnlineChecker.Current = Db.gameObject.AddComponent<OnlineChecker>();
+        checker.reachability = () => online;
         var service = new FakeGamesService { Remembered = true };
         PlayServices.Service = service;
         Load();
@@ -145,7 +145,7 @@ public class SettingsTests : SettingsFixture
 
         // An answer still awaited: a second press is ignored.
         int asked = 0;
-        Db.OC.reachability = () =>
+        checker.reachability = () =>
         {
             if (++asked == 1)
                 Buttons.ButtonLiderboard();

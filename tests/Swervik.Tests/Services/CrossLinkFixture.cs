@@ -47,9 +47,9 @@ public abstract class CrossLinkFixture : GameStateFixture, IDisposable
         var db = go.AddComponent<DataBase>();
         db.EnableCrosslink = true;
         db.EnableInternetChecker = true;
-        db.OC = go.AddComponent<OnlineChecker>();
-        db.OC.reachability = () => Online;
-        CL = db.CL = go.AddComponent<CrossLinkInstance>();
+        var checker = OnlineChecker.Current = go.AddComponent<OnlineChecker>();
+        checker.reachability = () => Online;
+        CL = CrossLinkInstance.Current = go.AddComponent<CrossLinkInstance>();
 
         var view = new GameObject("Cross Link");
         Banner = view.AddComponent<CrossLink>();

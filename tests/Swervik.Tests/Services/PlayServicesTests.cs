@@ -19,10 +19,10 @@ public sealed class PlayServicesTests : GameStateFixture
         db = MakeCatalog();
         db.EnablePlayServices = true;
         db.EnableInternetChecker = true;
-        db.OC = db.gameObject.AddComponent<OnlineChecker>();
+        OnlineChecker.Current = db.gameObject.AddComponent<OnlineChecker>();
         reachable = () => true;
-        db.OC.reachability = () => reachable();
-        db.MP = db.gameObject.AddComponent<Miniplay>();
+        OnlineChecker.Current.reachability = () => reachable();
+        Miniplay.Current = db.gameObject.AddComponent<Miniplay>();
         PlayServices.Service = service;
         Progress.Loading(true, false);
     }
@@ -138,7 +138,7 @@ public sealed class PlayServicesTests : GameStateFixture
         Assert.Equal(LoadingState.NotLoaded, PlayServices.playServicesLoaded);
         Assert.True(Logged(LogLevel.Error, "[66] PlayServices.Loading; service broken"));
 
-        db.OC = null;
+        OnlineChecker.Current = null;
         PlayServices.Loading();
         Assert.False(PlayServices.loadingProcess || PlayServices.pingLoadingProcess);
 

@@ -9,6 +9,9 @@ namespace Swervik.Game.Services.Achievements;
 /// </summary>
 public class Miniplay : Behaviour
 {
+    /// <summary>The one on the boot scene's catalog object, which lives across every scene.</summary>
+    public static Miniplay? Current;
+
     public LoadingState miniplayLoaded = LoadingState.NotUse;
 
     public void PutStat(int value, string name) =>

@@ -41,7 +41,7 @@ public static class PlayServices
         if (pingLoadingProcess)
             return;
         pingLoadingProcess = true;
-        if (db.OC is null)
+        if (OnlineChecker.Current is null)
         {
             // Nothing can answer the check: the flags must not stay set, or no later call could start the service.
             EndLoading(LoadingState.NotLoaded);

@@ -22,7 +22,7 @@ public static class Progress
         if (playServicesEnable)
             PlayServices.SetScore(score);
         else if (miniplayEnable)
-            DataBase.DB?.MP?.PutStat(score, "user_score");
+            Miniplay.Current?.PutStat(score, "user_score");
     }
 
     public static void SetAchievement(string name, int count)
@@ -30,7 +30,7 @@ public static class Progress
         if (playServicesEnable)
             PlayServices.SetAchievement(name, count);
         else if (miniplayEnable)
-            DataBase.DB?.MP?.PutStat(count, name);
+            Miniplay.Current?.PutStat(count, name);
     }
 
     public static void ShowAchievements()

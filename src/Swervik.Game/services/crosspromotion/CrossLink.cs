@@ -30,7 +30,7 @@ public sealed class CrossLink : Behaviour
         if (instance == this)
             instance = null;
         // The banner leaves with its scene; the next scene's banner starts with none on screen.
-        if (CrossLinkInstance.instance is { } cl)
+        if (CrossLinkInstance.Current is { } cl)
             cl.bannerNum\u0421urrent = -1;
     }
 
@@ -39,7 +39,7 @@ public sealed class CrossLink : Behaviour
     {
         try
         {
-            var cl = CrossLinkInstance.instance;
+            var cl = CrossLinkInstance.Current;
             if (cl is { loaded: LoadingState.Loaded } && cl.targetLinks.Count > 0 && bannerObject is not null)
             {
                 if (cl.bannerNum >= cl.targetLinks.Count)
@@ -61,7 +61,7 @@ public sealed class CrossLink : Behaviour
                 return true;
             }
             Brain.Print("Crosslink", "Show", PrintType.Log, "Not show");
-            DataBase.DB?.CL?.Loading();
+            CrossLinkInstance.Current?.Loading();
             return false;
         }
         catch (Exception ex)
@@ -78,7 +78,7 @@ public sealed class CrossLink : Behaviour
     /// </summary>
     public IEnumerator StartAnimation(int item)
     {
-        var cl = CrossLinkInstance.instance;
+        var cl = CrossLinkInstance.Current;
         if (cl is null)
             yield break;
         int remembered = cl.bannerNum\u0421urrent;
@@ -107,7 +107,7 @@ public sealed class CrossLink : Behaviour
     /// <summary>Takes the banner off the screen, ready with the first frame of the next one.</summary>
     public void Hide()
     {
-        var cl = CrossLinkInstance.instance;
+        var cl = CrossLinkInstance.Current;
         if (cl is null || bannerObject is null)
         {
             bannerObject?.SetActive(false);
@@ -142,7 +142,7 @@ public sealed class CrossLink : Behaviour
     /// <summary>Reports the click and opens the banner's page in the system browser.</summary>
     public void OpenUrl()
     {
-        var cl = CrossLinkInstance.instance;
+        var cl = CrossLinkInstance.Current;
         if (cl is null || cl.targetLinks.Count == 0)
             return;
         int current = cl.bannerNum\u0421urrent;

@@ -25,7 +25,8 @@ public sealed class CrossLinkInstance : Behaviour
     /// <summary>Impressions above this count are reported at once.</summary>
     public const int ReportAfter = 4;
 
-    public static CrossLinkInstance? instance;
+    /// <summary>The one on the boot scene's catalog object, which lives across every scene.</summary>
+    public static CrossLinkInstance? Current;
 
     /// <summary>The platform's web requests; none means the banner is not used.</summary>
     public static IPromoWeb? web;
@@ -59,12 +60,10 @@ public sealed class CrossLinkInstance : Behaviour
     private bool checking;
     private readonly WaitForSecondsRealtime entryPause = new(1f);
 
-    protected override void Awake() => instance ??= this;
-
     protected override void OnDestroy()
     {
-        if (instance == this)
-            instance = null;
+        if (Current == this)
+            Current = null;
     }
 
     /// <summary>Starts the catalogue load unless it is loaded or not used.</summary>
@@ -104,7 +103,7 @@ public sealed class CrossLinkInstance : Behaviour
     {
         try
         {
-            instance = this;
+            Current = this;
             gameID = config.CrosslinkGameId;
             providerID = config.CrosslinkProviderId;
             deviceID = DeviceId.Read(Application.persistentDataPath);
@@ -374,7 +373,7 @@ public sealed class CrossLinkInstance : Behaviour
     /// <summary>Back to the program-start values; for tests, which share these statics.</summary>
     internal static void ResetStatics()
     {
-        instance = null;
+        Current = null;
         web = null;
     }
 }
