@@ -77,6 +77,7 @@ public static class StartupScenes
         var db = go.AddComponent<DataBase>();
         db.OC = go.AddComponent<OnlineChecker>();
         db.ADS = go.AddComponent<Ads>();
+        db.ADS.service = RewardBreakBuilder.Build();
         db.CL = go.AddComponent<CrossLinkInstance>();
         db.MP = go.AddComponent<Miniplay>();
         db.PushManager = go.AddComponent<Push>();

@@ -80,6 +80,8 @@ public abstract class GameStateFixture : IDisposable
     {
         Vars.ResetStatics();
         DataBase.ResetStatics();
+        AnaliticsBrain.ResetStatics();
+        OnlineChecker.ResetStatics();
         Brain.typeMsg = "00";
         GL.gms = null;
         ML.mms = null;

@@ -43,6 +43,7 @@ public abstract class ShopFixture : GameStateFixture
             Offer("booster_magnet", BuyType.Coin, ItemType.Magnet, prices: UpgradePrices),
             Offer("booster_x2coins", BuyType.Coin, ItemType.X2Coins, prices: UpgradePrices),
         ];
+        Db.OC = Db.gameObject.AddComponent<OnlineChecker>();
         Db.ADS = Db.gameObject.AddComponent<Ads>();
         Db.Init();
 

@@ -1,4 +1,5 @@
 using Swervik.Game;
+using Swervik.Tests.Services;
 
 namespace Swervik.Tests.Run;
 
@@ -29,6 +30,7 @@ public class GameOverTests : RunFixture
         if (net != Net.Off)
             SetOnline(net == Net.Online);
         Db.ADS!.adsLoaded = videoReady ? LoadingState.Loaded : LoadingState.Start;
+        Db.ADS.service = new ScriptedAdverts { Ready = videoReady };
         Vars.Level = level;
         Vars.Resurrections.SetValue(resurrections);
         Ui.gameUI = GameUI.DeadPanel;

@@ -1,5 +1,6 @@
 using Swervik.Engine;
 using Swervik.Game;
+using Swervik.Tests.Services;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Run;
@@ -94,6 +95,7 @@ public abstract class RunFixture : GameStateFixture
     protected void SetOnline(bool online)
     {
         Db.EnableInternetChecker = true;
-        Db.OC!.reachability = () => online;
+        Db.InternalInternetChecker = true;
+        Db.OC!.network = new ScriptedNetwork { Available = online };
     }
 }

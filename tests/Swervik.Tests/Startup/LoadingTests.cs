@@ -129,8 +129,10 @@ public class LoadingTests : StartupFixture
         var (waited, _) = ServiceTime(loading);
         Assert.InRange(waited, 0.99f, 1.05f);
         var db = DataBase.DB!;
+        // The adverts have the game's own reward break, started at once.
+        Assert.Equal(LoadingState.Loaded, db.ADS!.adsLoaded);
         Assert.All(
-            [db.ADS!.adsLoaded, db.CL!.loaded, db.PushManager!.pushLoaded, PlayServices.playServicesLoaded,
+            [db.CL!.loaded, db.PushManager!.pushLoaded, PlayServices.playServicesLoaded,
              AnaliticsBrain.productAnalyticsLoaded, AnaliticsBrain.attributionLoaded, AnaliticsBrain.socialLoaded, AnaliticsBrain.gameAnalyticsLoaded],
             s => Assert.Equal(LoadingState.NotUse, s));
     }
