@@ -1,7 +1,8 @@
 using System.Buffers;
 using System.Text.Json;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Analytics;
 
 namespace Swervik.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Net.NetworkInformation;
-using Swervik.Game;
+using Swervik.Game.Services.Connectivity;
 
 namespace Swervik.Desktop;
 

@@ -1,3 +1,7 @@
+using Swervik.Game.Data;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.Connectivity;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;

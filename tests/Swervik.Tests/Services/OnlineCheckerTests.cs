@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using Swervik.Desktop;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.Connectivity;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Services;

@@ -1,4 +1,7 @@
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.Connectivity;
 
 namespace Swervik.Tests.Services;
 

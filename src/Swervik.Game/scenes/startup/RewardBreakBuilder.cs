@@ -1,7 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.Services.Adverts;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Startup;
 
 /// <summary>
 /// The reward break's card: a canvas above every scene's own, kept across scene changes with the

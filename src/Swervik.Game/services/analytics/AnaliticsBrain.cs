@@ -1,6 +1,7 @@
 using System.Globalization;
+using Swervik.Game.Data;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Services.Analytics;
 
 /// <summary>
 /// The analytics fan-out: every event the game reports goes, with the same name and parameters,

@@ -1,4 +1,4 @@
-namespace Swervik.Game;
+namespace Swervik.Game.Services.Analytics;
 
 /// <summary>One parameter of an event: a number, or a text.</summary>
 public readonly record struct AnalyticsValue(string Key, long Number, string? Text)
