@@ -47,8 +47,8 @@ public abstract class ShopFixture : GameStateFixture
             Offer("booster_magnet", BuyType.Coin, ItemType.Magnet, prices: UpgradePrices),
             Offer("booster_x2coins", BuyType.Coin, ItemType.X2Coins, prices: UpgradePrices),
         ];
-        Db.OC = Db.gameObject.AddComponent<OnlineChecker>();
-        Db.ADS = Db.gameObject.AddComponent<Ads>();
+        OnlineChecker.Current = Db.gameObject.AddComponent<OnlineChecker>();
+        Ads.Current = Db.gameObject.AddComponent<Ads>();
         Db.Init();
 
         var go = new GameObject("Menu Manager");

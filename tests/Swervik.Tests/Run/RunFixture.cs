@@ -42,8 +42,8 @@ public abstract class RunFixture : GameStateFixture
     {
         Db = MakeCatalog();
         Db.EnableAD = false;
-        Db.OC = Db.gameObject.AddComponent<OnlineChecker>();
-        Db.ADS = Db.gameObject.AddComponent<Ads>();
+        OnlineChecker.Current = Db.gameObject.AddComponent<OnlineChecker>();
+        Ads.Current = Db.gameObject.AddComponent<Ads>();
         Db.Init();
         Vars.TutorialStep = tutorialStep;
         Vars.CurrentPlayMode = playMode;
@@ -106,6 +106,6 @@ public abstract class RunFixture : GameStateFixture
     {
         Db.EnableInternetChecker = true;
         Db.InternalInternetChecker = true;
-        Db.OC!.network = new ScriptedNetwork { Available = online };
+        OnlineChecker.Current!.network = new ScriptedNetwork { Available = online };
     }
 }

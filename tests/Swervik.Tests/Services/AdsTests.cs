@@ -24,8 +24,8 @@ public class AdsTests : GameStateFixture
         db = MakeCatalog();
         db.EnableAD = true;
         db.EnableAnalitics = true;
-        db.OC = db.gameObject.AddComponent<OnlineChecker>();
-        ads = db.ADS = db.gameObject.AddComponent<Ads>();
+        OnlineChecker.Current = db.gameObject.AddComponent<OnlineChecker>();
+        ads = Ads.Current = db.gameObject.AddComponent<Ads>();
         ads.service = service;
         db.Init();
         // A fresh profile's first video waits a little; these rules start from none pending.
@@ -194,7 +194,7 @@ public class AdsTests : GameStateFixture
         db.EnableInternetChecker = true;
         db.InternalInternetChecker = true;
         var network = new ScriptedNetwork { Available = true };
-        db.OC!.network = network;
+        OnlineChecker.Current!.network = network;
         var said = new List<string>();
         void Ask(bool timer) => ads.IsReadyAdsWeb(() => said.Add("yes"), () => said.Add("no"), timer, AdsPlacementId.Rewarded_Coins);
 
@@ -205,7 +205,7 @@ public class AdsTests : GameStateFixture
         network.Available = false;
         Ask(false);
         ads.IsReadyAdsWeb(null, null, true, AdsPlacementId.Rewarded_Coins);
-        db.OC = null;
+        OnlineChecker.Current = null;
         Ask(false);
 
         Assert.Equal(["yes", "no", "yes", "no"], said);
@@ -222,8 +222,8 @@ public class AdsRunTests : RunFixture
         StartRun();
         Db.EnableAD = true;
         SetOnline(true);
-        Db.ADS!.service = service;
-        Db.ADS.LoadingAds();
+        Ads.Current!.service = service;
+        Ads.Current.LoadingAds();
         Vars.Level = 3;
         Vars.Resurrections.SetValue(resurrections);
         Vars.NextRewardedAdTime = Now;
@@ -271,7 +271,7 @@ public class AdsRunTests : RunFixture
     {
         Begin(resurrections: 0);
         Vars.Money.SetValue(5);
-        Db.ADS!.ShowRewardVideo(AdsPlacementId.Double_Coin_Endgame);
+        Ads.Current!.ShowRewardVideo(AdsPlacementId.Double_Coin_Endgame);
         service.End(ShowResult.Finished);
 
         Assert.Equal(205, Vars.Money.GetValue());
@@ -289,9 +289,9 @@ public class AdsShopTests : ShopFixture
     {
         Db.EnableInternetChecker = true;
         Db.InternalInternetChecker = true;
-        Db.OC!.network = new ScriptedNetwork { Available = true };
-        Db.ADS!.service = service;
-        Db.ADS.LoadingAds();
+        OnlineChecker.Current!.network = new ScriptedNetwork { Available = true };
+        Ads.Current!.service = service;
+        Ads.Current.LoadingAds();
         Vars.NextRewardedAdTime = Now;
     }
 

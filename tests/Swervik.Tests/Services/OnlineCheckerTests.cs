@@ -20,7 +20,7 @@ public class OnlineCheckerTests : GameStateFixture
     {
         db = MakeCatalog();
         db.EnableInternetChecker = true;
-        oc = db.OC = db.gameObject.AddComponent<OnlineChecker>();
+        oc = OnlineChecker.Current = db.gameObject.AddComponent<OnlineChecker>();
         oc.network = WebNetwork.Instance;
         Host.Step();
     }

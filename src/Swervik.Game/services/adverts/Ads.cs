@@ -1,6 +1,7 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.Connectivity;
 
 namespace Swervik.Game.Services.Adverts;
 
@@ -12,6 +13,9 @@ namespace Swervik.Game.Services.Adverts;
 public class Ads : Behaviour, IAdsListener
 {
     public const string InterstitialName = "Swervik_Interstitial";
+
+    /// <summary>The one on the boot scene's catalog object, which lives across every scene.</summary>
+    public static Ads? Current;
 
     public LoadingState adsLoaded = LoadingState.Start;
 
@@ -31,7 +35,7 @@ public class Ads : Behaviour, IAdsListener
     public string gameId = "";
 
     /// <summary>True while an advert covers the game; the back keys wait for it.</summary>
-    public static bool ShowingVideo => DataBase.DB?.ADS is { } ads && Component.IsAlive(ads) && ads.VideoShowing();
+    public static bool ShowingVideo => Current is { } ads && Component.IsAlive(ads) && ads.VideoShowing();
 
     /// <summary>The name the service knows a placement by; empty for ids outside the table.</summary>
     public static string PlacementName(AdsPlacementId id) => id switch
@@ -110,7 +114,7 @@ public class Ads : Behaviour, IAdsListener
     /// </summary>
     public void IsReadyAdsWeb(Action? trueAction, Action? falseAction, bool checkADtimer, AdsPlacementId idAds)
     {
-        var oc = DataBase.DB?.OC;
+        var oc = OnlineChecker.Current;
         if (oc is null || !Component.IsAlive(oc))
             return;
         oc.CheckInternet(

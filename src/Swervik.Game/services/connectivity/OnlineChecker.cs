@@ -13,6 +13,9 @@ namespace Swervik.Game.Services.Connectivity;
 /// </summary>
 public class OnlineChecker : Behaviour
 {
+    /// <summary>The one on the boot scene's catalog object, which lives across every scene.</summary>
+    public static OnlineChecker? Current;
+
     /// <summary>How long the probe may take before the machine counts as offline.</summary>
     public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(2);
 
@@ -81,7 +84,7 @@ public class OnlineChecker : Behaviour
     /// <summary>The check through the catalog's checker; offline at once when there is none.</summary>
     public static void Check(Action? trueAction, Action? falseAction)
     {
-        var oc = DataBase.DB?.OC;
+        var oc = Current;
         if (oc is not null && Component.IsAlive(oc))
             oc.CheckInternet(trueAction, falseAction);
         else
