@@ -1,4 +1,3 @@
-using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using StbImageSharp;
@@ -8,11 +7,11 @@ using Swervik.Game.Services.CrossPromotion;
 namespace Swervik.Desktop;
 
 /// <summary>
-/// The cross-promotion downloads: one HTTP client with time-outs, every answer capped in size
-/// before it is kept, a small cache folder in the data folder, and sheets decoded in managed code
-/// with caps on their pixel size.
+/// The cross-promotion downloads: through the program's one HTTP client, each with its own time
+/// limit, every answer capped in size before it is kept, a small cache folder in the data folder,
+/// and sheets decoded in managed code with caps on their pixel size.
 /// </summary>
-internal sealed class PromoWeb : IPromoWeb, IDisposable
+internal sealed class PromoWeb : IPromoWeb
 {
     public const string CacheFolderName = "promo-cache";
 
@@ -30,7 +29,7 @@ internal sealed class PromoWeb : IPromoWeb, IDisposable
 
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    private readonly HttpClient client;
+    private static HttpClient client => WebNetwork.Client;
     private readonly string cacheFolder;
     private readonly TimeSpan requestTime;
 
@@ -38,18 +37,6 @@ internal sealed class PromoWeb : IPromoWeb, IDisposable
     {
         this.requestTime = requestTime ?? TimeSpan.FromSeconds(15);
         cacheFolder = Path.Combine(dataPath, CacheFolderName);
-        var handler = new SocketsHttpHandler
-        {
-            ConnectTimeout = TimeSpan.FromSeconds(5),
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 3,
-            MaxResponseHeadersLength = 64,
-            AutomaticDecompression = DecompressionMethods.None,
-            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        };
-        // The whole request, body included, is bounded by each call's own time limit.
-        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd("Swervik/" + GameSetup.Version);
     }
 
     public async Task<string?> GetText(string url, bool cache)
@@ -242,8 +229,6 @@ internal sealed class PromoWeb : IPromoWeb, IDisposable
 
     /// <summary>An address for a log line, cut short: a hostile server chooses it.</summary>
     private static string Show(string url) => url.Length <= 120 ? url : url[..120] + "…";
-
-    public void Dispose() => client.Dispose();
 }
 
 /// <summary>A download that failed, with why.</summary>

@@ -124,9 +124,10 @@ public class SettingsTests : SettingsFixture
         Db.EnablePlayServices = true;
         Progress.Loading(true, false);
         Db.EnableInternetChecker = true;
-        bool online = false;
+        Db.InternalInternetChecker = true;
+        var network = new ScriptedNetwork();
         var checker = OnlineChecker.Current = Db.gameObject.AddComponent<OnlineChecker>();
-        checker.reachability = () => online;
+        checker.network = network;
         var service = new FakeGamesService { Remembered = true };
         PlayServices.Service = service;
         Load();
@@ -138,21 +139,23 @@ public class SettingsTests : SettingsFixture
         Assert.Equal((Buttons.disableColor, 0, false), (Buttons.achievementsButton.color, service.AchievementScreens, Buttons.onlineCheking));
 
         // Online, the sign-in button starts the service, which restores the player's sign-in.
-        online = true;
+        network.Available = true;
         Buttons.ButtonPlayServices();
         Assert.True(service.IsSignedIn);
         Assert.Equal((Buttons.activeColor, Buttons.activeColor), (Buttons.psButton.color, Buttons.achievementsButton.color));
 
         // An answer still awaited: a second press is ignored.
-        int asked = 0;
-        checker.reachability = () =>
-        {
-            if (++asked == 1)
-                Buttons.ButtonLiderboard();
-            return true;
-        };
+        Db.InternalInternetChecker = false;
+        checker.probeAddress = "http://probe.test/ping";
+        network.Answer = null;
         Buttons.ButtonLiderboard();
-        Assert.Equal((1, 1, Buttons.activeColor, false), (asked, service.LeaderboardScreens, Buttons.liderboardButton!.color, Buttons.onlineCheking));
+        Buttons.ButtonLiderboard();
+        Host.Step(2);
+        Assert.Equal((1, 0, true), (network.Requests.Count, service.LeaderboardScreens, Buttons.onlineCheking));
+        network.Complete(new WebAnswer(200, null, null));
+        Host.Step(2);
+        Assert.Equal((1, Buttons.activeColor, false), (service.LeaderboardScreens, Buttons.liderboardButton!.color, Buttons.onlineCheking));
+        Db.InternalInternetChecker = true;
 
         // Signing out tints the buttons as off again.
         Buttons.ButtonPlayServices();

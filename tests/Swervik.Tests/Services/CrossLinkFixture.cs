@@ -34,7 +34,13 @@ public abstract class CrossLinkFixture : GameStateFixture, IDisposable
 
     protected CrossLink Banner { get; private set; } = null!;
 
-    protected bool Online { get; set; } = true;
+    private readonly ScriptedNetwork network = new() { Available = true };
+
+    protected bool Online
+    {
+        get => network.Available;
+        set => network.Available = value;
+    }
 
     protected RecordingBrowser Browser => (RecordingBrowser)Host.Runtime.Services.Browser;
 
@@ -47,8 +53,9 @@ public abstract class CrossLinkFixture : GameStateFixture, IDisposable
         var db = go.AddComponent<DataBase>();
         db.EnableCrosslink = true;
         db.EnableInternetChecker = true;
-        var checker = OnlineChecker.Current = go.AddComponent<OnlineChecker>();
-        checker.reachability = () => Online;
+        db.InternalInternetChecker = true;
+        OnlineChecker.Current = go.AddComponent<OnlineChecker>();
+        OnlineChecker.Current.network = network;
         CL = CrossLinkInstance.Current = go.AddComponent<CrossLinkInstance>();
 
         var view = new GameObject("Cross Link");
@@ -128,7 +135,6 @@ public abstract class CrossLinkFixture : GameStateFixture, IDisposable
     public new void Dispose()
     {
         Server.Dispose();
-        (CrossLinkInstance.web as IDisposable)?.Dispose();
         base.Dispose();
     }
 }

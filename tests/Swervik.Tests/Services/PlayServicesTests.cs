@@ -10,7 +10,7 @@ public sealed class PlayServicesTests : GameStateFixture
 {
     private readonly DataBase db;
     private readonly FakeGamesService service = new() { Remembered = true };
-    private Func<bool> reachable;
+    private readonly ScriptedNetwork network = new() { Available = true };
 
     public PlayServicesTests()
     {
@@ -19,9 +19,9 @@ public sealed class PlayServicesTests : GameStateFixture
         db = MakeCatalog();
         db.EnablePlayServices = true;
         db.EnableInternetChecker = true;
+        db.InternalInternetChecker = true;
         OnlineChecker.Current = db.gameObject.AddComponent<OnlineChecker>();
-        reachable = () => true;
-        OnlineChecker.Current.reachability = () => reachable();
+        OnlineChecker.Current.network = network;
         Miniplay.Current = db.gameObject.AddComponent<Miniplay>();
         PlayServices.Service = service;
         Progress.Loading(true, false);
@@ -95,35 +95,41 @@ public sealed class PlayServicesTests : GameStateFixture
     public void A_second_availability_question_while_one_waits_gets_no_answer()
     {
         PlayServices.Loading();
+        // The probe's answer waits until the test gives it.
+        db.InternalInternetChecker = false;
+        OnlineChecker.Current!.probeAddress = "http://probe.test/ping";
+        network.Answer = null;
         var answers = new List<string>();
-        reachable = () =>
-        {
-            PlayServices.IsAvailableWeb(() => answers.Add("second yes"), () => answers.Add("second no"));
-            return true;
-        };
 
         PlayServices.IsAvailableWeb(() => answers.Add("first yes"), () => answers.Add("first no"));
+        PlayServices.IsAvailableWeb(() => answers.Add("second yes"), () => answers.Add("second no"));
+        Host.Step(3);
+        Assert.Empty(answers);
+        Assert.Single(network.Requests);
 
+        network.Complete(new WebAnswer(200, null, null));
+        Host.Step(3);
         Assert.Equal(["first yes"], answers);
         Assert.False(PlayServices.pingIsAvaliableWebProcess);
+
         // Not signed in: the no answer comes at once, with no check.
         service.SignOut();
-        reachable = () => throw new InvalidOperationException("no check expected");
         PlayServices.IsAvailableWeb(() => answers.Add("third yes"), () => answers.Add("third no"));
         Assert.Equal(["first yes", "third no"], answers);
+        Assert.Single(network.Requests);
     }
 
     [Fact]
     public void The_start_waits_for_the_internet_and_a_later_call_tries_again()
     {
-        reachable = () => false;
+        network.Available = false;
         PlayServices.Loading();
         Assert.Equal(LoadingState.NotLoaded, PlayServices.playServicesLoaded);
         Assert.True(Logged(LogLevel.Info, "[00] PlayServices.Loading; offline"));
         Assert.False(PlayServices.loadingProcess || PlayServices.pingLoadingProcess);
         Assert.False(PlayServices.IsAvailable());
 
-        reachable = () => true;
+        network.Available = true;
         Assert.True(PlayServices.IsAvailable());
         Assert.Equal(LoadingState.Loaded, PlayServices.playServicesLoaded);
         Assert.True(Logged(LogLevel.Info, "[77] PlayServices.SignInCallback; "));
@@ -165,7 +171,7 @@ public sealed class PlayServicesTests : GameStateFixture
         Assert.False(service.IsSignedIn);
         // Offline a signed-in player is signed out; a signed-out one stays so.
         PlayServices.Login();
-        reachable = () => false;
+        network.Available = false;
         PlayServices.Login();
         PlayServices.Login();
         Assert.False(service.IsSignedIn);
