@@ -70,7 +70,7 @@ public static class GameScreensBuilder
         ui.mainPanelEUI = main;
         ButtonBuilder.Build(main.transform, PauseButtonName, new Vector2(1f, 1f), new Vector2(-100f, -80f), new Vector2(120f, 120f),
             PanelBuilder.TitleBarColor, null, () => buttons.ButtonPauseGame(true), IconArt.UiPause);
-        KeyHints(main.transform, ui);
+        KeyHints(main.transform, ui, lang);
         ui.fuelEUI = Gauge(main.transform, "Fuel Gauge", TextGM.Upper(Language.Fuel, lang), FuelColor, 0, out ui.fuelSlider);
         ui.x2EUI = Gauge(main.transform, "X2 Gauge", TextGM.Upper(Language.X2, lang), X2Color, 1, out ui.x2Slider);
         // No word for the magnet in the string table: its gauge carries a drawn horseshoe.
@@ -247,12 +247,12 @@ public static class GameScreensBuilder
     }
 
     /// <summary>Key hints at the lower right of the overlay, one set per input type.</summary>
-    private static void KeyHints(Transform overlay, UIGM ui)
+    private static void KeyHints(Transform overlay, UIGM ui, int lang)
     {
-        ui.pauseKeyImage = KeyCap(overlay, "Pause Key", new Vector2(-80f, -215f), "ESC");
+        ui.pauseKeyImage = KeyCap(overlay, "Pause Key", new Vector2(-80f, -215f), TextGM.Upper(Language.KeyEscape, lang));
         ui.tapKeyImage = KeyCap(overlay, "Tap Key", new Vector2(-100f, 90f), "");
         TapDot(ui.tapKeyImage.transform);
-        ui.okKeyImage = KeyCap(overlay, "OK Key", new Vector2(-100f, 90f), "SPACE");
+        ui.okKeyImage = KeyCap(overlay, "OK Key", new Vector2(-100f, 90f), TextGM.Upper(Language.KeySpace, lang));
         ui.aKeyImage = KeyCap(overlay, "A Key", new Vector2(-100f, 90f), "A");
     }
 
