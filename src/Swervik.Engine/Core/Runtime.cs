@@ -12,10 +12,19 @@ public sealed class Runtime
     private static Runtime? current;
 
     private readonly List<Behaviour?> behaviours = [];
+    private readonly PhaseList updates = new();
+    private readonly PhaseList fixedUpdates = new();
+    private readonly PhaseList lateUpdates = new();
     private readonly List<Behaviour> startQueue = [];
     private readonly List<GameObject> destroyQueue = [];
     private readonly Dictionary<Type, object> tracked = [];
     private float fixedAccumulator;
+
+    /// <summary>Counts transform changes; cached world boxes compare against it.</summary>
+    internal long transformClock;
+
+    /// <summary>Counts changes of which components sit where (attached, destroyed, re-parented).</summary>
+    internal int structureVersion;
     private int removedBehaviours;
 
     public Runtime(PlatformServices? services = null)
@@ -61,6 +70,9 @@ public sealed class Runtime
 
     public int BehaviourCount => behaviours.Count - removedBehaviours;
 
+    /// <summary>Behaviours called each frame by Update, FixedUpdate and LateUpdate (enabled ones that override the method).</summary>
+    public (int Update, int FixedUpdate, int LateUpdate) PhaseCounts => (updates.Count, fixedUpdates.Count, lateUpdates.Count);
+
     /// <summary>Advances the game by one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Frame(float unscaledDelta)
     {
@@ -77,10 +89,10 @@ public sealed class Runtime
         RunStarts();
         RunFixedSteps(scaled);
         BeforeUpdate?.Invoke();
-        ForEachStarted(static b => b.CallUpdate());
+        updates.Run<UpdateCall>(behaviours.Count);
         Invoker.Run();
         Coroutines.Run();
-        ForEachStarted(static b => b.CallLateUpdate());
+        lateUpdates.Run<LateUpdateCall>(behaviours.Count);
         AfterLateUpdate?.Invoke();
         Input.EndFrame();
         FlushDestroyed();
@@ -105,7 +117,7 @@ public sealed class Runtime
             Time.inFixedStep = true;
             try
             {
-                ForEachStarted(static b => b.CallFixedUpdate());
+                fixedUpdates.Run<FixedUpdateCall>(behaviours.Count);
                 Physics.Step(Time.fixedDeltaTime);
             }
             finally
@@ -129,25 +141,6 @@ public sealed class Runtime
         startQueue.Clear();
     }
 
-    private void ForEachStarted(Action<Behaviour> call)
-    {
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (b is null || !b.started || !b.isActiveAndEnabled)
-                continue;
-            try
-            {
-                call(b);
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"{b.GetType().Name} on '{b.gameObject.name}' failed: {ex}");
-            }
-        }
-    }
-
     private static void Guard(Behaviour b, Action<Behaviour> call, string what)
     {
         try
@@ -164,10 +157,12 @@ public sealed class Runtime
 
     internal void OnComponentAdded(Component component)
     {
+        structureVersion++;
         component.OnAttached(this);
         if (component is not Behaviour b)
             return;
         b.updateIndex = behaviours.Count;
+        b.phases = PhaseTable.Of(b.GetType());
         behaviours.Add(b);
         if (component.gameObject.activeInHierarchy)
             Activate(b);
@@ -176,6 +171,10 @@ public sealed class Runtime
     internal void OnActiveChanged(GameObject go, bool active)
     {
         var components = go.Components;
+        // The object's own boxes first, so its behaviours' notices already see them in (or out of) the world.
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c)
+                Physics.Refresh(c);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || b.IsDestroyed)
@@ -190,7 +189,7 @@ public sealed class Runtime
             Coroutines.StopAll(b);
             if (b.enableSent)
             {
-                b.enableSent = false;
+                SetEnableSent(b, false);
                 Guard(b, static x => x.CallOnDisable(), "OnDisable");
             }
         }
@@ -208,7 +207,7 @@ public sealed class Runtime
         }
         if (b.enabled && !b.enableSent)
         {
-            b.enableSent = true;
+            SetEnableSent(b, true);
             Guard(b, static x => x.CallOnEnable(), "OnEnable");
             if (!b.started)
                 startQueue.Add(b);
@@ -221,8 +220,35 @@ public sealed class Runtime
             Activate(b);
         else if (b.enableSent)
         {
-            b.enableSent = false;
+            SetEnableSent(b, false);
             Guard(b, static x => x.CallOnDisable(), "OnDisable");
+        }
+    }
+
+    // Only enabled behaviours that override a per-frame method are walked each frame.
+    private void SetEnableSent(Behaviour b, bool sent)
+    {
+        b.enableSent = sent;
+        var phases = b.phases;
+        if (phases == Phases.None)
+            return;
+        if (sent)
+        {
+            if ((phases & Phases.Update) != 0)
+                updates.Add(b);
+            if ((phases & Phases.FixedUpdate) != 0)
+                fixedUpdates.Add(b);
+            if ((phases & Phases.LateUpdate) != 0)
+                lateUpdates.Add(b);
+        }
+        else
+        {
+            if ((phases & Phases.Update) != 0)
+                updates.Remove(b);
+            if ((phases & Phases.FixedUpdate) != 0)
+                fixedUpdates.Remove(b);
+            if ((phases & Phases.LateUpdate) != 0)
+                lateUpdates.Remove(b);
         }
     }
 
@@ -230,6 +256,8 @@ public sealed class Runtime
     {
         Invoker.CancelAllOf(b);
         Coroutines.StopAll(b);
+        if (b.enableSent)
+            SetEnableSent(b, false);
         if (b.awoken)
             Guard(b, static x => x.CallOnDestroy(), "OnDestroy");
         if (b.updateIndex >= 0 && b.updateIndex < behaviours.Count && behaviours[b.updateIndex] == b)
