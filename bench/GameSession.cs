@@ -1,6 +1,5 @@
 using Swervik.Desktop;
 using Swervik.Engine;
-using Swervik.Game;
 
 namespace Swervik.Bench;
 

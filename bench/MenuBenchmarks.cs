@@ -1,7 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Swervik.Desktop;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Scenes;
 
 namespace Swervik.Bench;
 

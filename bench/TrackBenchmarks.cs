@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Swervik.Game;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Track;
 
 namespace Swervik.Bench;
 

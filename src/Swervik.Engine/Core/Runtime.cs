@@ -31,7 +31,7 @@ public sealed class Runtime
     {
         Services = services ?? PlatformServices.CreateInMemory();
         Time = new TimeState();
-        Invoker = new Invoker(Time);
+        Invoker = new Invoker();
         Coroutines = new CoroutineScheduler(Time);
         Input = new InputState();
         current = this;
@@ -80,11 +80,13 @@ public sealed class Runtime
         if (unscaledDelta < 0 || float.IsNaN(unscaledDelta))
             unscaledDelta = 0;
         Time.unscaledDeltaTime = unscaledDelta;
-        Time.unscaledTime += unscaledDelta;
+        Time.unscaledTimeAsDouble += unscaledDelta;
         float scaled = MathF.Min(unscaledDelta, Time.maximumDeltaTime) * Time.timeScale;
         Time.deltaTime = scaled;
-        Time.time += scaled;
+        Time.timeAsDouble += scaled;
         Time.frameCount++;
+        Invoker.Elapse(scaled, unscaledDelta);
+        Coroutines.Elapse(scaled, unscaledDelta);
 
         RunStarts();
         RunFixedSteps(scaled);
@@ -113,7 +115,7 @@ public sealed class Runtime
                 break;
             }
             fixedAccumulator -= Time.fixedDeltaTime;
-            Time.fixedTime += Time.fixedDeltaTime;
+            Time.fixedTimeAsDouble += Time.fixedDeltaTime;
             Time.inFixedStep = true;
             try
             {
