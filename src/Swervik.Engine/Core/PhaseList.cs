@@ -76,7 +76,8 @@ internal readonly struct LateUpdateCall : IPhaseCall
 /// </summary>
 internal sealed class PhaseList
 {
-    private readonly List<Behaviour> items = [];
+    // Room for a busy scene, so switching pooled objects on does not grow the list mid-run.
+    private readonly List<Behaviour> items = new(512);
 
     // Position of the behaviour being called while the list is walked, -1 otherwise.
     private int cursor = -1;

@@ -41,7 +41,7 @@ public sealed class PhysicsWorld
     private HashSet<long> previousKeys = [];
     private List<Pair> pairs = [];
     private List<Pair> previousPairs = [];
-    private readonly List<Collider> live = [];
+    private readonly List<Collider> live = new(1024);
     private long attachedColliders;
     private List<Rigidbody>? bodies;
     private int bodyEntryCount;
