@@ -70,8 +70,7 @@ public sealed class ShopMM : Behaviour
         switch (DataBase.DB?.constCurrentCoin?.item.Type)
         {
             case ItemType.Coin:
-                Vars.Money += VideoCoins;
-                Vars.CoinsSum += VideoCoins;
+                Wallet.Earn(VideoCoins);
                 m?.UpdateText(1);
                 break;
             case ItemType.Resurrection:
