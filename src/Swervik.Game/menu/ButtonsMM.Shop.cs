@@ -62,7 +62,7 @@ public partial class ButtonsMM
                 Brain.Print("ButtonsMM", "ButtonBuy", PrintType.Error, $"unknown purchase '{buy}'");
                 return;
         }
-        m.UpdateText(1);
+        m.UpdateText(TextGroup.Resources);
     }
 
     private static void BuyModelForCoins(MenuMM m, DataBase db)

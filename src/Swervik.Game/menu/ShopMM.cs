@@ -51,7 +51,7 @@ public sealed class ShopMM : Behaviour
         }
         var m = Manager;
         m?.UpdateCoinsButtons();
-        m?.UpdateText(5);
+        m?.UpdateText(TextGroup.CoinsShop);
     }
 
     /// <summary>The "Rewarded_Coins" video was watched to the end.</summary>
@@ -60,7 +60,7 @@ public sealed class ShopMM : Behaviour
         SetReward();
         var m = Manager;
         m?.UpdateCoinsButtons();
-        m?.UpdateText(5);
+        m?.UpdateText(TextGroup.CoinsShop);
     }
 
     /// <summary>The video's prize by the offer on show: coins or one resurrection; then saves.</summary>
@@ -71,14 +71,14 @@ public sealed class ShopMM : Behaviour
         {
             case ItemType.Coin:
                 Wallet.Earn(VideoCoins);
-                m?.UpdateText(1);
+                m?.UpdateText(TextGroup.Resources);
                 break;
             case ItemType.Resurrection:
                 Vars.Resurrections += 1;
                 break;
         }
         m?.UpdateCoinsButtons();
-        m?.UpdateText(5);
+        m?.UpdateText(TextGroup.CoinsShop);
         if (m is not null)
             m.SaveGame();
         else
