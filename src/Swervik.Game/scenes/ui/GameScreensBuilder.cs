@@ -226,7 +226,7 @@ public static class GameScreensBuilder
     {
         var view = new GameObject(CrossLinkName, canvas).AddComponent<CrossLink>();
         var banner = new GameObject(BannerName, stats);
-        banner.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -720f), new Vector2(1000f, 250f));
+        banner.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -720f), new Vector2(1000f, 250f), new Vector2(0.5f, 0.5f));
         var image = banner.AddComponent<Image>();
         image.preserveAspect = true;
         image.color = Color.clear;
