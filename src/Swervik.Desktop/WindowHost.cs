@@ -41,7 +41,7 @@ internal static class WindowHost
         var scene = new SceneRenderer(textures);
         var ui = new UiRenderer(textures, font, ownFont);
         var scripted = new ScriptedInput(options.Clicks);
-        var walk = new ScreenWalk(options.Walk, options.WalkShots);
+        var walk = new ScreenWalk(options.Walk, options.WalkShots, options.WalkBy);
         if (options.WalkShots is not null)
             Directory.CreateDirectory(options.WalkShots);
         RenderTexture2D target = default;
