@@ -111,6 +111,9 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
 
     public const string RunningSuffix = "@running";
 
+    /// <summary>The name a step prints: the button's, or "Back" for the back key.</summary>
+    public static string PrintedName(string step) => Step(step).Name;
+
     private static (string Name, bool Running, string? Screen) Step(string step)
     {
         if (step.EndsWith(RunningSuffix, StringComparison.Ordinal))

@@ -59,6 +59,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>The focus ring's colour: a warm yellow used by nothing else, so a screenshot can find it.</summary>
+    public static readonly (byte R, byte G, byte B) FocusRing = (255, 222, 23);
+
     // The focused control's plate, when the focus is to be seen.
     private static Graphic? FocusGraphic(UiEventSystem events) =>
         events.focusVisible && events.selected is { } control && Component.IsAlive(control) && control.isActiveAndEnabled
@@ -76,7 +79,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         var ring = new Rectangle(r.X - gap - thick, r.Y - gap - thick, r.Width + 2 * (gap + thick), r.Height + 2 * (gap + thick));
         byte alpha = (byte)(255 * Math.Clamp(item.alpha, 0f, 1f));
         RoundedLines(dark, radius + gap + thick * 1.6f, thick * 1.6f, new Raylib_cs.Color((byte)20, (byte)22, (byte)30, (byte)(alpha * 0.8f)));
-        RoundedLines(ring, radius + gap + thick, thick, new Raylib_cs.Color((byte)255, (byte)214, (byte)64, alpha));
+        RoundedLines(ring, radius + gap + thick, thick, new Raylib_cs.Color(FocusRing.R, FocusRing.G, FocusRing.B, alpha));
     }
 
     private static void RoundedLines(Rectangle r, float radius, float thick, Raylib_cs.Color color)
