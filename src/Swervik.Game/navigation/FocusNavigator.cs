@@ -118,9 +118,7 @@ public sealed class FocusNavigator : Behaviour
             return;
         }
         // A screen may have put the focus on its answer itself.
-        if (!screen.Select(events.selected as Button))
-            Select(events, screen.ShownButton());
-        else if (screen.SelectedButton() is { IsShown: false })
+        if (!screen.Select(events.selected as Button) || screen.SelectedButton() is { IsShown: false })
             Select(events, screen.ShownButton());
     }
 
