@@ -60,7 +60,7 @@ public sealed class FocusNavigator : Behaviour
         return screen.Select(button) ? button : null;
     }
 
-    private static int CurrentType() => DataBase.DB?.KB is { } keys && Component.IsAlive(keys) ? keys.currentButtons : -1;
+    private static int CurrentType() => KeyboardController.Current is { } keys && Component.IsAlive(keys) ? keys.currentButtons : -1;
 
     protected override void Awake() => UiEventSystem.current.focusVisible = KeyboardController.GetInputType() != KeyboardController.InputTouch;
 

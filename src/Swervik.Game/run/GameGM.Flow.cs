@@ -2,6 +2,7 @@ using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Run.Track;
 using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Services.CrossPromotion;
@@ -234,6 +235,7 @@ public partial class GameGM
         }
         if (uiGM is not null && uiGM.gameUI != GameUI.Main)
             uiGM.gameUI = GameUI.Main;
+        uiGM?.HideAllTutorialInfo();
         player?.ResetPosition();
         ufo?.CallUFO(0);
         cameraGM?.CameraSetMain(target);
@@ -380,7 +382,7 @@ public partial class GameGM
         fakeCoinsCache = fakeCoinsCache + 200;
         Vars.Money = Vars.Money + 200;
         Vars.CoinsSum = Vars.CoinsSum + 200;
-        DataBase.DB?.ADS?.SetRewardedTimer();
+        Ads.Current?.SetRewardedTimer();
         questsGM?.SetQuestProgress(QuestType.Coin, 200);
         if (uiGM is not null)
         {
