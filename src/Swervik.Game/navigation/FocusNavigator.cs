@@ -1,6 +1,5 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
-using Swervik.Game.UI;
 
 namespace Swervik.Game.Navigation;
 
@@ -128,7 +127,7 @@ public sealed class FocusNavigator : Behaviour
     private static bool Settled(Button button)
     {
         for (var t = button.transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<EventsUI>() is { isAnimate: true })
+            if (t.gameObject.GetComponent<IAnimatedPanel>() is { } panel && panel.IsAnimate())
                 return false;
         return true;
     }

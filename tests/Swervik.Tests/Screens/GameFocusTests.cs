@@ -43,6 +43,7 @@ public class GameFocusTests : ScreensFixture
         var runner = Gm.player!;
         runner.move = true;
         runner.state = PlayerState.Run;
+        runner.modelState = PlayerModelState.Normal;
         return runner;
     }
 
