@@ -1,7 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game.Navigation;
 using Swervik.Game.Data;
+using Swervik.Game.Navigation;
 using Swervik.Game.Run;
 using Swervik.Game.Run.Looks;
 using Swervik.Game.Run.Pickups;

@@ -1,6 +1,6 @@
 using Swervik.Engine;
-using Swervik.Game.Navigation;
 using Swervik.Game.Data;
+using Swervik.Game.Navigation;
 using Swervik.Game.Run;
 
 namespace Swervik.Game.Run.Screens;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Data;
-using Swervik.Game.Navigation;
 using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
 
 namespace Swervik.Game.Scenes.Menu;
 

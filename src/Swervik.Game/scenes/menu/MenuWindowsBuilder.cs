@@ -1,10 +1,10 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game.Navigation;
 using Swervik.Game.Art;
 using Swervik.Game.Data;
 using Swervik.Game.Localisation;
 using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
 using Swervik.Game.Run.Screens;
 using Swervik.Game.Run.Track;
 using Swervik.Game.Scenes.UI;

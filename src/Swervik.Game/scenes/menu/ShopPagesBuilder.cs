@@ -1,9 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game.Navigation;
 using Swervik.Game.Art;
 using Swervik.Game.Data;
 using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
 using Swervik.Game.Scenes.UI;
 
 namespace Swervik.Game.Scenes.Menu;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game.Navigation;
 using Swervik.Game.Art;
 using Swervik.Game.Data;
+using Swervik.Game.Navigation;
 using Swervik.Game.Run.Screens;
 
 namespace Swervik.Game.Scenes.UI;

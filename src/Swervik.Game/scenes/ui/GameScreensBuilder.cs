@@ -1,9 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game.Navigation;
 using Swervik.Game.Art;
 using Swervik.Game.Data;
 using Swervik.Game.Localisation;
+using Swervik.Game.Navigation;
 using Swervik.Game.Run.Screens;
 using Swervik.Game.UI;
 
