@@ -5,6 +5,7 @@ using Swervik.Game.Data;
 using Swervik.Game.Localisation;
 using Swervik.Game.Navigation;
 using Swervik.Game.Run.Screens;
+using Swervik.Game.Services.CrossPromotion;
 using Swervik.Game.UI;
 
 namespace Swervik.Game.Scenes.UI;
@@ -35,6 +36,8 @@ public static class GameScreensBuilder
     public const string RestartButtonName = "Restart Button";
     public const string TapIconName = "Tap Icon";
     public const string HintTextName = "Tutorial Hint";
+    public const string CrossLinkName = "Cross Link";
+    public const string BannerName = "Cross Link Banner";
 
     public static readonly Color FuelColor = new(1f, 0.55f, 0.1f, 1f);
     public static readonly Color X2Color = new(1f, 0.84f, 0.15f, 1f);
@@ -62,7 +65,7 @@ public static class GameScreensBuilder
         var (resume, menu) = BuildPlay(canvas, ui, text, buttons, lang);
         BuildLevel(canvas, ui, text);
         var (booster, ads, decline) = BuildResurrection(canvas, ui, text, buttons, lang);
-        var (top, bot, home, restart, like) = BuildStats(canvas, ui, text, buttons, lang);
+        var (top, bot, banner, home, restart, like) = BuildStats(canvas, ui, text, buttons, lang);
         var popup = GamePopupBuilder.Build(canvas, ui, buttons);
         if (focus is null)
             return;
@@ -72,7 +75,7 @@ public static class GameScreensBuilder
         focus.Screen(ScreenButtonsType.GameStart).Add(0, resume);
         focus.Screen(ScreenButtonsType.GamePause).Add(0, resume).Add(1, menu);
         focus.Screen(ScreenButtonsType.GameResurrection).Add(0, booster, ads).Add(1, decline);
-        focus.Screen(ScreenButtonsType.GameStats).Add(0, home, restart).Add(1, top, bot).Add(2, like).Select(restart);
+        focus.Screen(ScreenButtonsType.GameStats).Add(0, home, restart).Add(1, top, bot, banner).Add(2, like).Select(restart);
         focus.Screen(ScreenButtonsType.GamePopup).Add(0, popup.Yes, popup.YesCoins, popup.No).Add(1, popup.Close);
         // Screens with nothing to press: the level title, the hints, the dead panel and the empty screen.
         focus.Screen(ScreenButtonsType.GameNull);
@@ -182,7 +185,7 @@ public static class GameScreensBuilder
     }
 
     /// <summary>The end panel: score and coins, best or new record, the escape goal with its gauge.</summary>
-    private static (Button Top, Button Bot, Button Home, Button Restart, Button Like) BuildStats(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
+    private static (Button Top, Button Bot, Button Banner, Button Home, Button Restart, Button Like) BuildStats(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
         var stats = PanelBuilder.Build(canvas, StatsPanelName, TextFormat.Upper(Language.Record, lang), new Vector2(1240f, 980f));
         ui.statsPanelEUI = stats;
@@ -232,10 +235,40 @@ public static class GameScreensBuilder
             PanelBuilder.TitleBarColor, TextFormat.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
         var restart = ButtonBuilder.Build(t, RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
             ButtonBuilder.Green, TextFormat.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
+        var banner = BuildBanner(canvas, t, ui);
         var like = ButtonBuilder.Build(t, LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
             AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar);
         ui.likeButton = like.gameObject;
-        return (top, bot, home, restart, like);
+        return (top, bot, banner, home, restart, like);
+    }
+
+    /// <summary>
+    /// The cross-promotion banner, in the end panel where the offers stand: it is shown in their
+    /// place. Its view lives on its own always-active object so its frames can play whenever the
+    /// panel shows; a tap asks through the popup first.
+    /// </summary>
+    private static Button BuildBanner(Transform canvas, Transform stats, UIGM ui)
+    {
+        var view = new GameObject(CrossLinkName, canvas).AddComponent<CrossLink>();
+        var banner = new GameObject(BannerName, stats);
+        banner.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -720f), new Vector2(1000f, 250f));
+        var image = banner.AddComponent<Image>();
+        image.preserveAspect = true;
+        image.color = Color.clear;
+        var button = banner.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(view.OnBannerClick);
+        view.bannerImage = image;
+        view.bannerObject = banner;
+        view.askConfirmation = () =>
+        {
+            if (ui.popupType != PopupType.CheckIt)
+                ui.popupType = PopupType.CheckIt;
+            if (ui.gameUI != GameUI.Popup)
+                ui.gameUI = GameUI.Popup;
+        };
+        banner.SetActive(false);
+        return button;
     }
 
     /// <summary>
