@@ -297,6 +297,53 @@ public class EndOfferTests : ScreensFixture
     }
 
     [Theory]
+    [InlineData(EndButton.CoinsAds)]
+    [InlineData(EndButton.Like)]
+    public void An_offer_that_stays_ignores_presses_until_its_check_answers_and_takes_one_after(EndButton kind)
+    {
+        StartWithScreens();
+        Buttons.topButtonType = kind;
+        int checks = 0;
+        Db.EnableInternetChecker = true;
+        Db.OC!.reachability = () =>
+        {
+            checks++;
+            // The player presses again while the connection is still being asked.
+            if (checks == 1)
+                Buttons.ButtonEndButton(0);
+            return true;
+        };
+
+        Buttons.ButtonEndButton(0);
+        Assert.Equal(1, checks);
+        Assert.False(Buttons.endButtonOnce[0]);
+        Buttons.ButtonEndButton(0);
+        Assert.Equal(2, checks);
+    }
+
+    [Fact]
+    public void The_coin_video_takes_the_upper_offer_away_and_the_lower_one_stays_through_its_popup()
+    {
+        StartWithScreens();
+        Show(GameUI.Main);
+        Gm.gameOver = true;
+        Ui.EndGameUI();
+        Host.StepSeconds(0.5f);
+        Buttons.topButtonType = EndButton.CoinsAds;
+        Buttons.botButtonType = EndButton.ToBusters;
+
+        Gm.GetAdCoins();
+        Host.StepSeconds(0.5f);
+        Assert.Equal((GameUI.Popup, PopupType.GetCoins), (Ui.gameUI, Ui.popupType));
+        Buttons.ButtonPopupYes();
+        Host.StepSeconds(0.5f);
+
+        Assert.Equal(GameUI.Stats, Ui.gameUI);
+        Assert.False(Buttons.endTopButton!.activeSelf);
+        Assert.True(Buttons.endBotButton!.activeInHierarchy);
+    }
+
+    [Theory]
     [InlineData(EndButton.CoinsAds, "AD COINS")]
     [InlineData(EndButton.ToSkins, "GET NEW CHARACTER")]
     public void Setting_an_offer_sets_its_caption_and_icon(EndButton kind, string caption)

@@ -46,7 +46,7 @@ public static class GameScreensBuilder
         BuildPlay(canvas, ui, text, buttons, lang);
         BuildLevel(canvas, ui, text);
         BuildResurrection(canvas, ui, text, buttons, lang);
-        BuildStats(canvas, ui, text, buttons, lang);
+        EndPanelBuilder.Build(canvas, ui, text, buttons, lang);
         GamePopupBuilder.Build(canvas, ui, buttons);
     }
 
@@ -141,61 +141,6 @@ public static class GameScreensBuilder
 
         ui.resurrectionBoxNoGO = ButtonBuilder.Build(res.transform, DeclineButtonName, new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(76f, 76f),
             PanelBuilder.PanelColor, null, buttons.RessurectionNo, IconArt.UiClose).gameObject;
-    }
-
-    /// <summary>The end panel: score and coins, best or new record, the escape goal with its gauge.</summary>
-    private static void BuildStats(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
-    {
-        var stats = PanelBuilder.Build(canvas, StatsPanelName, TextGM.Upper(Language.Record, lang), new Vector2(1240f, 980f));
-        ui.statsPanelEUI = stats;
-
-        var t = stats.transform;
-        Label(t, "Score Caption", new Vector2(0.5f, 1f), new Vector2(-280f, -150f), new Vector2(520f, 70f), 52f).text = TextGM.Upper(Language.Score, lang);
-        Label(t, "Coins Caption", new Vector2(0.5f, 1f), new Vector2(280f, -150f), new Vector2(520f, 70f), 52f).text = TextGM.Upper(Language.Coins, lang);
-        text.statsScores = Label(t, "Stats Scores", new Vector2(0.5f, 1f), new Vector2(-280f, -250f), new Vector2(520f, 130f), 120f);
-        text.statsCoins = Label(t, "Stats Coins", new Vector2(0.5f, 1f), new Vector2(280f, -250f), new Vector2(520f, 130f), 120f);
-        text.statsCoins.color = AccentColor;
-        text.statsNewRecord = Label(t, "New Record", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1120f, 80f), 64f);
-        text.statsNewRecord.color = EscapeColor;
-        text.statsNewRecord.gameObject.SetActive(false);
-        // The best score shares the record line: the end screen shows one or the other.
-        text.statsTopResult = Label(t, "Top Result", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1120f, 80f), 64f);
-        text.statsNeedEscapes = Label(t, "Need Escapes", new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(1120f, 70f), 44f);
-
-        // The next step's gauge lies under the current one, flickering between the two steps.
-        var next = new GameObject("Next Escape Gauge", t);
-        next.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -555f), new Vector2(900f, 44f));
-        ui.escapesNextBoostEndSlider = Bar(next, new Color(0.3f, 0.85f, 0.45f, 0.45f));
-        ui.escapesNextBoostEndSlider.maxValue = 11f;
-
-        var gauge = new GameObject("Escape Gauge", t);
-        gauge.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -555f), new Vector2(900f, 44f));
-        ui.escapeEndSlider = Bar(gauge, EscapeColor);
-        gauge.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0f);
-        ui.escapeEndSlider.maxValue = 11f;
-
-        // The two offers, drawn when the panel opens.
-        var offers = new GameObject("End Buttons", t);
-        offers.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(1160f, 130f));
-        buttons.allEndButtons = offers;
-        var top = ButtonBuilder.Build(offers.transform, EndTopButtonName, new Vector2(0.5f, 0.5f), new Vector2(-290f, 0f), new Vector2(560f, 124f),
-            ButtonBuilder.Blue, "", () => buttons.ButtonEndButton(0), IconArt.UiCoin, 44f);
-        var bot = ButtonBuilder.Build(offers.transform, EndBotButtonName, new Vector2(0.5f, 0.5f), new Vector2(290f, 0f), new Vector2(560f, 124f),
-            ButtonBuilder.Blue, "", () => buttons.ButtonEndButton(1), IconArt.UiCoin, 44f);
-        buttons.endTopButton = top.gameObject;
-        buttons.endBotButton = bot.gameObject;
-        buttons.iconEndButtonTop = ButtonBuilder.Icon(top);
-        buttons.iconEndButtonBot = ButtonBuilder.Icon(bot);
-        text.statsEndButtonTop = ButtonBuilder.Caption(top);
-        text.statsEndButtonBot = ButtonBuilder.Caption(bot);
-        buttons.spritesEndButton = [IconArt.UiCoin, IconArt.UiVideo, IconArt.UiCharacter, IconArt.UiRoulette, IconArt.UiHeart, IconArt.UiStar];
-
-        ButtonBuilder.Build(t, HomeButtonName, new Vector2(0.5f, 0f), new Vector2(-290f, 60f), new Vector2(520f, 120f),
-            PanelBuilder.TitleBarColor, TextGM.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
-        ButtonBuilder.Build(t, RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
-            ButtonBuilder.Green, TextGM.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
-        ui.likeButton = ButtonBuilder.Build(t, LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
-            AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar).gameObject;
     }
 
     /// <summary>The tutorial's hint line across the upper screen and its tap icon in the middle.</summary>
