@@ -1,6 +1,8 @@
 using System.Reflection;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Run.Screens;
 
 namespace Swervik.Tests.Menu;
 

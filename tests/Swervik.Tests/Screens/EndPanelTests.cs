@@ -1,6 +1,7 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Run.Screens;
+using Swervik.Game.Run.Track;
 using Swervik.Game.Scenes.UI;
 using Swervik.Game.UI;
 using Swervik.Tests.Run;

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Localisation;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.UI;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.UI;
 
 /// <summary>
 /// The end-of-run panel. Its upper part holds two result panels in the same place: the result
