@@ -12,7 +12,8 @@ namespace Swervik.Desktop;
 /// and usable, its panels have finished opening and no fade is running. Before each click the
 /// frame is kept as a numbered screenshot, and a line names the button and the game screen.
 /// A name ending in "@running" waits as well until the runner is on its way (a pause during the
-/// countdown after a resurrection does nothing, as for a player).
+/// countdown after a resurrection does nothing, as for a player). A name ending in "@seen" is
+/// looked at, not clicked: any object, once it is on screen with its panels at rest.
 /// </summary>
 internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder)
 {
@@ -21,6 +22,8 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
 
     /// <summary>Frames the game runs on after the last click, to show where it led.</summary>
     public const int FramesAfterDone = 30;
+
+    private readonly (string Name, string Wait)[] parsed = [.. steps.Select(Step)];
 
     private int next;
     private int doneAt = -1;
@@ -46,9 +49,9 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
         }
         if (next >= steps.Count || releaseAt >= 0)
             return;
-        var (name, running) = Step(steps[next]);
+        var (name, wait) = parsed[next];
         var target = GameObject.Find(name);
-        if (target is null || !Ready(target) || running && GL.gms?.player is not { dead: false, move: true })
+        if (target is null || !Ready(target, needsButton: wait != SeenSuffix) || wait == RunningSuffix && GL.gms?.player is not { dead: false, move: true })
         {
             readyFrames = 0;
             return;
@@ -60,9 +63,12 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
             return;
         var screen = GL.gms?.uiGM?.gameUI.ToString() ?? ML.mms?._ui?.menuUI.ToString() ?? "none";
         Console.Out.WriteLine($"walk: {name} on {screen}");
-        input.SetMousePosition(UiEventSystem.current.WindowCenterOf(target));
-        input.SetMouseButton(0, true);
-        releaseAt = frame + 1;
+        if (wait != SeenSuffix)
+        {
+            input.SetMousePosition(UiEventSystem.current.WindowCenterOf(target));
+            input.SetMouseButton(0, true);
+            releaseAt = frame + 1;
+        }
         readyFrames = 0;
         next++;
         if (next == steps.Count)
@@ -73,17 +79,26 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
     }
 
     public const string RunningSuffix = "@running";
+    public const string SeenSuffix = "@seen";
 
-    private static (string Name, bool Running) Step(string step) =>
-        step.EndsWith(RunningSuffix, StringComparison.Ordinal) ? (step[..^RunningSuffix.Length], true) : (step, false);
+    /// <summary>The object's name and what the step waits for besides: the runner on its way, only a look, or nothing.</summary>
+    private static (string Name, string Wait) Step(string step)
+    {
+        foreach (var suffix in (ReadOnlySpan<string>)[RunningSuffix, SeenSuffix])
+            if (step.EndsWith(suffix, StringComparison.Ordinal))
+                return (step[..^suffix.Length], suffix);
+        return (step, "");
+    }
 
     private static bool Covered(Fader? fader) =>
         fader is not null && Component.IsAlive(fader)
         && (fader.fading || fader.fadeImage is { gameObject.activeInHierarchy: true } cover && cover.color.a > 0.05f);
 
-    private static bool Ready(GameObject target)
+    private static bool Ready(GameObject target, bool needsButton)
     {
-        if (!target.activeInHierarchy || target.GetComponent<Button>() is not { } button || !button.IsInteractable())
+        if (!target.activeInHierarchy)
+            return false;
+        if (needsButton && (target.GetComponent<Button>() is not { } button || !button.IsInteractable()))
             return false;
         // Under a cover, even a resting one, a player sees nothing to press.
         if (Covered(GL.gms?.fader) || Covered(ML.mms?._fader))

@@ -23,11 +23,16 @@ public class EndPanelTests : RunFixture
     [InlineData(50, false)]
     public void The_end_panel_counts_up_to_the_run_and_shows_the_new_record_or_the_best(int best, bool record)
     {
-        StartRun();
+        Boot();
+        Vars.MaxScore.SetValue(best);
+        BuildManager();
+        Host.Step();
         BuildScreens();
         Gm.scores = new INT(30);
         Gm.coins = new INT(12);
-        Vars.MaxScore.SetValue(best);
+        // The runner raises the best score as the run passes it.
+        if (best < 30)
+            Vars.MaxScore.SetValue(30);
         Gm.gameOver = true;
 
         Ui.EndGameUI();

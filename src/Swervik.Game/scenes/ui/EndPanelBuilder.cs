@@ -80,21 +80,20 @@ public static class EndPanelBuilder
     {
         var panel = ResultPanel(stats, EscapePanelName);
         var t = panel.transform;
-        var factor = LabelBuilder.Build(t, "Factor Caption", new Vector2(0.5f, 0.5f), new Vector2(-20f, 200f), new Vector2(520f, 90f), 52f,
-            TextAnchor.MiddleRight, new Vector2(1f, 0.5f));
+        var factor = Label(t, "Factor Caption", new Vector2(0f, 185f), new Vector2(1100f, 70f), 48f);
         factor.text = TextGM.Upper(Language.Factor, lang);
         factor.color = CaptionColor;
-        text.scoresBoost = LabelBuilder.Build(t, "Scores Boost", new Vector2(0.5f, 0.5f), new Vector2(20f, 200f), new Vector2(300f, 110f), 96f,
-            TextAnchor.MiddleLeft, new Vector2(0f, 0.5f));
+        // Empty until the first escape level: the steps below then show none lit yet.
+        text.scoresBoost = Label(t, "Scores Boost", new Vector2(0f, 100f), new Vector2(400f, 100f), 96f);
         text.scoresBoost.color = GameScreensBuilder.AccentColor;
-        text.statsNeedEscapes = Label(t, "Need Escapes", new Vector2(0f, 80f), new Vector2(1100f, 80f), 50f);
+        text.statsNeedEscapes = Label(t, "Need Escapes", new Vector2(0f, 0f), new Vector2(1100f, 70f), 48f);
 
         const float width = 990f, step = width / EscapeSteps;
         ui.scoreBoosters = new Text?[EscapeSteps];
         for (int i = 0; i < EscapeSteps; i++)
         {
             // Escape level i + 1 adds i + 1 points to each turn and jump: the step reads its multiplier.
-            var label = Label(t, "Step " + (i + 1), new Vector2(-width / 2f + step * (i + 0.5f), -40f), new Vector2(step, 60f), 40f);
+            var label = Label(t, "Step " + (i + 1), new Vector2(-width / 2f + step * (i + 0.5f), -100f), new Vector2(step, 60f), 40f);
             label.text = TextGM.Number(i + 2) + "x";
             label.color = ui.disableTextColor;
             ui.scoreBoosters[i] = label;
@@ -165,7 +164,7 @@ public static class EndPanelBuilder
     private static Slider Gauge(Transform parent, string name, float width, Color color)
     {
         var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(width, 48f));
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(width, 48f));
         var slider = BarBuilder.Build(go, color, new Color(0f, 0f, 0f, 0.45f), 4f, 12f);
         slider.maxValue = EscapeSteps;
         return slider;
