@@ -2,7 +2,6 @@ using System.Reflection;
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Localisation;
-using Swervik.Game.Run.Screens;
 
 namespace Swervik.Tests.Menu;
 
@@ -22,7 +21,7 @@ public class MenuLanguageTests : MenuFixture
     private static readonly string[] Walk =
         ["Main", "Skins", "Coins", "Busters", "Trails", "Main", "Roulette", "Main", "Gift", "Main", "Exit", "Main", "Stats", "Quests", "About", "Settings"];
 
-    private static string Form(string[] entry, int lang, bool upper) => upper ? TextGM.Upper(entry, lang) : TextGM.Plain(entry, lang);
+    private static string Form(string[] entry, int lang, bool upper) => upper ? TextFormat.Upper(entry, lang) : TextFormat.Plain(entry, lang);
 
     /// <summary>A label is worded by a form when it reads as the form, alone or followed by a number, a mark or punctuation.</summary>
     private static bool Opens(string text, string form) =>

@@ -5,6 +5,7 @@ using Swervik.Game.Run.Screens;
 using Swervik.Game.Run.Track;
 using Swervik.Game.Run.Tutorial;
 using Swervik.Game.Scenes.UI;
+using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Startup;
 using Swervik.Tests.Run;
 
@@ -311,7 +312,7 @@ public class EndOfferTests : ScreensFixture
         Buttons.topButtonType = kind;
         int checks = 0;
         Db.EnableInternetChecker = true;
-        Db.OC!.reachability = () =>
+        OnlineChecker.Current!.reachability = () =>
         {
             checks++;
             // The player presses again while the connection is still being asked.

@@ -1,6 +1,7 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Run.Track;
+using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Services.CrossPromotion;
@@ -72,7 +73,7 @@ public sealed partial class ButtonsGM
             // These two stay on the panel: the slot is taken until their check answers, so
             // presses while the connection is asked are ignored, and then it is free again.
             case EndButton.CoinsAds:
-                if (DataBase.DB?.ADS is { } ads)
+                if (Ads.Current is { } ads)
                     ads.IsReadyAdsWeb(coinsAdReady[slot], releaseSlot[slot], true, AdsPlacementId.Double_Coin_Endgame);
                 else
                     endButtonOnce[slot] = false;
@@ -108,7 +109,7 @@ public sealed partial class ButtonsGM
     private void CoinsAdReady(int slot)
     {
         endButtonOnce[slot] = false;
-        DataBase.DB?.ADS?.ShowRewardVideo(AdsPlacementId.Double_Coin_Endgame);
+        Ads.Current?.ShowRewardVideo(AdsPlacementId.Double_Coin_Endgame);
     }
 
     private void LikeOnline(int slot)

@@ -189,7 +189,7 @@ public sealed partial class ButtonsGM : Behaviour
         if (gm is null || UI?.gameUI != GameUI.Resurrection || !gm.PlayerDead || onlineCheking)
             return;
         onlineCheking = true;
-        if (DataBase.DB?.ADS is { } ads)
+        if (Ads.Current is { } ads)
             ads.IsReadyAdsWeb(resurrectionAdReady, resurrectionAdNotReady, false, AdsPlacementId.Resurrect);
         else
             onlineCheking = false;
@@ -198,7 +198,7 @@ public sealed partial class ButtonsGM : Behaviour
     private void ResurrectionAdReady()
     {
         onlineCheking = false;
-        DataBase.DB?.ADS?.ShowRewardVideo(AdsPlacementId.Resurrect);
+        Ads.Current?.ShowRewardVideo(AdsPlacementId.Resurrect);
         if (UI is { } ui && ui.gameUI != GameUI.Null)
             ui.gameUI = GameUI.Null;
     }

@@ -44,9 +44,9 @@ public static class EndPanelBuilder
         BuildOffers(t, text, buttons);
 
         ButtonBuilder.Build(t, GameScreensBuilder.HomeButtonName, new Vector2(0.5f, 0f), new Vector2(-290f, 60f), new Vector2(520f, 120f),
-            PanelBuilder.TitleBarColor, TextGM.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
+            PanelBuilder.TitleBarColor, TextFormat.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
         ButtonBuilder.Build(t, GameScreensBuilder.RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
-            ButtonBuilder.Green, TextGM.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
+            ButtonBuilder.Green, TextFormat.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
         ui.likeButton = ButtonBuilder.Build(t, GameScreensBuilder.LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
             GameScreensBuilder.AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar).gameObject;
     }
@@ -56,8 +56,8 @@ public static class EndPanelBuilder
     {
         var panel = ResultPanel(stats, ResultIconsPanelName);
         var t = panel.transform;
-        text.statsScores = Card(t, "Score Card", -290f, IconArt.UiStar, TextGM.Upper(Language.Score, lang), Color.white);
-        text.statsCoins = Card(t, "Coins Card", 290f, IconArt.UiCoin, TextGM.Upper(Language.Coins, lang), GameScreensBuilder.AccentColor);
+        text.statsScores = Card(t, "Score Card", -290f, IconArt.UiStar, TextFormat.Upper(Language.Score, lang), Color.white);
+        text.statsCoins = Card(t, "Coins Card", 290f, IconArt.UiCoin, TextFormat.Upper(Language.Coins, lang), GameScreensBuilder.AccentColor);
 
         var strip = Plate(t, "Best Strip", new Vector2(0f, -205f), new Vector2(1100f, 130f), BestColor);
         text.statsNewRecord = Label(strip, "New Record", Vector2.Zero, new Vector2(1060f, 110f), 60f);
@@ -70,7 +70,7 @@ public static class EndPanelBuilder
         ButtonBuilder.Icon(best, IconArt.UiTrophy, new Vector2(0f, 0.5f), new Vector2(-102f, 0f), new Vector2(84f, 84f));
         var word = LabelBuilder.Build(best, "Top Caption", new Vector2(0f, 0.5f), new Vector2(-120f, 0f), new Vector2(420f, 80f), 48f,
             TextAnchor.MiddleRight, new Vector2(1f, 0.5f));
-        word.text = TextGM.Upper(Language.Top, lang);
+        word.text = TextFormat.Upper(Language.Top, lang);
         word.color = CaptionColor;
         return panel;
     }
@@ -81,7 +81,7 @@ public static class EndPanelBuilder
         var panel = ResultPanel(stats, EscapePanelName);
         var t = panel.transform;
         var factor = Label(t, "Factor Caption", new Vector2(0f, 185f), new Vector2(1100f, 70f), 48f);
-        factor.text = TextGM.Upper(Language.Factor, lang);
+        factor.text = TextFormat.Upper(Language.Factor, lang);
         factor.color = CaptionColor;
         // Empty until the first escape level: the steps below then show none lit yet.
         text.scoresBoost = Label(t, "Scores Boost", new Vector2(0f, 100f), new Vector2(400f, 100f), 96f);
@@ -94,7 +94,7 @@ public static class EndPanelBuilder
         {
             // Escape level i + 1 adds i + 1 points to each turn and jump: the step reads its multiplier.
             var label = Label(t, "Step " + (i + 1), new Vector2(-width / 2f + step * (i + 0.5f), -100f), new Vector2(step, 60f), 40f);
-            label.text = TextGM.Number(i + 2) + "x";
+            label.text = TextFormat.Number(i + 2) + "x";
             label.color = ui.disableTextColor;
             ui.scoreBoosters[i] = label;
         }
