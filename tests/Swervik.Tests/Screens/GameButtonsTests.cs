@@ -8,6 +8,7 @@ using Swervik.Game.Scenes.UI;
 using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Startup;
 using Swervik.Tests.Run;
+using Swervik.Tests.Services;
 
 namespace Swervik.Tests.Screens;
 
@@ -310,22 +311,24 @@ public class EndOfferTests : ScreensFixture
     {
         StartWithScreens();
         Buttons.topButtonType = kind;
-        int checks = 0;
         Db.EnableInternetChecker = true;
-        OnlineChecker.Current!.reachability = () =>
-        {
-            checks++;
-            // The player presses again while the connection is still being asked.
-            if (checks == 1)
-                Buttons.ButtonEndButton(0);
-            return true;
-        };
+        Db.InternalInternetChecker = false;
+        var checker = OnlineChecker.Current!;
+        var network = new ScriptedNetwork { Answer = null };
+        checker.network = network;
+        checker.probeAddress = "http://probe.invalid/";
 
         Buttons.ButtonEndButton(0);
-        Assert.Equal(1, checks);
-        Assert.False(Buttons.endButtonOnce[0]);
+        // Pressed again while the connection is still being asked.
         Buttons.ButtonEndButton(0);
-        Assert.Equal(2, checks);
+        Host.Step();
+        Assert.Single(network.Requests);
+        Assert.True(Buttons.endButtonOnce[0]);
+
+        network.Complete(new WebAnswer(200, null, null));
+        Assert.True(Host.StepUntil(() => !Buttons.endButtonOnce[0], 30), "the slot was not released after the answer");
+        Buttons.ButtonEndButton(0);
+        Assert.Equal(2, network.Requests.Count);
     }
 
     [Fact]
