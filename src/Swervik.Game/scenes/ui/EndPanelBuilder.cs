@@ -1,8 +1,10 @@
 using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Art;
+using Swervik.Game.Data;
 using Swervik.Game.Localisation;
 using Swervik.Game.Run.Screens;
+using Swervik.Game.Services.CrossPromotion;
 using Swervik.Game.UI;
 
 namespace Swervik.Game.Scenes.UI;
@@ -47,6 +49,7 @@ public static class EndPanelBuilder
             PanelBuilder.TitleBarColor, TextFormat.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
         ButtonBuilder.Build(t, GameScreensBuilder.RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
             ButtonBuilder.Green, TextFormat.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
+        BuildBanner(canvas, t, ui);
         ui.likeButton = ButtonBuilder.Build(t, GameScreensBuilder.LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
             GameScreensBuilder.AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar).gameObject;
     }
@@ -123,6 +126,34 @@ public static class EndPanelBuilder
         text.statsEndButtonTop = ButtonBuilder.Caption(top);
         text.statsEndButtonBot = ButtonBuilder.Caption(bot);
         buttons.spritesEndButton = [IconArt.UiCoin, IconArt.UiVideo, IconArt.UiCharacter, IconArt.UiRoulette, IconArt.UiHeart, IconArt.UiStar];
+    }
+
+    /// <summary>
+    /// The cross-promotion banner, in the end panel where the offers stand: it is shown in their
+    /// place. Its view lives on its own always-active object so its frames can play whenever the
+    /// panel shows; a tap asks through the popup first.
+    /// </summary>
+    private static void BuildBanner(Transform canvas, Transform stats, UIGM ui)
+    {
+        var view = new GameObject(GameScreensBuilder.CrossLinkName, canvas).AddComponent<CrossLink>();
+        var banner = new GameObject(GameScreensBuilder.BannerName, stats);
+        banner.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -720f), new Vector2(1000f, 250f));
+        var image = banner.AddComponent<Image>();
+        image.preserveAspect = true;
+        image.color = Color.clear;
+        var button = banner.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(view.OnBannerClick);
+        view.bannerImage = image;
+        view.bannerObject = banner;
+        view.askConfirmation = () =>
+        {
+            if (ui.popupType != PopupType.CheckIt)
+                ui.popupType = PopupType.CheckIt;
+            if (ui.gameUI != GameUI.Popup)
+                ui.gameUI = GameUI.Popup;
+        };
+        banner.SetActive(false);
     }
 
     /// <summary>A see-through animated panel over the end panel's upper part; closed until the screen machine opens it.</summary>

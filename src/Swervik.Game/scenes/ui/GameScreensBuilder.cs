@@ -34,6 +34,8 @@ public static class GameScreensBuilder
     public const string RestartButtonName = "Restart Button";
     public const string TapIconName = "Tap Icon";
     public const string HintTextName = "Tutorial Hint";
+    public const string CrossLinkName = "Cross Link";
+    public const string BannerName = "Cross Link Banner";
 
     public static readonly Color FuelColor = new(1f, 0.55f, 0.1f, 1f);
     public static readonly Color X2Color = new(1f, 0.84f, 0.15f, 1f);
