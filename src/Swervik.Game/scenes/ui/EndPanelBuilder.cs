@@ -33,7 +33,9 @@ public static class EndPanelBuilder
     private static readonly Color BestColor = new(0.08f, 0.1f, 0.14f, 0.9f);
     private static readonly Color CaptionColor = new(1f, 1f, 1f, 0.8f);
 
-    public static void Build(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
+    /// <summary>Builds the panel under <paramref name="canvas"/>; answers its buttons for the focus rows.</summary>
+    public static (Button Top, Button Bot, Button Banner, Button Home, Button Restart, Button Like) Build(
+        Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
         var stats = PanelBuilder.Build(canvas, GameScreensBuilder.StatsPanelName, "", PanelSize);
         // The panel has no title: what it says is in its result panels.
@@ -43,15 +45,17 @@ public static class EndPanelBuilder
 
         ui.statsResultIconsPanelEUI = BuildResultIcons(t, text, lang);
         ui.statsEscapePanelEUI = BuildEscapeProgress(t, ui, text, lang);
-        BuildOffers(t, text, buttons);
+        var (top, bot) = BuildOffers(t, text, buttons);
 
-        ButtonBuilder.Build(t, GameScreensBuilder.HomeButtonName, new Vector2(0.5f, 0f), new Vector2(-290f, 60f), new Vector2(520f, 120f),
+        var home = ButtonBuilder.Build(t, GameScreensBuilder.HomeButtonName, new Vector2(0.5f, 0f), new Vector2(-290f, 60f), new Vector2(520f, 120f),
             PanelBuilder.TitleBarColor, TextFormat.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
-        ButtonBuilder.Build(t, GameScreensBuilder.RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
+        var restart = ButtonBuilder.Build(t, GameScreensBuilder.RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
             ButtonBuilder.Green, TextFormat.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
-        BuildBanner(canvas, t, ui);
-        ui.likeButton = ButtonBuilder.Build(t, GameScreensBuilder.LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
-            GameScreensBuilder.AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar).gameObject;
+        var banner = BuildBanner(canvas, t, ui);
+        var like = ButtonBuilder.Build(t, GameScreensBuilder.LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
+            GameScreensBuilder.AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar);
+        ui.likeButton = like.gameObject;
+        return (top, bot, banner, home, restart, like);
     }
 
     /// <summary>This run's points and coins on two cards; under them the best score, or the new record in its place.</summary>
@@ -110,7 +114,7 @@ public static class EndPanelBuilder
     }
 
     /// <summary>The two offers, drawn when the panel opens.</summary>
-    private static void BuildOffers(Transform stats, TextGM text, ButtonsGM buttons)
+    private static (Button Top, Button Bot) BuildOffers(Transform stats, TextGM text, ButtonsGM buttons)
     {
         var offers = new GameObject("End Buttons", stats);
         offers.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(1160f, 130f));
@@ -126,6 +130,7 @@ public static class EndPanelBuilder
         text.statsEndButtonTop = ButtonBuilder.Caption(top);
         text.statsEndButtonBot = ButtonBuilder.Caption(bot);
         buttons.spritesEndButton = [IconArt.UiCoin, IconArt.UiVideo, IconArt.UiCharacter, IconArt.UiRoulette, IconArt.UiHeart, IconArt.UiStar];
+        return (top, bot);
     }
 
     /// <summary>
@@ -133,7 +138,7 @@ public static class EndPanelBuilder
     /// place. Its view lives on its own always-active object so its frames can play whenever the
     /// panel shows; a tap asks through the popup first.
     /// </summary>
-    private static void BuildBanner(Transform canvas, Transform stats, UIGM ui)
+    private static Button BuildBanner(Transform canvas, Transform stats, UIGM ui)
     {
         var view = new GameObject(GameScreensBuilder.CrossLinkName, canvas).AddComponent<CrossLink>();
         var banner = new GameObject(GameScreensBuilder.BannerName, stats);
@@ -154,6 +159,7 @@ public static class EndPanelBuilder
                 ui.gameUI = GameUI.Popup;
         };
         banner.SetActive(false);
+        return button;
     }
 
     /// <summary>A see-through animated panel over the end panel's upper part; closed until the screen machine opens it.</summary>
