@@ -65,6 +65,16 @@ public static class AnaliticsBrain
 
     public static void EventShowInterstitial(int allGames) { }
 
+    public static void EventBuyRoulette() { }
+
+    public static void EventRouletteFinish(string prizeId, int count) { }
+
+    public static void EventClaimGift(string prizeId, int count) { }
+
+    public static void EventQuestFinish(string questId, string reward) { }
+
+    public static void EventGetTicket() { }
+
     /// <summary>Back to the program-start state; for tests, which share these statics.</summary>
     internal static void ResetStatics()
     {
