@@ -46,10 +46,9 @@ public static class GiftBoxBuilder
         var gifts = set.mm._gift!;
         var reward = new GameObject(RewardName, parent);
         reward.transform.localPosition = at;
-        var material = new Material("Gift Prize", "white");
+        var material = RouletteMachineBuilder.Glowing("Gift Prize");
         material.SetFloat(RouletteMM.ThresholdProperty, 1f);
         var prize = Mesh(reward.transform, "Prize", MenuSetMeshes.PrizeStar, Vector3.Zero, material);
-        prize.transform.localScale = new Vector3(1.4f);
         reward.AddComponent<MenuSpin>().degreesPerSecond = new Vector3(0f, 90f, 0f);
         reward.SetActive(false);
         gifts.dissolveRaw = material;

@@ -39,8 +39,8 @@ public static class MenuSetBuilder
     public static TransformPoint CoinsPoint() => P(ShopStandAt.X, 2.0f, -1.3f, 9f, 0f);
     public static TransformPoint BustersPoint() => P(ShopStandAt.X, 2.0f, -1.25f, 9f, 0f);
     public static TransformPoint RoulettePoint() => P(MachineAt.X, 1.9f, -2.1f, 5f, 0f);
-    public static TransformPoint RouletteActionPoint() => P(MachineAt.X, 1.75f, -0.3f, 4f, 0f);
-    public static TransformPoint RouletteWinPoint() => P(MachineAt.X, 1.6f, 0.2f, 3f, 0f);
+    public static TransformPoint RouletteActionPoint() => P(MachineAt.X, 1.8f, -0.2f, 6f, 0f);
+    public static TransformPoint RouletteWinPoint() => P(MachineAt.X, 1.5f, -0.9f, 4f, 0f);
 
     /// <summary>Builds the set into the manager's parts and the hand-over record.</summary>
     public static void Build(MenuSet set)

@@ -220,7 +220,7 @@ public static class MenuWindowsBuilder
         var t = roulette.transform;
 
         // Dark backdrops behind a prize on show; off until a play ends.
-        ui.rouletteBackgroundPanelGO = Backdrop(t, "Roulette Background", 0.55f, catchPresses: false);
+        ui.rouletteBackgroundPanelGO = Backdrop(t, "Roulette Background", 0.25f, catchPresses: false);
         ui.rouletteBackgroundPanelGO.SetActive(false);
         ui.winBgRoulette = Backdrop(t, "Roulette Win Background", 0.35f, catchPresses: false);
         ui.winBgRoulette.SetActive(false);
@@ -229,8 +229,8 @@ public static class MenuWindowsBuilder
         text.rouletteTitle = Title(t, "Roulette Title", TextGM.Upper(Language.Roulette, lang));
 
         // The machine's display, over the machine: what it is doing, then the prize.
-        var display = Plate(t, "Roulette Display", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(900f, 110f), PlateColor);
-        text.rouletteMachine = Label(display.transform, RouletteDisplayName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 96f), 54f);
+        var display = Plate(t, "Roulette Display", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(860f, 100f), PlateColor);
+        text.rouletteMachine = Label(display.transform, RouletteDisplayName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 88f), 52f);
         text.rouletteMachine.color = Accent;
 
         // The prize's name plate, once a play has ended.
@@ -245,9 +245,9 @@ public static class MenuWindowsBuilder
         var panel = new GameObject("Roulette Panel", t);
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1120f, 260f), new Vector2(0.5f, 0f));
         ui.roulettePanel = panel;
-        var count = Plate(panel.transform, "Tickets Plate", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(420f, 96f), PlateColor);
+        var count = Plate(t, "Tickets Plate", Vector2.Zero, new Vector2(40f, 40f), new Vector2(300f, 96f), PlateColor);
         ButtonBuilder.Icon(count.transform, IconArt.UiTicket, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(70f, 70f));
-        text.rouletteTickets = Label(count.transform, "Roulette Tickets", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(300f, 80f), 48f, TextAnchor.MiddleRight);
+        text.rouletteTickets = Label(count.transform, "Roulette Tickets", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(190f, 80f), 48f, TextAnchor.MiddleRight);
         text.rouletteTickets.text = Vars.Tickets.GetValue().ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         // A play costs one ticket: the play button says so beside its ticket.

@@ -81,8 +81,8 @@ public static class RouletteMachineBuilder
         var roulette = set.mm._roulette!;
         var reward = new GameObject(RewardName, group);
         reward.transform.localPosition = machineAt + PrizeOffset;
-        var prize = Part(reward.transform, "Prize", MenuSetMeshes.PrizeStar, Vector3.Zero, Solid("Roulette Prize"));
-        prize.transform.localScale = new Vector3(1.6f);
+        // Lit from behind by the set's sun, the prize keeps its colours by a glow of its own.
+        var prize = Part(reward.transform, "Prize", MenuSetMeshes.PrizeStar, Vector3.Zero, Glowing("Roulette Prize"));
         reward.AddComponent<MenuSpin>().degreesPerSecond = new Vector3(0f, 90f, 0f);
         reward.SetActive(false);
         roulette.rouletteRewardObject = reward;
@@ -158,6 +158,8 @@ public static class RouletteMachineBuilder
     }
 
     private static Material Solid(string name) => new(name, "white");
+
+    public static Material Glowing(string name) => new(name, "white") { emissionColor = new Color(0.3f, 0.3f, 0.3f) };
 
     /// <summary>Lit by its own colour only (the gradient writes the emission), so the backdrop keeps its colours.</summary>
     private static Material SelfLit(string name) => new(name, "white") { color = Color.black };
