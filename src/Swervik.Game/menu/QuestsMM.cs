@@ -115,13 +115,13 @@ public sealed class QuestsMM : Behaviour
     /// next multiple of 5, paying RewardMax above the middle of the range; a quest counted once
     /// asks for CountMax and pays RewardMax.
     /// </summary>
-    public static (int Count, int Reward) DrawCount(Quest q)
+    public static (int Count, int Reward) DrawCount(Quest q) =>
+        q.CountMax <= 1 ? (q.CountMax, q.RewardMax) : CountAndReward(q, Brain.RandomInt(q.CountMin, q.CountMax));
+
+    /// <summary>The count and reward for a drawn count of a quest counted more than once.</summary>
+    public static (int Count, int Reward) CountAndReward(Quest q, int drawn)
     {
-        if (q.CountMax <= 1)
-            return (q.CountMax, q.RewardMax);
-        int count = Brain.RandomInt(q.CountMin, q.CountMax);
-        if (count > 20 && count % 5 != 0)
-            count += 5 - count % 5;
+        int count = drawn > 20 && drawn % 5 != 0 ? drawn + 5 - drawn % 5 : drawn;
         int reward = count > q.CountMin + (q.CountMax - q.CountMin) / 2 ? q.RewardMax : q.RewardMin;
         return (count, reward);
     }
