@@ -52,6 +52,31 @@ public sealed class QuestPlane : Behaviour
         Set(textQuestReward, TextGM.Number(q.reward));
     }
 
+    private string[] progressTexts = [];
+
+    /// <summary>Makes the progress line for every count up to the quest's, so that a run only picks one.</summary>
+    public void PrepareProgress(QuestDB q, int lang)
+    {
+        int count = Math.Max(0, q.count);
+        progressTexts = new string[count + 1];
+        var probe = new QuestDB { quest = q.quest, count = q.count };
+        for (int i = 0; i <= count; i++)
+        {
+            probe.progress = i;
+            progressTexts[i] = QuestTexts.Progress(probe, lang);
+        }
+    }
+
+    /// <summary>The progress line from the words made beforehand (a progress is never past its count).</summary>
+    public void ShowProgress(int progress)
+    {
+        if (textQuestProgress is null || progressTexts.Length == 0)
+            return;
+        var line = (uint)progress < (uint)progressTexts.Length ? progressTexts[progress] : progressTexts[^1];
+        if (!ReferenceEquals(textQuestProgress.text, line))
+            textQuestProgress.text = line;
+    }
+
     /// <summary>The reward corner: its background, whether the collected mark or the reward shows, and the animation.</summary>
     public void Reward(Color background, bool collected, string trigger)
     {
