@@ -1,7 +1,13 @@
 using System.Globalization;
 using System.Reflection;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Run;
+using Swervik.Game.Scenes;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Startup;
 
 namespace Swervik.Desktop;
 
@@ -41,6 +47,19 @@ internal static class GameSetup
         Version = Version,
     };
 
+    /// <summary>
+    /// Puts the desktop's outside services behind the game's calls: the real network for the
+    /// connectivity check and the local event log as product analytics. The other analytics
+    /// slots have no service on the desktop. Dispose at exit to write the last events.
+    /// </summary>
+    public static DesktopServices InstallServices(PlatformServices services)
+    {
+        OnlineChecker.Platform = WebNetwork.Instance;
+        var events = new LocalEventLog(services.DataPath, services.Clock);
+        AnaliticsBrain.ProductAnalytics = events;
+        return new DesktopServices(events);
+    }
+
     public static void StartGame(Runtime runtime, Options options)
     {
         Rng.Seed(options.Seed ?? Environment.TickCount);
@@ -60,15 +79,15 @@ internal static class GameSetup
         {
             GameScene.Built += gm => gm.worldsGM?.startWorld = world;
             // A direct run: the boot goes on to the game instead of the menu.
-            Vars.LoadScene = GameGM.GameSceneIndex;
+            Vars.LoadScene = (int)SceneIndex.Game;
         }
         else if (options.Credits)
         {
-            Vars.LoadScene = Credits.SceneIndex;
+            Vars.LoadScene = (int)SceneIndex.Credits;
         }
         if (options.Demo || options.Autoplay)
             CreatePilot(options);
-        runtime.Scenes.LoadScene(GameGM.BootSceneIndex);
+        runtime.Scenes.LoadScene((int)SceneIndex.Boot);
     }
 
     /// <summary>
@@ -77,7 +96,7 @@ internal static class GameSetup
     /// </summary>
     public static RunPilot CreatePilot(Options options)
     {
-        Vars.LoadScene = GameGM.GameSceneIndex;
+        Vars.LoadScene = (int)SceneIndex.Game;
         StartupScenes.AskConsent = false;
         var pilot = new GameObject("Run Pilot").AddComponent<RunPilot>();
         pilot.mode = options.ModeGiven || options.Autoplay ? options.Mode : RunPilot.FollowProfile;
@@ -108,6 +127,14 @@ internal static class GameSetup
         }
         Console.Out.Flush();
     }
+}
+
+/// <summary>The desktop services that hold files or threads; disposed when the game ends.</summary>
+internal sealed class DesktopServices(LocalEventLog events) : IDisposable
+{
+    public LocalEventLog Events { get; } = events;
+
+    public void Dispose() => Events.Dispose();
 }
 
 /// <summary>Clicks given on the command line, replayed at their frames through the real input path.</summary>

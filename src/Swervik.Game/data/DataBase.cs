@@ -1,6 +1,6 @@
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Data;
 
 /// <summary>
 /// The content catalog and the switchboard of the build's features. One lives on the boot
@@ -9,13 +9,7 @@ namespace Swervik.Game;
 public partial class DataBase : Behaviour
 {
     public bool initialized;
-    public CrossLinkInstance? CL;
     public static DataBase? DB;
-    public Miniplay? MP;
-    public Ads? ADS;
-    public OnlineChecker? OC;
-    public Push? PushManager;
-    public KeyboardController? KB;
     /// <summary>Developer build: Init opens the developer console once.</summary>
     public bool TEST;
     public bool EnableRaceMode;
@@ -114,8 +108,6 @@ public partial class DataBase : Behaviour
 
             if (!EnableLocalization)
                 Vars.ChooseLanguage = 0;
-
-            KB?.Init();
 
             initialized = true;
             Brain.Print("DataBase", "Init", PrintType.Ok, "");

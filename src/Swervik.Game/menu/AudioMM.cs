@@ -1,6 +1,9 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// The menu's sounds and music. The mute flags are read from the player state at scene start;
@@ -28,7 +31,7 @@ public sealed class AudioMM : Behaviour
     {
         // A scene built without the sources still has its sounds.
         if (clickSound is null && clickSound02 is null && menuLoop is null)
-            OptionsAudioBuilder.Build(this);
+            MenuSoundSources.Build(this);
         muteMusic = Vars.MuteMusic;
         muteSound = Vars.MuteSound;
         if (menuLoop is not null)

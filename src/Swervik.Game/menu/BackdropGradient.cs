@@ -1,6 +1,7 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// A colour gradient laid over a row of self-lit bands (each band one material, its emission the

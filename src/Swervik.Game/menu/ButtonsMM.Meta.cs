@@ -1,4 +1,6 @@
-namespace Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Connectivity;
+namespace Swervik.Game.Menu;
 
 /// <summary>The meta-game's buttons: the gift's claim, the quests' rewards and the pack's ticket.</summary>
 public partial class ButtonsMM

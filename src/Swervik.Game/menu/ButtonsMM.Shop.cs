@@ -1,6 +1,12 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Quests;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Analytics;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>The shop pages' buttons: purchases, videos and the colour palette.</summary>
 public partial class ButtonsMM
@@ -122,7 +128,9 @@ public partial class ButtonsMM
         skins.BuyColor();
         Flourish(m.swapScript);
         QuestProgress.Advance(QuestType.Color, 1);
-        AnaliticsBrain.EventBuyColor(color, c.Id);
+        var colors = DataBase.DB?.constCharacterColors;
+        string colorName = colors is not null && color < colors.Length ? colors[color].Color : color.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        AnaliticsBrain.EventBuyColor(colorName, c.Id, SkinsMM.ColorPrice);
     }
 
     /// <summary>False when the offer on show is an upgrade already complete: nothing happens at all.</summary>
@@ -207,7 +215,7 @@ public partial class ButtonsMM
             return;
         onlineCheking = true;
         var id = (AdsPlacementId)reward;
-        var ads = DataBase.DB?.ADS;
+        var ads = Ads.Current;
         if (ads is null || !Component.IsAlive(ads))
         {
             VideoNotReady(reward);
@@ -231,7 +239,7 @@ public partial class ButtonsMM
         var m = Manager;
         if (m is null)
             return;
-        m._text?.UpdateCoinsHelperText(2, TextGM.Upper(Language.VideoUnavailable, Vars.ChooseLanguage));
+        m._text?.UpdateCoinsHelperText(2, TextFormat.Upper(Language.VideoUnavailable, Vars.ChooseLanguage));
         var ui = m._ui;
         UIMM.Reshow(reward switch
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>On the gift popup: switched off, it shrinks to nothing, so its appear animation starts from nothing.</summary>
 public sealed class EventGift : Behaviour

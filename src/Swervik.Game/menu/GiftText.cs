@@ -1,6 +1,6 @@
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>A label that goes away by itself: 2.5 seconds after it is shown, it hides its object.</summary>
 public sealed class GiftText : Behaviour

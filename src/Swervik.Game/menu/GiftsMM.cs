@@ -1,6 +1,11 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.Notifications;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// The timed gift of the menu. When the waiting time has run out the box appears in the main
@@ -11,6 +16,9 @@ namespace Swervik.Game;
 /// </summary>
 public sealed class GiftsMM : Behaviour
 {
+    /// <summary>The box's trigger that opens it.</summary>
+    public const string ClaimTrigger = "Claim";
+
     /// <summary>Seconds from the claim to the prize popup: the box's opening.</summary>
     public const float PopupDelay = 1.8f;
 
@@ -62,7 +70,7 @@ public sealed class GiftsMM : Behaviour
 
     public GiftsMM()
     {
-        clock = new TrustedClock(now => Checked(Vars.NextGiftTime <= now, now), () => Timer(""));
+        clock = new TrustedClock("gift", now => Checked(Vars.NextGiftTime <= now, now), () => Timer(""));
         popup = Popup;
     }
 
@@ -83,7 +91,6 @@ public sealed class GiftsMM : Behaviour
         Timer("");
         if (!loaded || Vars.TutorialStep == 0)
             return;
-        clock.Stop();
         if (DataBase.DB is null)
             return;
         clock.Ask();
@@ -110,7 +117,7 @@ public sealed class GiftsMM : Behaviour
             fakeNextGiftTime = Vars.NextGiftTime - needDT;
             needNewGiftTime = false;
             int lang = Lang();
-            DataBase.DB?.PushManager?.CreatePush(TextGM.Plain(Language.PushGiftTitle, lang), TextGM.Plain(Language.PushGiftBody, lang), 0, Vars.NextGiftTime);
+            Push.Current?.CreatePush(TextFormat.Plain(Language.PushGiftTitle, lang), TextFormat.Plain(Language.PushGiftBody, lang), 0, Vars.NextGiftTime);
             Timer("Next");
             return;
         }
@@ -130,7 +137,7 @@ public sealed class GiftsMM : Behaviour
         mm?._ui?.UpdateGiftPartsImages(false, null);
         SetThreshold(1f);
         SetReward();
-        giftBoxAnimator?.SetTrigger(GiftBoxBuilder.ClaimTrigger);
+        giftBoxAnimator?.SetTrigger(ClaimTrigger);
     }
 
     private void SetReward()
@@ -163,7 +170,7 @@ public sealed class GiftsMM : Behaviour
                     {
                         needParts = character.character.NeedParts;
                         collectParts = character.CollectParts;
-                        heroName = TextGM.Plain(character.character.Name, Lang());
+                        heroName = TextFormat.Plain(character.character.Name, Lang());
                     }
                     mm?._ui?.CheckLookItIconSkin();
                     break;
@@ -198,7 +205,7 @@ public sealed class GiftsMM : Behaviour
         }
         else
         {
-            text?.UpdateGift(1, TextGM.Plain(Language.Lose, Lang()), "", 0, 0);
+            text?.UpdateGift(1, TextFormat.Plain(Language.Lose, Lang()), "", 0, 0);
         }
         if (mm?._ui is { } ui)
             ui.menuUI = MenuUI.Gift;
@@ -233,8 +240,6 @@ public sealed class GiftsMM : Behaviour
             SetThreshold(lerpDissolveValue + (target - lerpDissolveValue) * t);
         }
     }
-
-    protected override void OnDestroy() => clock.Stop();
 
     private void SetThreshold(float value)
     {

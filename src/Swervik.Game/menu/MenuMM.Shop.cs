@@ -1,6 +1,9 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Connectivity;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 // The shop pages' button refreshes: which buttons show and whether they look usable. The tints
 // are hints only; every purchase tests its price again.
@@ -168,7 +171,7 @@ public partial class MenuMM
             return;
         }
         OnlineChecker.Check(
-            () => Tint(b, button, db.ADS is { } ads && Component.IsAlive(ads) && ads.IsReadyAdsTimer(id)),
+            () => Tint(b, button, Ads.Current is { } ads && Component.IsAlive(ads) && ads.IsReadyAdsTimer(id)),
             () => Tint(b, button, false));
     }
 

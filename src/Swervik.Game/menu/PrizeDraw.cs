@@ -1,4 +1,6 @@
-namespace Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// The prize draw shared by the roulette and the timed gift: a rarity from a chain of chances,
@@ -107,5 +109,5 @@ public static class PrizeDraw
 
     /// <summary>"+" count, a space and the prize's name in the language.</summary>
     public static string Caption(Gift prize, int lang) =>
-        "+" + TextGM.Number(prize.Count) + " " + TextGM.Plain(prize.Name, lang);
+        "+" + TextFormat.Number(prize.Count) + " " + TextFormat.Plain(prize.Name, lang);
 }

@@ -1,6 +1,14 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Quests;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.Notifications;
+using Swervik.Game.Startup;
+using Swervik.Game.UI;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// The quest pack of the menu: the tutorial pack first, then a new pack of three every day at
@@ -31,7 +39,7 @@ public sealed class QuestsMM : Behaviour
 
     private readonly TrustedClock clock;
 
-    public QuestsMM() => clock = new TrustedClock(now => Checked(Vars.NextQuestsTime <= now, now), () => Timer(""));
+    public QuestsMM() => clock = new TrustedClock("quests", now => Checked(Vars.NextQuestsTime <= now, now), () => Timer(""));
 
     private static List<QuestDB>? Pack => DataBase.DB?.currentQuestsList;
 
@@ -133,7 +141,6 @@ public sealed class QuestsMM : Behaviour
         if (Vars.TutorialStep is 0 or 1)
             return;
         Timer("");
-        clock.Stop();
         clock.Ask();
     }
 
@@ -155,7 +162,7 @@ public sealed class QuestsMM : Behaviour
             GetNewQuestsPack();
             Vars.NextQuestsTime = t.Date.AddDays(1).AddHours(RenewHour);
             int lang = Math.Clamp(Vars.ChooseLanguage, 0, 2);
-            DataBase.DB?.PushManager?.CreatePush(TextGM.Plain(Language.PushQuestsTitle, lang), TextGM.Plain(Language.PushQuestsBody, lang), 0, Vars.NextQuestsTime);
+            Push.Current?.CreatePush(TextFormat.Plain(Language.PushQuestsTitle, lang), TextFormat.Plain(Language.PushQuestsBody, lang), 0, Vars.NextQuestsTime);
             // The pack was saved before its due time was set; both go together.
             mm?.SaveGame();
             mm?.UpdateText(1);
@@ -204,7 +211,7 @@ public sealed class QuestsMM : Behaviour
         Vars.CoinsSum += q.reward;
         q.rewarded = true;
         mm?.UpdateText(1);
-        AnaliticsBrain.EventQuestFinish(q.Id, q.reward.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AnaliticsBrain.EventQuestFinish(q.Id, q.reward);
         var db = DataBase.DB;
         if (db is { EnablePlayServices: true })
             Progress.SetAchievement("Quest", Vars.QuestsComplited);
@@ -278,8 +285,6 @@ public sealed class QuestsMM : Behaviour
                 plane.Reward(disableColor, collected: false, "idle");
         }
     }
-
-    protected override void OnDestroy() => clock.Stop();
 
     private void Timer(string state) => mm?._text?.UpdateQuestsTimer(state);
 }

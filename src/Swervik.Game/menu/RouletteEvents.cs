@@ -1,6 +1,6 @@
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// On the roulette machine: its animation calls these at the moments of the show (the lever,

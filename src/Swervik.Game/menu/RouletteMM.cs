@@ -1,7 +1,10 @@
 using System.Collections;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Services.Analytics;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// The roulette machine of the menu. A play is paid (a ticket or a video), the prize is drawn,
@@ -152,7 +155,7 @@ public sealed class RouletteMM : Behaviour
                     {
                         needParts = character.character.NeedParts;
                         collectParts = character.CollectParts;
-                        heroName = TextGM.Plain(character.character.Name, Lang());
+                        heroName = TextFormat.Plain(character.character.Name, Lang());
                     }
                     mm?._ui?.CheckLookItIconSkin();
                     break;

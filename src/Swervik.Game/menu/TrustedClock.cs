@@ -1,42 +1,31 @@
-namespace Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Connectivity;
+
+namespace Swervik.Game.Menu;
 
 /// <summary>
-/// The "now" that the gift and the quests go by: the device's clock in a build that trusts it
-/// (<see cref="DataBase.EnableOfflineChecker"/>), otherwise the probe address's time once the
-/// connection check says online. Offline there is no answer at all. Asking again stops the
-/// request before, so at most one is under way.
+/// The "now" that a timer of the menu goes by: the device's clock in a build that trusts it,
+/// otherwise the probe's trusted time once online. <paramref name="answer"/> gets the time, or
+/// <paramref name="none"/> runs when there is none (offline, or no usable "Date"). Asking again
+/// drops the question before, so a timer waits for one answer at most.
 /// </summary>
-public sealed class TrustedClock(Action<DateTime> answer, Action none)
+public sealed class TrustedClock(string timer, Action<DateTime> answer, Action none)
 {
-    private OnlineChecker.TimeFetch? fetch;
-    private int asked;
-
-    /// <summary>A trusted-time request is under way.</summary>
-    public bool waiting => fetch is { running: true };
-
-    public void Stop()
+    private readonly Action<DateTime?> reply = now =>
     {
-        fetch?.Stop();
-        fetch = null;
-    }
+        if (now is { } t)
+            answer(t);
+        else
+            none();
+    };
 
     public void Ask()
     {
-        Stop();
-        var db = DataBase.DB;
-        if (db is null)
+        if (DataBase.DB is null)
             return;
-        if (db.EnableOfflineChecker)
-        {
+        if (OnlineChecker.Current is { } oc && Engine.Component.IsAlive(oc))
+            oc.CheckTime(timer, reply);
+        else if (DataBase.DB.EnableOfflineChecker)
             answer(Vars.LocalNow());
-            return;
-        }
-        int ask = ++asked;
-        OnlineChecker.Check(() =>
-        {
-            // An answer to an older question comes too late.
-            if (ask == asked && DataBase.DB?.OC is { } oc)
-                fetch = oc.FetchTrustedTime(answer, none);
-        }, null);
     }
 }

@@ -1,6 +1,11 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Navigation;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Startup;
+using Swervik.Game.UI;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// The menu's window state machine. One window is current; a change closes the old window's
@@ -47,7 +52,7 @@ public sealed class UIMM : Behaviour
                 mm?._audio?.PlayClick(1);
             Enter(value, current);
             current = value;
-            if (value != MenuUI.Null && DataBase.DB?.KB is { } keys)
+            if (value != MenuUI.Null && KeyboardController.Current is { } keys)
                 keys.UpdateButtons((int)value);
         }
     }

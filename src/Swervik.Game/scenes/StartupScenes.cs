@@ -1,6 +1,20 @@
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Audio;
+using Swervik.Game.Content;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Navigation;
+using Swervik.Game.Run;
+using Swervik.Game.Scenes.Startup;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Services.CrossPromotion;
+using Swervik.Game.Services.Notifications;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes;
 
 /// <summary>
 /// The start-up scenes: the boot scene (0) makes the catalog object with its service holders,
@@ -41,8 +55,8 @@ public static class StartupScenes
 
     public static void Register(SceneSystem scenes)
     {
-        scenes.Register(GameGM.BootSceneIndex, "Boot", BuildBoot);
-        scenes.Register(GameGM.LoadingSceneIndex, "Loading", BuildLoading);
+        scenes.Register((int)SceneIndex.Boot, "Boot", BuildBoot);
+        scenes.Register((int)SceneIndex.Loading, "Loading", BuildLoading);
         CreditsScene.Register(scenes);
     }
 
@@ -68,7 +82,7 @@ public static class StartupScenes
 
         // A scene that restarts the program through the boot (or a direct run) has set the target.
         int target = Vars.LoadScene;
-        var loading = LoadingScreenBuilder.Build("_Start", logoFade: target == GameGM.GameSceneIndex);
+        var loading = LoadingScreenBuilder.Build("_Start", logoFade: target == (int)SceneIndex.Game);
         loading.db = db;
         loading.afterInit = catalog => AfterInit(catalog, target);
     }
@@ -79,12 +93,13 @@ public static class StartupScenes
     {
         var go = new GameObject(DataBaseName);
         var db = go.AddComponent<DataBase>();
-        db.OC = go.AddComponent<OnlineChecker>();
-        db.ADS = go.AddComponent<Ads>();
-        db.CL = go.AddComponent<CrossLinkInstance>();
-        db.MP = go.AddComponent<Miniplay>();
-        db.PushManager = go.AddComponent<Push>();
-        db.KB = go.AddComponent<KeyboardController>();
+        OnlineChecker.Current = go.AddComponent<OnlineChecker>();
+        Ads.Current = go.AddComponent<Ads>();
+        Ads.Current.service = RewardBreakBuilder.Build();
+        CrossLinkInstance.Current = go.AddComponent<CrossLinkInstance>();
+        Miniplay.Current = go.AddComponent<Miniplay>();
+        Push.Current = go.AddComponent<Push>();
+        KeyboardController.Current = go.AddComponent<KeyboardController>();
         GameContent? content = null;
         try
         {

@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Scenes;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Startup;
 
 /// <summary>
 /// The controller of the boot scene and of the loading screen. It makes sure the catalog and the
@@ -89,12 +96,12 @@ public sealed class Loading : Behaviour
         Time.timeScale = 1f;
         // Handlers of the scene being left must not answer the keys here.
         KeyboardController.ResetButtons();
-        if (Vars.LoadScene == GameGM.MenuSceneIndex)
+        if (Vars.LoadScene == (int)SceneIndex.Menu)
         {
             fadeColor = 0f;
             SetBackground(Color.black);
         }
-        else if (Vars.LoadScene == GameGM.GameSceneIndex)
+        else if (Vars.LoadScene == (int)SceneIndex.Game)
         {
             fadeColor = 1f;
             SetBackground(Color.white);
@@ -119,8 +126,6 @@ public sealed class Loading : Behaviour
     /// <summary>Finds and initialises the catalog; without one, the boot scene is loaded again.</summary>
     public void InitDB()
     {
-        GL.gms = null;
-        ML.mms = null;
         if (db is null || !IsAlive(db))
             db = GameObject.Find(StartupScenes.DataBaseName)?.GetComponent<DataBase>();
         if (db is null)
@@ -135,6 +140,7 @@ public sealed class Loading : Behaviour
             // A failed Init has asked for the boot scene itself.
             if (!db.initialized)
                 return;
+            KeyboardController.Current?.Init();
             try
             {
                 afterInit?.Invoke(db);
@@ -145,7 +151,7 @@ public sealed class Loading : Behaviour
             }
         }
         if (loadingText is not null)
-            loadingText.text = TextGM.Plain(Language.Loading, Vars.ChooseLanguage) + "... 0%";
+            loadingText.text = TextFormat.Plain(Language.Loading, Vars.ChooseLanguage) + "... 0%";
         Initialized();
     }
 
@@ -237,11 +243,11 @@ public sealed class Loading : Behaviour
         yield return null;
         int target = Vars.LoadScene;
         var scenes = Runtime.Current.Scenes;
-        if (!scenes.IsRegistered(target) || target <= GameGM.LoadingSceneIndex)
+        if (!scenes.IsRegistered(target) || target <= (int)SceneIndex.Loading)
         {
-            if (target != GameGM.GameSceneIndex)
+            if (target != (int)SceneIndex.Game)
                 Brain.Print("Loading", "Start", PrintType.Log, $"scene {target} is not built in; starting a run");
-            target = GameGM.GameSceneIndex;
+            target = (int)SceneIndex.Game;
             // The game scene dresses itself only for a load that asked for it.
             Vars.LoadScene = target;
         }
@@ -292,7 +298,7 @@ public sealed class Loading : Behaviour
             progressBar.value = percent / 100f;
         if (loadingText is null)
             return;
-        string word = TextGM.Upper(Language.Loading, Vars.ChooseLanguage);
+        string word = TextFormat.Upper(Language.Loading, Vars.ChooseLanguage);
         loadingText.text = string.Format(CultureInfo.InvariantCulture, done ? "{0}... {1:0}% !" : "{0}... {1:0}%", word, percent);
     }
 
@@ -334,7 +340,7 @@ public sealed class Loading : Behaviour
             duplicate.SetActive(false);
             GameObject.Destroy(duplicate);
         }
-        if (Runtime.Current.Scenes.IsRegistered(GameGM.BootSceneIndex))
-            SceneManager.LoadScene(GameGM.BootSceneIndex);
+        if (Runtime.Current.Scenes.IsRegistered((int)SceneIndex.Boot))
+            SceneManager.LoadScene((int)SceneIndex.Boot);
     }
 }

@@ -1,7 +1,16 @@
 using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
+using Swervik.Game.Run;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.CrossPromotion;
+using Swervik.Game.Services.Notifications;
 
 namespace Swervik.Tests.Data;
 
@@ -80,9 +89,17 @@ public abstract class GameStateFixture : IDisposable
     {
         Vars.ResetStatics();
         DataBase.ResetStatics();
+        AnaliticsBrain.ResetStatics();
+        OnlineChecker.ResetStatics();
         Brain.typeMsg = "00";
         GL.gms = null;
         ML.mms = null;
+        Ads.Current = null;
+        OnlineChecker.Current = null;
+        CrossLinkInstance.Current = null;
+        Miniplay.Current = null;
+        Push.Current = null;
+        KeyboardController.Current = null;
         AtomicFile.BeforeReplace = null;
     }
 
@@ -91,7 +108,7 @@ public abstract class GameStateFixture : IDisposable
     {
         var go = new GameObject("Data Base");
         var db = go.AddComponent<DataBase>();
-        db.KB = go.AddComponent<KeyboardController>();
+        KeyboardController.Current = go.AddComponent<KeyboardController>();
         db.EnableAD = true;
         db.EnableLocalization = true;
         db.constCharacterColors = Enumerable.Range(0, colors).Select(i => new CharacterColor { Color = "color" + i }).ToArray();

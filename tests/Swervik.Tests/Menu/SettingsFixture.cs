@@ -1,5 +1,9 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Audio;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Services.Achievements;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Menu;
@@ -48,7 +52,7 @@ public abstract class SettingsFixture : GameStateFixture
         Mm._quests.mm = Mm;
         Mm._gift = go.AddComponent<GiftsMM>();
         Mm._gift.mm = Mm;
-        OptionsAudioBuilder.Build(Mm._audio);
+        MenuSoundSources.Build(Mm._audio);
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         Set = new MenuSet

@@ -1,5 +1,9 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Menu;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Startup;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Menu;
@@ -43,7 +47,8 @@ public abstract class ShopFixture : GameStateFixture
             Offer("booster_magnet", BuyType.Coin, ItemType.Magnet, prices: UpgradePrices),
             Offer("booster_x2coins", BuyType.Coin, ItemType.X2Coins, prices: UpgradePrices),
         ];
-        Db.ADS = Db.gameObject.AddComponent<Ads>();
+        OnlineChecker.Current = Db.gameObject.AddComponent<OnlineChecker>();
+        Ads.Current = Db.gameObject.AddComponent<Ads>();
         Db.Init();
 
         var go = new GameObject("Menu Manager");

@@ -1,6 +1,17 @@
 using System.Globalization;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Persistence;
+using Swervik.Game.Run;
+using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Services.Notifications;
+using Swervik.Game.UI;
+
+using Swervik.Desktop;
+using Swervik.Tests.Services;
 
 namespace Swervik.Tests.Meta;
 
@@ -47,7 +58,8 @@ public class GiftTests : MetaFixture
         Buttons.ButtonClaimGift();
         Buttons.ButtonClaimGift();
         Assert.Equal(MenuUI.PreGift, Ui.menuUI);
-        Assert.True(Gifts.giftBoxAnimator!.IsTriggerSet(GiftBoxBuilder.ClaimTrigger) || Gifts.giftBoxAnimator.IsInState(GiftBoxBuilder.ClaimState));
+        var lid = Gifts.giftBoxAnimator!;
+        Assert.True(lid.IsTriggerSet(GiftsMM.ClaimTrigger) || lid.IsInState(GiftBoxBuilder.ClaimState));
         Assert.Equal(1050, Vars.Money.GetValue());
         Assert.Equal(1050, SavedRecord().GetProperty("SaveMoney").GetInt32());
 
@@ -162,21 +174,22 @@ public class GiftTests : MetaFixture
         BuildMeta();
         Settle();
         Claim();
-        var push = Db.PushManager!.scheduled.Single(p => p.Title == "Gift");
+        var push = Push.Current!.scheduled.Single(p => p.Title == "Gift");
         Assert.Equal(("Gift", Vars.NextGiftTime), (push.Title, push.FireTime));
         Assert.Equal(Now.AddMinutes(5), push.FireTime);
     }
 
     // ---------------------------------------------------------------- trusted time
 
-    private static TimeServer TrustedTime(string? date)
-    {
-        var server = new TimeServer { Date = date };
-        BuildConfig.Current.ProbeUrl = server.Url;
-        return server;
-    }
+    private static LoopbackHttpServer TrustedTime(string? date) => new(new ServerReply(Date: date));
 
-    private void Online(bool online) => Db.OC!.reachability = () => online;
+    /// <summary>The menu's checker asks <paramref name="server"/>, or, offline, an address where nothing answers.</summary>
+    private static void Online(LoopbackHttpServer server, bool online)
+    {
+        var oc = OnlineChecker.Current!;
+        oc.network = WebNetwork.Instance;
+        oc.probeAddress = online ? server.Address : LoopbackHttpServer.RefusedAddress();
+    }
 
     private static string Web(DateTime utc) => utc.ToString("r", CultureInfo.InvariantCulture);
 
@@ -187,7 +200,7 @@ public class GiftTests : MetaFixture
         using var server = TrustedTime(Web(Start.UtcDateTime.AddHours(1)));
         BuildMeta(deviceClock: false, setUp: () =>
         {
-            Online(true);
+            Online(server, true);
             Vars.NextGiftTime = Now.AddMinutes(30);
         });
         Assert.True(Host.StepUntil(() => { Thread.Sleep(2); return Gifts.gift; }, 3000), "the trusted time did not show the box");
@@ -199,32 +212,34 @@ public class GiftTests : MetaFixture
     public void An_unreadable_date_empties_the_timer_and_changes_nothing()
     {
         using var server = TrustedTime("half past nine");
-        BuildMeta(deviceClock: false, setUp: () => Online(true));
+        BuildMeta(deviceClock: false, setUp: () => Online(server, true));
         var next = Vars.NextGiftTime;
-        Assert.True(Host.StepUntil(() => { Thread.Sleep(2); return server.Requests >= 2; }, 5000), $"the time source was not asked again: {server.Requests} requests");
-        Host.StepSeconds(0.2f);
+        Assert.True(Host.StepUntil(() => { Thread.Sleep(2); return Logged(LogLevel.Error, "the Date header cannot be read"); }, 5000),
+            $"no unreadable date came: {server.Requests} requests");
+        // Asked again each second, and each time nothing changes.
+        Assert.True(Host.StepUntil(() => { Thread.Sleep(2); return server.Requests >= 6; }, 5000), $"{server.Requests} requests");
         Assert.False(Gifts.gift);
         Assert.False(Gifts.giftObject!.activeSelf);
         Assert.Equal("", Mm._text!.giftTimer!.text);
         Assert.Equal(next, Vars.NextGiftTime);
-        Assert.True(Logged(LogLevel.Error, "unreadable Date 'half past nine'"));
     }
 
     [Fact]
     public void Offline_with_trusted_time_no_box_comes_and_a_waiting_gift_cannot_be_claimed()
     {
         using var server = TrustedTime(Web(Start.UtcDateTime));
-        BuildMeta(deviceClock: false, setUp: () => Online(false));
+        BuildMeta(deviceClock: false, setUp: () => Online(server, false));
         Host.StepSeconds(3f);
         Assert.Equal(0, server.Requests);
         Assert.False(Gifts.gift);
         Assert.Equal("", Mm._text!.giftTimer!.text);
 
-        Online(true);
+        Online(server, true);
         Gifts.StartCheckDT();
         Assert.True(Host.StepUntil(() => { Thread.Sleep(2); return Gifts.gift; }, 3000));
-        Online(false);
+        Online(server, false);
         Buttons.ButtonClaimGift();
+        Assert.True(Host.StepUntil(() => { Thread.Sleep(2); return !Gifts.gifting; }, 3000), "the connection check did not answer");
         Assert.True(Gifts.gift);
         Assert.False(Gifts.gifting);
         Assert.Equal(MenuUI.Main, Ui.menuUI);

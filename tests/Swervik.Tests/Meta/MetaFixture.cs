@@ -1,6 +1,14 @@
 using System.Text.Json;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Persistence;
+using Swervik.Game.Run;
+using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Services.Notifications;
+using Swervik.Game.UI;
 using Swervik.Tests.Menu;
 
 namespace Swervik.Tests.Meta;
@@ -33,8 +41,8 @@ public abstract class MetaFixture : MenuFixture
     {
         Db.EnableOfflineChecker = deviceClock;
         Db.EnableInternetChecker = true;
-        Db.PushManager = Db.gameObject.AddComponent<Push>();
-        Db.PushManager.pushLoaded = LoadingState.Loaded;
+        Push.Current = Db.gameObject.AddComponent<Push>();
+        Push.Current.pushLoaded = LoadingState.Loaded;
         while (Db.characterList.Count < 5)
             Db.characterList.Add(new CharacterDB { Id = "c" + Db.characterList.Count, character = new Character { Id = "c" + Db.characterList.Count }, HaveColors = new bool[3] });
         Parts(3, "part_robot", 10, ["Робот", "Robot", "Robot"]);

@@ -1,5 +1,13 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Persistence;
+using Swervik.Game.Run;
+using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Services.Notifications;
+using Swervik.Game.UI;
 
 namespace Swervik.Tests.Meta;
 

@@ -1,4 +1,7 @@
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Services.Adverts;
+using Swervik.Tests.Services;
 
 namespace Swervik.Tests.Run;
 
@@ -28,7 +31,8 @@ public class GameOverTests : RunFixture
         Db.EnableAD = adverts;
         if (net != Net.Off)
             SetOnline(net == Net.Online);
-        Db.ADS!.adsLoaded = videoReady ? LoadingState.Loaded : LoadingState.Start;
+        Ads.Current!.adsLoaded = videoReady ? LoadingState.Loaded : LoadingState.Start;
+        Ads.Current.service = new ScriptedAdverts { Ready = videoReady };
         Vars.Level = level;
         Vars.Resurrections.SetValue(resurrections);
         Ui.gameUI = GameUI.DeadPanel;

@@ -1,5 +1,16 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Race;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Run.View;
+using Swervik.Game.Run.Worlds;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Tests.Services;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Run;
@@ -31,8 +42,8 @@ public abstract class RunFixture : GameStateFixture
     {
         Db = MakeCatalog();
         Db.EnableAD = false;
-        Db.OC = Db.gameObject.AddComponent<OnlineChecker>();
-        Db.ADS = Db.gameObject.AddComponent<Ads>();
+        OnlineChecker.Current = Db.gameObject.AddComponent<OnlineChecker>();
+        Ads.Current = Db.gameObject.AddComponent<Ads>();
         Db.Init();
         Vars.TutorialStep = tutorialStep;
         Vars.CurrentPlayMode = playMode;
@@ -94,6 +105,7 @@ public abstract class RunFixture : GameStateFixture
     protected void SetOnline(bool online)
     {
         Db.EnableInternetChecker = true;
-        Db.OC!.reachability = () => online;
+        Db.InternalInternetChecker = true;
+        OnlineChecker.Current!.network = new ScriptedNetwork { Available = online };
     }
 }

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Race;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes.Player;
 using Swervik.Tests.Run;
 
 namespace Swervik.Tests.Runner;
@@ -62,6 +66,8 @@ public abstract class RunnerFixture : RunFixture
         bool alongZ = block.gameObject.CompareTag(BlockController.TagBlockZ);
         Pc.turn = alongZ == aligned ? PlayerTurn.Left : PlayerTurn.Right;
         Pc.state = state;
+        // On the track as itself, as after the saucer's delivery.
+        Pc.modelState = PlayerModelState.Normal;
     }
 
     protected bool Anim(string name) => Pc.animator!.GetBool(name);

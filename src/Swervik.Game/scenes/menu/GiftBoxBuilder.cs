@@ -1,7 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Menu;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>
 /// The timed gift in the main set: the box whose lid the trigger "Claim" blows open, off until a
@@ -13,7 +15,6 @@ public static class GiftBoxBuilder
     public const string RewardName = "Gift Reward";
     public const string IdleState = "Gift Idle";
     public const string ClaimState = "Gift Claim";
-    public const string ClaimTrigger = "Claim";
 
     /// <summary>Where the lid sits on the box.</summary>
     private static readonly Vector3 LidAt = new(0f, 0.42f, 0f);
@@ -59,7 +60,7 @@ public static class GiftBoxBuilder
     private static AnimatorController CreateLidController()
     {
         var c = new AnimatorController("Gift Lid");
-        c.AddTrigger(ClaimTrigger);
+        c.AddTrigger(GiftsMM.ClaimTrigger);
         var idle = c.AddState(IdleState, new AnimationClip(IdleState, 1.6f, loop: true)
             .AddPositionKey(0f, LidAt)
             .AddPositionKey(0.8f, LidAt + new Vector3(0f, 0.03f, 0f))
@@ -74,7 +75,7 @@ public static class GiftBoxBuilder
             .AddRotationKey(0.6f, new Vector3(-40f, 160f, 30f))
             .AddRotationKey(0.9f, new Vector3(-55f, 220f, 40f)));
         c.defaultState = idle;
-        idle.AddTransition(claim).When(ClaimTrigger);
+        idle.AddTransition(claim).When(GiftsMM.ClaimTrigger);
         return c;
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Menu;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>
 /// Builds the roulette machine into the menu set and hands it to the roulette: the parts and

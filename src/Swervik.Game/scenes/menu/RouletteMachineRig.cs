@@ -1,7 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Menu;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>
 /// The roulette machine's animation: three states ("Idle", "Start", "End") reached by the

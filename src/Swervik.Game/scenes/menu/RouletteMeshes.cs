@@ -1,7 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>
 /// The roulette machine in parts: the solid base with its prize hatch, the shell that dissolves

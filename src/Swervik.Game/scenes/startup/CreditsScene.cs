@@ -1,7 +1,11 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Startup;
 
 /// <summary>The credits scene (build index 4): a black screen with the climbing roll of names.</summary>
 public static class CreditsScene
@@ -15,7 +19,7 @@ public static class CreditsScene
 
     private const float Width = 1500f;
 
-    public static void Register(SceneSystem scenes) => scenes.Register(Credits.SceneIndex, Name, Build);
+    public static void Register(SceneSystem scenes) => scenes.Register((int)SceneIndex.Credits, Name, Build);
 
     public static void Build(Scene scene)
     {
@@ -44,7 +48,7 @@ public static class CreditsScene
         bandImage.raycastTarget = false;
         var hint = Text(band.transform, HintName, 36f, NoteColor);
         hint.GetComponent<RectTransform>()!.Stretch(40f, 20f, 40f, 20f);
-        hint.text = TextGM.Plain(CreditsText.ReturnHint, lang);
+        hint.text = TextFormat.Plain(CreditsText.ReturnHint, lang);
 
         var credits = canvasObject.AddComponent<Credits>();
         credits.roll = roll;
@@ -79,7 +83,7 @@ public static class CreditsScene
         text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -top), new Vector2(Width, height), new Vector2(0.5f, 1f));
         text.text = entry.In(lang);
         text.upperCase = upper;
-        text.culture = TextGM.CultureOf(lang);
+        text.culture = TextFormat.CultureOf(lang);
         return height;
     }
 

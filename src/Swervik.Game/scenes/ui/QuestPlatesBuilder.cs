@@ -1,7 +1,10 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Run;
+using Swervik.Game.UI;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.UI;
 
 /// <summary>
 /// The quest plates of the game screens: a column of three on the right, under the coin count,
