@@ -61,6 +61,9 @@ public sealed class GiftsMM : Behaviour
     public int needParts, collectParts;
     public string heroName = "";
 
+    /// <summary>The short-lived note that a gift has come (its object carries <see cref="GiftText"/>).</summary>
+    public Text? giftNote;
+
     /// <summary>Seconds since the last once-a-second check; starts full so the first frame checks.</summary>
     public float timer = 1f;
 
@@ -110,6 +113,11 @@ public sealed class GiftsMM : Behaviour
                 if (DataBase.DB is { EnableKeyboardInput: true })
                     Show(mm?._buttons?.kbGiftGo, true);
                 Timer("Ready");
+                if (giftNote is not null)
+                {
+                    giftNote.text = TextFormat.Upper(Language.GiftReady, Lang()) + "!";
+                    Show(giftNote.transform.parent?.gameObject, true);
+                }
                 return;
             }
             Vars.NextGiftTime = needDT.AddMinutes(Vars.GiftAddMinutes);
@@ -238,6 +246,12 @@ public sealed class GiftsMM : Behaviour
             float target = dissolve ? RouletteMM.DissolvedThreshold : 0f;
             float t = Math.Min(1f, 3f * Time.deltaTime);
             SetThreshold(lerpDissolveValue + (target - lerpDissolveValue) * t);
+            // The popup's dim stays over the main window while the prize goes, and goes with it.
+            if (dissolve && lerpDissolveValue >= 1f)
+            {
+                dissolving = false;
+                Show(mm?._ui?.winBgGift, false);
+            }
         }
     }
 

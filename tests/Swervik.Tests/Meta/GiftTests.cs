@@ -98,6 +98,11 @@ public class GiftTests : MetaFixture
         Open("Main");
         button.onClick.Invoke();
         Assert.Equal(MenuUI.Main, Ui.menuUI);
+        // The dim over the main window goes with the prize, and the window answers presses again.
+        Assert.True(Ui.winBgGift!.activeSelf);
+        Host.StepSeconds(2f);
+        Assert.False(Ui.winBgGift.activeSelf);
+        Assert.False(Mm._camera!.rewardGiftObject!.activeSelf);
     }
 
     [Theory]

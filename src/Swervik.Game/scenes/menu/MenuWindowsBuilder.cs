@@ -45,6 +45,7 @@ public static class MenuWindowsBuilder
     public const string RoulettePlayVideoName = "Roulette Play Video";
     public const string RouletteDoubleVideoName = "Roulette Double Video";
     public const string GiftRewardName = "Gift Prize";
+    public const string GiftNoteName = "Gift Note";
     public const string GiftOkName = "Gift Ok";
 
     /// <summary>The shop pages' area: the canvas below the title row and the tabs.</summary>
@@ -117,6 +118,14 @@ public static class MenuWindowsBuilder
         giftCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(114f, 0f), new Vector2(210f, 100f), new Vector2(0f, 0.5f));
         text.giftTimer = Label(gift.transform, "Gift Timer", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(160f, 80f), 36f, TextAnchor.MiddleRight);
         text.giftTimer.color = Accent;
+        // A moment's bubble beside the button when a gift has just come.
+        var bubble = Plate(gift.transform, GiftNoteName, new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(420f, 84f), Accent, pivot: new Vector2(0f, 0.5f));
+        var bubbleText = Label(bubble.transform, "Gift Note Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 76f), 36f);
+        bubbleText.color = Palette.Ink;
+        bubbleText.outline = false;
+        bubble.AddComponent<GiftText>();
+        bubble.SetActive(false);
+        mm._gift!.giftNote = bubbleText;
 
         // Options and exit, bottom left.
         MakeButton(panel.transform, OptionsButtonName, Vector2.Zero, new Vector2(40f, 40f), new Vector2(116f, 116f), ButtonColor, IconArt.UiGear,
