@@ -300,8 +300,9 @@ public static class MenuWindowsBuilder
         var ui = mm._ui!;
         var b = mm._buttons!;
         var text = mm._text!;
-        // Dims the main window while the box is being claimed.
-        var dim = Backdrop(canvas, "Gift Background", 0.45f, catchPresses: true);
+        // Dims the main window while the box is being claimed and while the prize goes. Presses
+        // pass through it: while the box opens, the gift's own guard refuses them.
+        var dim = Backdrop(canvas, "Gift Background", 0.45f, catchPresses: false);
         dim.SetActive(false);
         ui.winBgGift = dim;
 
