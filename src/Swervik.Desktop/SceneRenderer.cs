@@ -133,6 +133,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader lit;
     private readonly LitShader dissolve;
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
+    private readonly List<MeshRenderer> backdrops = [];
+    private readonly BackdropRenderer backdrop = new();
+    private Vector3 lightDirection;
+    private Vector3 lightColor;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -150,13 +154,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawnMeshes = 0;
         var settings = RenderState.Of(runtime);
         var cam = FindMainCamera(runtime);
+        var renderers = runtime.Tracked<MeshRenderer>();
+        CollectBackdrops(renderers);
         // Clearing also resets depth; the sky rectangle alone would leave last frame's depth behind.
         if (cam is not null && cam.clearFlags == CameraClearFlags.SolidColor)
+        {
             Raylib.ClearBackground(Convert.ToRaylib(cam.backgroundColor));
+        }
         else
         {
             Raylib.ClearBackground(Convert.ToRaylib(settings.skyHorizonColor));
-            Raylib.DrawRectangleGradientV(0, 0, width, height, Convert.ToRaylib(settings.skyTopColor), Convert.ToRaylib(settings.skyHorizonColor));
+            int skyRows = cam is null ? height : SkyRows(cam, width, height);
+            if (skyRows > 0)
+            {
+                // Below skyRows an opaque backdrop hides the sky; the gradient keeps its slope.
+                var bottom = EColor.Lerp(settings.skyTopColor, settings.skyHorizonColor, skyRows / (float)height);
+                Raylib.DrawRectangleGradientV(0, 0, width, skyRows, Convert.ToRaylib(settings.skyTopColor), Convert.ToRaylib(bottom));
+            }
         }
         if (cam is null)
             return;
@@ -167,13 +181,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(runtime, settings, camera.Position);
         Raylib.BeginMode3D(camera);
 
-        var renderers = runtime.Tracked<MeshRenderer>();
         transparent.Clear();
         var camPos = cam.transform.position;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.isVisible)
+            if (!r.isVisible || IsCheapBackdrop(r))
                 continue;
             var mat = r.sharedMaterial;
             if (mat is not null && mat.color.a < 0.999f)
@@ -182,6 +195,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             DrawRenderer(r, mat);
+        }
+        // After the opaque meshes, so the depth test spares the pixels they already cover.
+        for (int i = 0; i < backdrops.Count; i++)
+        {
+            var b = backdrops[i];
+            backdrop.Draw(b, textures.Get(b.sharedMaterial?.textureName, world: true), camPos, lightDirection, lightColor, settings);
+            DrawnMeshes++;
         }
         if (transparent.Count > 0)
         {
@@ -196,6 +216,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawTrails(runtime, camera.Position);
         DrawParticles(runtime, camera);
         Raylib.EndMode3D();
+    }
+
+    // Opaque backdrops on the plane mesh take the cheap path; anything else is drawn as a mesh.
+    private bool IsCheapBackdrop(MeshRenderer r) =>
+        r.isBackdrop && backdrop.Ready && r.meshName == "plane" && (r.sharedMaterial?.color.a ?? 1f) >= 0.999f;
+
+    private void CollectBackdrops(List<MeshRenderer> renderers)
+    {
+        backdrops.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].isVisible && IsCheapBackdrop(renderers[i]))
+                backdrops.Add(renderers[i]);
+    }
+
+    private int SkyRows(Engine.Camera cam, int width, int height)
+    {
+        int rows = height;
+        if (backdrops.Count == 0)
+            return rows;
+        var camera = ToCamera3D(cam);
+        var t = cam.transform;
+        for (int i = 0; i < backdrops.Count; i++)
+            rows = Math.Min(rows, backdrop.SkyRows(backdrops[i], camera, t.position, t.forward, width, height));
+        return rows;
     }
 
     private static Engine.Camera? FindMainCamera(Runtime runtime)
@@ -232,7 +276,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var light = FindLight(runtime);
         var dir = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : light.transform.forward;
-        var lightColor = light is null ? Vector3.Zero : Rgb(light.color) * light.intensity;
+        lightColor = light is null ? Vector3.Zero : Rgb(light.color) * light.intensity;
+        lightDirection = Vector3.Normalize(dir);
         var lightDir = Vector3.Normalize(Convert.ToGl(dir));
         float fog = settings.fog ? settings.fogDensity : 0f;
         lit.SetFrame(viewPos, lightDir, lightColor, Rgb(settings.ambientLight), Rgb(settings.fogColor), fog);
@@ -395,6 +440,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        backdrop.Dispose();
         meshes.Dispose();
         lit.Dispose();
         dissolve.Dispose();

@@ -184,7 +184,7 @@ public sealed class GiftsMM : Behaviour
                     break;
             }
         }
-        mm?.UpdateText(1);
+        mm?.UpdateText(TextGroup.Resources);
         Invoke(popup, PopupDelay, unscaled: true);
         if (prize is not null)
             AnaliticsBrain.EventClaimGift(prize.Id, prize.Count);

@@ -165,7 +165,7 @@ public sealed class QuestsMM : Behaviour
             Push.Current?.CreatePush(TextFormat.Plain(Language.PushQuestsTitle, lang), TextFormat.Plain(Language.PushQuestsBody, lang), 0, Vars.NextQuestsTime);
             // The pack was saved before its due time was set; both go together.
             mm?.SaveGame();
-            mm?.UpdateText(1);
+            mm?.UpdateText(TextGroup.Resources);
             Timer("Ready");
             return;
         }
@@ -210,7 +210,7 @@ public sealed class QuestsMM : Behaviour
         Vars.Money += q.reward;
         Vars.CoinsSum += q.reward;
         q.rewarded = true;
-        mm?.UpdateText(1);
+        mm?.UpdateText(TextGroup.Resources);
         AnaliticsBrain.EventQuestFinish(q.Id, q.reward);
         var db = DataBase.DB;
         if (db is { EnablePlayServices: true })
@@ -240,7 +240,7 @@ public sealed class QuestsMM : Behaviour
         Vars.QuestRewarded = true;
         mm?._audio?.PlayTicket();
         Vars.Tickets += 1;
-        mm?.UpdateText(1);
+        mm?.UpdateText(TextGroup.Resources);
         if (Vars.TutorialStep == 1)
             Vars.TutorialStep = 2;
         AnaliticsBrain.EventGetTicket();

@@ -162,7 +162,7 @@ public sealed class RouletteMM : Behaviour
             }
             AnaliticsBrain.EventRouletteFinish(prize.Id, prize.Count);
         }
-        mm?.UpdateText(1);
+        mm?.UpdateText(TextGroup.Resources);
         mm?.SaveGame();
     }
 
@@ -171,7 +171,7 @@ public sealed class RouletteMM : Behaviour
     {
         Vars.Money += currentCoinsWin;
         Vars.CoinsSum += currentCoinsWin;
-        mm?.UpdateText(1);
+        mm?.UpdateText(TextGroup.Resources);
         mm?.SaveGame();
     }
 
