@@ -59,6 +59,12 @@ public sealed class TextMM : Behaviour
     /// <summary>The caption of the settings page's reload button.</summary>
     public Text? settingsResetButton;
 
+    /// <summary>Captions of the main window's buttons, the roulette's ticket play and the gift popup.</summary>
+    public Text? mainShopButton, mainRouletteButton, mainQuestsButton, mainPlayButton, roulettePlayButton, giftTitle, giftOkButton;
+
+    /// <summary>The pages the two titles last named, so a language change can name them again.</summary>
+    private string shopPage = "", optionsPage = "";
+
     /// <summary>What the two timers were last asked to show, so a language change can word them again.</summary>
     private string giftTimerState = "", questsTimerState = "";
     private TimeSpan questsTimeLeft;
@@ -74,6 +80,10 @@ public sealed class TextMM : Behaviour
     {
         lang = Lang();
         Set(mainRaceNotAvailableHelper, U(Language.RaceNotAvailableHelper));
+        Set(mainShopButton, U(Language.Shop));
+        Set(mainRouletteButton, U(Language.Roulette));
+        Set(mainQuestsButton, U(Language.Quests));
+        Set(mainPlayButton, U(Language.Play));
         Set(textMenuTopResult, Vars.TutorialStep != 0
             ? U(Language.Record) + ": " + N(Vars.MaxScore.GetValue())
             : U(Language.StartGameTutorial));
@@ -84,6 +94,13 @@ public sealed class TextMM : Behaviour
         Set(exitQuitButton, U(Language.Yes));
 
         Set(optionsTitle, U(Language.Settings));
+        // The titles name the page last shown; the shop names itself until a page is shown.
+        if (optionsPage.Length > 0)
+            UpdateOptionsTitle(optionsPage);
+        if (shopPage.Length > 0)
+            UpdateShopTitle(shopPage);
+        else
+            Set(shopTitle, U(Language.Shop));
         Set(optionsQuestButton, U(Language.Quests));
         Set(optionsStatsButton, U(Language.Stats));
         Set(optionsAboutButton, U(Language.About));
@@ -103,6 +120,7 @@ public sealed class TextMM : Behaviour
         SkinsNameAndRarity();
 
         Set(rouletteTitle, U(Language.Roulette));
+        Set(roulettePlayButton, U(Language.Play));
         Set(rouletteBtnMore, U(Language.Play));
         Set(rouletteAdsX2, U(Language.X2));
         Set(rouletteAdsPlay, U(Language.ViewVideo));
@@ -134,6 +152,8 @@ public sealed class TextMM : Behaviour
         Set(bustersNotEnoughCoins, U(Language.NotEnoughCoins));
 
         Set(giftButton, U(Language.Claim));
+        Set(giftTitle, U(Language.Gift));
+        Set(giftOkButton, U(Language.Ok));
         // Timers are worded again in the new language from what they last showed.
         if (mm?._gift is { gift: true })
             UpdateGiftTimer("Ready");
@@ -285,8 +305,10 @@ public sealed class TextMM : Behaviour
             "trails" => Language.Trails,
             _ => null,
         };
-        if (entry is not null)
-            Set(shopTitle, U(entry));
+        if (entry is null)
+            return;
+        shopPage = window;
+        Set(shopTitle, U(entry));
     }
 
     /// <summary>The options window's title for its page "about", "stats", "settings" or "quests"; other names change nothing.</summary>
@@ -301,8 +323,10 @@ public sealed class TextMM : Behaviour
             "quests" => Language.Quests,
             _ => null,
         };
-        if (entry is not null)
-            Set(optionsTitle, U(entry));
+        if (entry is null)
+            return;
+        optionsPage = window;
+        Set(optionsTitle, U(entry));
     }
 
     /// <summary>The play-services state word: on when signed in.</summary>

@@ -16,9 +16,9 @@ namespace Swervik.Game.Scenes.Menu;
 /// Builds the menu's windows on the 1920x1080 canvas and hands them to the window machine: the
 /// main window (buttons, best score) and its top bar (coins and tickets), the shop window with
 /// four pages and tabs, the options window with four pages and a tab bar, the roulette and gift
-/// windows and the exit confirmation. Fixed captions are written here in the scene's language;
-/// the texts part rewrites the labels it owns. Windows that leave the 3D set in view are see-through;
-/// popups that cover another window are modal, their backdrop catching stray presses.
+/// windows and the exit confirmation. Every caption worded from the string table is handed to the
+/// texts part, which words it again on a language change. Windows that leave the 3D set in view
+/// are see-through; popups that cover another window are modal, their backdrop catching stray presses.
 /// </summary>
 public static class MenuWindowsBuilder
 {
@@ -111,12 +111,12 @@ public static class MenuWindowsBuilder
         ui.buttonsMainMenu = column;
         var size = new Vector2(500f, 116f);
         var shop = MakeButton(column.transform, ShopButtonName, new Vector2(0f, 1f), new Vector2(0f, 0f), size, ButtonColor, IconArt.UiCart,
-            TextFormat.Upper(Language.Shop, lang), () => b.ButtonOpenWindow("ShopWindow"), out _);
+            TextFormat.Upper(Language.Shop, lang), () => b.ButtonOpenWindow("ShopWindow"), out text.mainShopButton);
         ui.shopMenuLookItIcon = LookIt(shop.transform);
         var roulette = MakeButton(column.transform, RouletteButtonName, new Vector2(0f, 1f), new Vector2(0f, -148f), size, ButtonColor, IconArt.UiRoulette,
-            TextFormat.Upper(Language.Roulette, lang), () => b.ButtonOpenWindow("Roulette"), out _);
+            TextFormat.Upper(Language.Roulette, lang), () => b.ButtonOpenWindow("Roulette"), out text.mainRouletteButton);
         var quests = MakeButton(column.transform, QuestsButtonName, new Vector2(0f, 1f), new Vector2(0f, -296f), size, ButtonColor, IconArt.UiQuest,
-            TextFormat.Upper(Language.Quests, lang), () => b.ButtonOpenWindow("Quests"), out _);
+            TextFormat.Upper(Language.Quests, lang), () => b.ButtonOpenWindow("Quests"), out text.mainQuestsButton);
         ui.questsMenuLookItIcon = LookIt(quests.transform);
         var gift = MakeButton(column.transform, GiftButtonName, new Vector2(0f, 1f), new Vector2(0f, -444f), size, ButtonColor, IconArt.UiGift,
             TextFormat.Upper(Language.Gift, lang), b.ButtonClaimGift, out var giftCaption);
@@ -142,8 +142,8 @@ public static class MenuWindowsBuilder
 
         // Play, bottom right: solo big, the race above it, its note above that.
         var solo = MakeButton(panel.transform, PlaySoloName, new Vector2(1f, 0f), new Vector2(-50f, 50f), new Vector2(560f, 150f), PlayColor, IconArt.UiPlay,
-            TextFormat.Upper(Language.Play, lang), () => b.ButtonQuickStartGame(BlocksGM.PlayModeSolo), out var play, fontSize: 72f);
-        play!.outlineWidth = 3f;
+            TextFormat.Upper(Language.Play, lang), () => b.ButtonQuickStartGame(BlocksGM.PlayModeSolo), out text.mainPlayButton, fontSize: 72f);
+        text.mainPlayButton!.outlineWidth = 3f;
         var race = MakeButton(panel.transform, PlayRaceName, new Vector2(1f, 0f), new Vector2(-50f, 226f), new Vector2(560f, 116f), b.raceButtonColor,
             IconArt.UiTrophy, "1 VS 1", () => b.ButtonQuickStartGame(BlocksGM.PlayModeRace), out _);
         b.raceButton = race;
@@ -289,8 +289,8 @@ public static class MenuWindowsBuilder
 
         // A play costs one ticket: the play button says so beside its ticket.
         b.rouletteStart = MakeButton(panel.transform, RoulettePlayName, new Vector2(0.5f, 0f), new Vector2(-285f, 0f), new Vector2(540f, 130f), PlayColor, IconArt.UiPlay,
-            TextFormat.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out text.rouletteBtnMore, fontSize: 56f);
-        text.rouletteBtnMore!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(126f, 0f), new Vector2(250f, 110f), new Vector2(0f, 0.5f));
+            TextFormat.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out text.roulettePlayButton, fontSize: 56f);
+        text.roulettePlayButton!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(126f, 0f), new Vector2(250f, 110f), new Vector2(0f, 0.5f));
         ButtonBuilder.Icon(b.rouletteStart.transform, IconArt.UiTicket, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(64f, 64f));
         var cost = Label(b.rouletteStart.transform, "Roulette Cost", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(70f, 90f), 52f, TextAnchor.MiddleRight);
         cost.text = "1";
@@ -333,6 +333,7 @@ public static class MenuWindowsBuilder
 
         var (popup, plate) = Modal(canvas, GiftPanelName, TextFormat.Upper(Language.Gift, lang), new Vector2(980f, 470f), new Vector2(0f, -280f), 0.15f);
         ui.giftPopupEUI = popup;
+        text.giftTitle = ModalTitle(plate);
         popup.gameObject.AddComponent<EventGift>();
         text.giftReward = Label(plate, GiftRewardName, new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(700f, 100f), 58f);
         text.giftReward.color = Accent;
@@ -343,7 +344,7 @@ public static class MenuWindowsBuilder
         ButtonBuilder.Icon(balance.transform, IconArt.UiCoin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(56f, 56f));
         text.giftCoins = Label(balance.transform, "Gift Coins", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(170f, 64f), 40f, TextAnchor.MiddleRight);
         var ok = MakeButton(plate, GiftOkName, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(380f, 110f), PlayColor, IconArt.UiCheck,
-            TextFormat.Upper(Language.Ok, lang), () => b.ButtonOpenWindow("Main"), out _);
+            TextFormat.Upper(Language.Ok, lang), () => b.ButtonOpenWindow("Main"), out text.giftOkButton);
         (ui.panelGiftParts, ui.imageGiftParts) = PartsBadge(plate, "Gift Parts", new Vector2(-350f, 20f));
         set.Focus(ScreenButtonsType.MenuGift)?.Add(0, ok);
     }
@@ -357,7 +358,7 @@ public static class MenuWindowsBuilder
         var text = mm._text!;
         var (popup, plate) = Modal(canvas, ExitPanelName, TextFormat.Upper(Language.QuitGameTitle, lang), new Vector2(1000f, 540f), Vector2.Zero, 0.5f);
         mm._ui!.exitPopupEUI = popup;
-        text.exitTitle = plate.Find("Title Bar")?.Find("Title")?.gameObject.GetComponent<Text>();
+        text.exitTitle = ModalTitle(plate);
         text.exitBody = Label(plate, "Exit Body", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 160f), 46f);
         text.exitBody.text = TextFormat.Plain(Language.QuitGameBody, lang);
         var quit = MakeButton(plate, "Exit Quit", new Vector2(0.5f, 0f), new Vector2(-225f, 40f), new Vector2(410f, 120f), QuitColor, IconArt.UiClose,
@@ -409,6 +410,8 @@ public static class MenuWindowsBuilder
         caption.text = title;
         return (panel, plate.transform);
     }
+
+    private static Text? ModalTitle(Transform plate) => plate.Find("Title Bar")?.Find("Title")?.gameObject.GetComponent<Text>();
 
     private static GameObject Backdrop(Transform parent, string name, float alpha, bool catchPresses)
     {
