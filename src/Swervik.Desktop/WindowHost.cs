@@ -25,6 +25,7 @@ internal static class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(640, 360);
+        MouseClickCounter.Install();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
         if (options.FullScreen)
