@@ -84,12 +84,24 @@ public static class ContentLoader
         });
     }
 
+    private static (string? Folder, Task<GameContent> Work)? reading;
+
+    /// <summary>
+    /// Starts reading the content of <paramref name="contentFolder"/> on a worker thread, so the
+    /// boot's <see cref="LoadInto"/> for the same folder takes the result instead of reading it.
+    /// </summary>
+    public static void StartLoading(string? contentFolder = null) =>
+        reading ??= (contentFolder, Task.Run(() => Load(contentFolder)));
+
     /// <summary>Loads, validates and puts the content into the catalog's authored fields.</summary>
     /// <exception cref="ContentException">As <see cref="Load"/>; the catalog is then left untouched.</exception>
     public static GameContent LoadInto(DataBase db, string? contentFolder = null)
     {
         ArgumentNullException.ThrowIfNull(db);
-        var content = Load(contentFolder);
+        var early = reading;
+        reading = null;
+        // The early read is the same read, begun sooner; its failure is this call's failure.
+        var content = early is { } r && r.Folder == contentFolder ? r.Work.GetAwaiter().GetResult() : Load(contentFolder);
         content.ApplyTo(db);
         return content;
     }
