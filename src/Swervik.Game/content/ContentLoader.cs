@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Swervik.Engine;
 using System.Text.Json.Serialization;
 using Swervik.Game.Art;
 using Swervik.Game.Data;
@@ -82,6 +83,27 @@ public static class ContentLoader
                 throw new ContentException(name, $"cannot be read: {e.Message}");
             }
         });
+    }
+
+    /// <summary>The privacy text shipped with the game, per language (ru, en, fr).</summary>
+    public static readonly IReadOnlyList<string> PrivacyFiles = ["privacy.ru.txt", "privacy.en.txt", "privacy.fr.txt"];
+
+    /// <summary>
+    /// The shipped privacy text in a language (0 Russian, 1 English, 2 French), from
+    /// <paramref name="contentFolder"/>; null, with an error line, when it cannot be read.
+    /// </summary>
+    public static string? ReadPrivacyText(int language, string? contentFolder = null)
+    {
+        string path = Path.Combine(contentFolder ?? DefaultFolder, PrivacyFiles[Math.Clamp(language, 0, PrivacyFiles.Count - 1)]);
+        try
+        {
+            return File.ReadAllText(path).Trim();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"content: the privacy text {path} cannot be read: {e.Message}");
+            return null;
+        }
     }
 
     private static (string? Folder, Task<GameContent> Work)? reading;
