@@ -10,9 +10,9 @@ namespace Swervik.Game.Startup;
 /// <summary>
 /// The consent popup of the loading screen, shown at the first start until the player accepts.
 /// "Read" opens the configured privacy page, or shows the privacy text shipped with the game when
-/// no page is configured or the browser cannot open it, and leaves the popup open; "Accept" records consent and lets
-/// the loading screen go on. Left and right (or the d-pad) move the focus between the two
-/// buttons; Enter, Space or the gamepad's A presses the focused one, Accept at first.
+/// no page is configured or the browser cannot open it, and leaves the popup open; "Accept"
+/// records consent and lets the loading screen go on. The focus starts on Accept; the loading
+/// screen's focus rows move it between the two, and onto the text's close button while it shows.
 /// </summary>
 public sealed class GDPR : Behaviour
 {
@@ -99,6 +99,11 @@ public sealed class GDPR : Behaviour
                 privacyBody.text = privacyText?.Invoke(lang) ?? TextFormat.Plain(Language.GDPRBody, lang);
         }
         privacyPanel.SetActive(show);
+        // Under the text the consent's own buttons take no presses, so the focus and the keys go to its close button.
+        if (buttonRead is not null)
+            buttonRead.interactable = !show;
+        if (buttonAccept is not null)
+            buttonAccept.interactable = !show;
         UiEventSystem.current.SetSelected(show ? buttonPrivacyClose : buttonRead);
     }
 
@@ -122,29 +127,5 @@ public sealed class GDPR : Behaviour
         Vars.SaveVars(true);
         loadingScript ??= GetComponent<Loading>();
         loadingScript?.StartServices();
-    }
-
-    protected override void Update()
-    {
-        if (!waiting || popupEUI is { isAnimate: true })
-            return;
-        var events = UiEventSystem.current;
-        if (PrivacyShown)
-        {
-            if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Escape)
-                || Input.GetButtonDown(GamepadButton.A) || Input.GetButtonDown(GamepadButton.B))
-                ShowPrivacy(false);
-            return;
-        }
-        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetButtonDown(GamepadButton.DpadLeft))
-            events.SetSelected(buttonRead ?? buttonAccept);
-        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetButtonDown(GamepadButton.DpadRight))
-            events.SetSelected(buttonAccept ?? buttonRead);
-        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || Input.GetButtonDown(GamepadButton.A))
-        {
-            if (events.selected != buttonRead && events.selected != buttonAccept)
-                events.SetSelected(buttonAccept);
-            events.Submit();
-        }
     }
 }
