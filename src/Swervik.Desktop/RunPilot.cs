@@ -41,6 +41,11 @@ public sealed class RunPilot : Behaviour
 
     public float maxRunSeconds = 900f;
 
+    /// <summary>After this many runs the pilot plays no more and leaves the last run's end screen up.</summary>
+    public int maxRuns = int.MaxValue;
+
+    private bool MoreRuns => results.Count < maxRuns;
+
     public readonly List<RunResult> results = [];
 
     /// <summary>Frames spent in play (loaded, not yet ended).</summary>
@@ -62,7 +67,7 @@ public sealed class RunPilot : Behaviour
     private int warps;
     private bool warping;
     private int escapeStart;
-    private float startTime;
+    private double startTime;
     private GameUI answered = (GameUI)(-1);
     private readonly Action countBlock;
     private readonly Action<GameGM> onBuilt;
@@ -110,7 +115,7 @@ public sealed class RunPilot : Behaviour
     private void PlayFromMenu()
     {
         var m = menu;
-        if (m is null || menuPressed || !Component.IsAlive(m) || !m.loaded || m._buttons is null || m._ui?.menuUI == MenuUI.Null)
+        if (m is null || menuPressed || !MoreRuns || !Component.IsAlive(m) || !m.loaded || m._buttons is null || m._ui?.menuUI == MenuUI.Null)
             return;
         int next = Vars.CurrentPlayMode;
         // A race the menu would refuse is played solo; the first run's mode is set on the run itself.
@@ -170,7 +175,7 @@ public sealed class RunPilot : Behaviour
             startLevelOfRun = Vars.Level;
             modeOfRun = g.currentPlayMode;
             escapeStart = Vars.EscapeLevel.GetValue();
-            startTime = Time.time;
+            startTime = Time.timeAsDouble;
         }
         // A warp builds the next world behind the cover with this flag up.
         if (g.changeWorld && !warping && !ended)
@@ -187,12 +192,13 @@ public sealed class RunPilot : Behaviour
             else if (screen == GameUI.Resurrection)
                 Answer(g);
         }
-        if (ended && g.gameOver && !g.fader!.fading && g.uiGM.gameUI == GameUI.Stats)
+        if (ended && MoreRuns && g.gameOver && !g.fader!.fading && g.uiGM.gameUI == GameUI.Stats)
             g.buttonsGM.ButtonRestart();
-        if (!ended && startLevelOfRun >= 0 && Time.time - startTime > maxRunSeconds)
+        if (!ended && startLevelOfRun >= 0 && Time.timeAsDouble - startTime > maxRunSeconds)
         {
             Record(g, "cut");
-            g.RestartScene();
+            if (MoreRuns)
+                g.RestartScene();
         }
     }
 
@@ -226,7 +232,7 @@ public sealed class RunPilot : Behaviour
         };
         var drops = g.dropGM;
         results.Add(new RunResult(results.Count + 1, modeName, Math.Max(startLevelOfRun, 1), Vars.Level, g.scores.GetValue(),
-            g.coins.GetValue(), blocks, how, Time.time - startTime, frames,
+            g.coins.GetValue(), blocks, how, (float)(Time.timeAsDouble - startTime), frames,
             drops?.takenCount ?? 0, drops?.placedCount ?? 0, drops?.missedCount ?? 0, drops?.botTakenCount ?? 0,
             warps, g.escapeGM?.finishes ?? 0, escapeStart, Vars.EscapeLevel.GetValue()));
     }

@@ -235,6 +235,7 @@ public partial class GameGM
         }
         if (uiGM is not null && uiGM.gameUI != GameUI.Main)
             uiGM.gameUI = GameUI.Main;
+        uiGM?.HideAllTutorialInfo();
         player?.ResetPosition();
         ufo?.CallUFO(0);
         cameraGM?.CameraSetMain(target);
@@ -376,11 +377,10 @@ public partial class GameGM
     /// <summary>Reward of the end-of-run coin video.</summary>
     public void GetAdCoins()
     {
-        HideEndButtons();
+        buttonsGM?.HideTopOffer();
         fakeCoins = new INT(200);
         fakeCoinsCache = fakeCoinsCache + 200;
-        Vars.Money = Vars.Money + 200;
-        Vars.CoinsSum = Vars.CoinsSum + 200;
+        Wallet.Earn(200);
         Ads.Current?.SetRewardedTimer();
         questsGM?.SetQuestProgress(QuestType.Coin, 200);
         if (uiGM is not null)

@@ -112,7 +112,7 @@ public class TextMenuTests : SettingsFixture
         Texts.bustersUpgradeForCoinsPrice = AddLabel("Upgrade Price");
         Texts.bustersUpgradeInfo = AddLabel("Upgrade Info");
         Texts.bustersMagnets = AddLabel("Magnets");
-        Mm.UpdateText(7);
+        Mm.UpdateText(TextGroup.BustersShop);
         Assert.Equal((upgradePrice, info), (Texts.bustersUpgradeForCoinsPrice.text, Texts.bustersUpgradeInfo.text));
         Assert.Equal("Level: " + level, Texts.bustersMagnets.text);
     }
@@ -165,7 +165,8 @@ public class TextMenuTests : SettingsFixture
         Texts.UpdateGiftTimer("Next", TimeSpan.FromMinutes(3));
         Load();
         var french = AllLabels().ToDictionary(l => l.Name, l => l.Label.text);
-        var worded = french.Where(p => Regex.IsMatch(p.Value, "[A-Za-zÀ-ÿ]") && p.Key != nameof(TextMM.aboutNameAndVersion)).ToList();
+        // The version line and "OK" read the same in every language.
+        var worded = french.Where(p => Regex.IsMatch(p.Value, "[A-Za-zÀ-ÿ]") && p.Key is not (nameof(TextMM.aboutNameAndVersion) or nameof(TextMM.giftOkButton))).ToList();
         Assert.True(worded.Count > 60, $"only {worded.Count} labels hold words");
 
         Buttons.ButtonSwapLanguage();
@@ -183,7 +184,7 @@ public class TextMenuTests : SettingsFixture
         var bare = new GameObject("Bare Texts").AddComponent<TextMM>();
         bare.UpdateAll();
         for (int group = 0; group <= 8; group++)
-            Mm.UpdateText(group);
+            Mm.UpdateText((TextGroup)group);
         bare.UpdateQuestsTimer("Next");
         bare.UpdateGiftTimer("Next");
         bare.UpdateGift(0, "+1", "Robo", 1, 5);
