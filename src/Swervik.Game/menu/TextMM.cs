@@ -570,8 +570,7 @@ public sealed class TextMM : Behaviour
     private string Name(string[]? names) => names is null ? "" : P(names);
 
     private string PartsLeft(int left, string? heroName) =>
-        string.Format(TextFormat.CultureOf(lang), P(Language.PartsDescription2), N(left),
-            (heroName ?? "").ToUpper(TextFormat.CultureOf(lang)));
+        Plurals.Format(Language.PartsDescription2, lang, left, (heroName ?? "").ToUpper(TextFormat.CultureOf(lang)));
 
     private static TimeSpan NonNegative(TimeSpan t) => t < TimeSpan.Zero ? TimeSpan.Zero : t;
 

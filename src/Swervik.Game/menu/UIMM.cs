@@ -31,6 +31,9 @@ public sealed class UIMM : Behaviour
     public GameObject? raceNotAvailable, rouletteNotCoins, skinsNotCoins, shopNotCoins, bustersNotCoins, trailsNotCoins;
     public GameObject? winBgGift, winBgRoulette, rouletteBackgroundPanelGO;
     public GameObject? mainMenuPanel, buttonsMainMenu, optionButtonsBar, roulettePanel, paletteObject;
+
+    /// <summary>Stands in for the window buttons before the tutorial has been played, saying why the set's stall, roulette and gift stay shut.</summary>
+    public GameObject? lockedUntilTutorial;
     public GameObject? panelParts, panelRouletteParts, panelGiftParts;
     public Image? imageParts, imageRouletteParts, imageGiftParts;
     public GameObject? shopMenuLookItIcon, skinsBarLookItIcon, getSkinLookItIcon, questsMenuLookItIcon;
@@ -349,6 +352,7 @@ public sealed class UIMM : Behaviour
         {
             AnaliticsBrain.EventTutorAppStart();
             Show(buttonsMainMenu, false);
+            Show(lockedUntilTutorial, true);
             Show(b?.raceButton, false);
         }
 

@@ -47,8 +47,8 @@ public static class StartupScenes
 
     private static bool artRegistered;
 
-    /// <summary>The synthesised clips, kept for the process: a later boot (a new runtime) only hands them over again.</summary>
-    private static List<(string Name, byte[] Wav)>? soundClips;
+    /// <summary>The clips being synthesised or made, kept for the process: a later boot (a new runtime) only hands them over again.</summary>
+    private static Task<IReadOnlyList<(string Name, byte[] Wav)>>? soundClips;
 
     public static void Register(SceneSystem scenes)
     {
@@ -115,7 +115,7 @@ public static class StartupScenes
             ArtLibrary.RegisterAll(content);
             artRegistered = true;
         }
-        LoadSounds();
+        LoadSounds(go);
         return db;
     }
 
@@ -138,23 +138,20 @@ public static class StartupScenes
         Vars.SaveVars(true);
     }
 
-    /// <summary>Hands every clip to the current audio backend, synthesising them on the first boot of the process only.</summary>
-    internal static void LoadSounds()
+    /// <summary>
+    /// Gives the current audio backend every clip. With no sound device they are silence of the
+    /// right lengths, made at once; with one they are synthesised on worker threads, once per
+    /// process, and handed over on the main thread when ready, so the first frame does not wait.
+    /// </summary>
+    internal static void LoadSounds(GameObject keeper)
     {
         var backend = AudioSystem.current.Backend;
-        if (soundClips is null)
+        if (!backend.IsAudible)
         {
-            var made = new List<(string, byte[])>(SoundBank.Names.Count);
-            SoundBank.LoadAll((name, wav) =>
-            {
-                made.Add((name, wav));
-                return AudioClip.Load(name, wav);
-            });
-            soundClips = made;
+            SoundBank.LoadSilence(backend.LoadClip);
             return;
         }
-        foreach (var (name, wav) in soundClips)
-            if (!backend.HasClip(name))
-                backend.LoadClip(name, wav);
+        soundClips ??= SoundBank.SynthesiseInBackground();
+        keeper.AddComponent<SoundHandOver>().clips = soundClips;
     }
 }

@@ -31,6 +31,7 @@ public static class MenuWindowsBuilder
     public const string ExitPanelName = "Exit Popup";
 
     public const string PlaySoloName = "Play Solo Button";
+    public const string LockedNoteName = "Locked Until Tutorial";
     public const string PlayRaceName = "Play Race Button";
     public const string ShopButtonName = "Shop Button";
     public const string RouletteButtonName = "Roulette Button";
@@ -117,6 +118,14 @@ public static class MenuWindowsBuilder
         giftCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(114f, 0f), new Vector2(210f, 100f), new Vector2(0f, 0.5f));
         text.giftTimer = Label(gift.transform, "Gift Timer", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(160f, 80f), 36f, TextAnchor.MiddleRight);
         text.giftTimer.color = Accent;
+
+        // In the buttons' place until the tutorial has been played: why the stall, roulette and gift stay shut.
+        var locked = Plate(panel.transform, LockedNoteName, new Vector2(0f, 0.5f), new Vector2(40f, 20f), new Vector2(560f, 240f), PlateColor);
+        ButtonBuilder.Icon(locked.transform, IconArt.UiLock, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(80f, 80f));
+        Label(locked.transform, "Locked Text", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(420f, 220f), 40f, TextAnchor.MiddleLeft)
+            .text = TextFormat.Plain(Language.LockedUntilTutorial, lang);
+        locked.SetActive(false);
+        ui.lockedUntilTutorial = locked;
 
         // Options and exit, bottom left.
         var options = MakeButton(panel.transform, OptionsButtonName, Vector2.Zero, new Vector2(40f, 40f), new Vector2(116f, 116f), ButtonColor, IconArt.UiGear,
