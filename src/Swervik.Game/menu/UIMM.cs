@@ -79,7 +79,8 @@ public sealed class UIMM : Behaviour
 
     private static void Close(EventsUI? panel) => panel?.SetAnimatorPopupState(TriggerState.Close);
 
-    private static void Show(GameObject? go, bool on)
+    /// <summary>Shows or hides an object, touching it only when it changes.</summary>
+    public static void Show(GameObject? go, bool on)
     {
         if (go is not null && !go.IsDestroyed && go.activeSelf != on)
             go.SetActive(on);

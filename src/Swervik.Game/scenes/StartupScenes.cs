@@ -33,6 +33,9 @@ public static class StartupScenes
     /// <summary>Coins added to the player's state once the save is loaded at boot (for tests that buy things).</summary>
     public static int GiveCoins;
 
+    /// <summary>Roulette tickets added once the save is loaded, as the coins are.</summary>
+    public static int GiveTickets;
+
     /// <summary>A language chosen on the command line (0 Russian, 1 English, 2 French), stored as the player's setting; null keeps theirs.</summary>
     public static int? Language;
 
@@ -61,6 +64,7 @@ public static class StartupScenes
     internal static void ResetStatics()
     {
         GiveCoins = 0;
+        GiveTickets = 0;
         Language = null;
         AskConsent = true;
         FrameRate = 60;
@@ -130,6 +134,11 @@ public static class StartupScenes
         {
             Wallet.Grant(GiveCoins);
             Brain.Print("Boot", "GiveCoins", PrintType.Log, $"{GiveCoins} coins added; {Vars.Money.GetValue()} now");
+        }
+        if (GiveTickets > 0)
+        {
+            Vars.Tickets.SetValue((int)Math.Min(int.MaxValue, (long)Vars.Tickets.GetValue() + GiveTickets));
+            Brain.Print("Boot", "GiveTickets", PrintType.Log, $"{GiveTickets} tickets added; {Vars.Tickets.GetValue()} now");
         }
         if (Language is int language)
             Vars.ChooseLanguage = language;

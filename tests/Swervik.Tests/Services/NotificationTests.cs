@@ -10,37 +10,7 @@ namespace Swervik.Tests.Services;
 /// <summary>The notification rules of the game with a scripted service.</summary>
 public class PushTests : GameStateFixture
 {
-    private sealed class Recorder : INotificationService
-    {
-        public List<string> Calls { get; } = [];
-        public List<LocalNotification> Scheduled { get; } = [];
-        public bool Opened { get; set; }
-        public bool Throw { get; set; }
-
-        public void RegisterChannel(string id, string name, string description, int importance)
-        {
-            if (Throw)
-                throw new InvalidOperationException("no server");
-            Calls.Add($"channel {id} '{name}' '{description}' {importance}");
-        }
-
-        public bool OpenedFromNotification => Opened;
-
-        public void RemoveAllDisplayed() => Calls.Add("remove all");
-
-        public void Schedule(LocalNotification notification)
-        {
-            if (Throw)
-                throw new InvalidOperationException("full");
-            Scheduled.Add(notification);
-        }
-
-        public void Pump()
-        {
-        }
-    }
-
-    private readonly Recorder service = new();
+    private readonly RecordingNotifications service = new();
     private readonly DataBase db;
     private readonly Push push;
 
@@ -60,9 +30,9 @@ public class PushTests : GameStateFixture
         Assert.Equal(LoadingState.Loaded, push.pushLoaded);
 
         var again = db.gameObject.AddComponent<Push>();
-        again.service = new Recorder { Opened = true };
+        again.service = new RecordingNotifications { Opened = true };
         again.Loading();
-        Assert.Equal("remove all", ((Recorder)again.service).Calls[^1]);
+        Assert.Equal("remove all", ((RecordingNotifications)again.service).Calls[^1]);
     }
 
     [Theory]
