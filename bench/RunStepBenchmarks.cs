@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Swervik.Game.Data;
 
 namespace Swervik.Bench;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using EColor = Swervik.Engine.Color;
 using Raylib_cs;
 using Swervik.Engine;
-using EColor = Swervik.Engine.Color;
 
 namespace Swervik.Desktop;
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text.Json;
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Persistence;
 using Swervik.Game.Services.Notifications;
 using Tmds.DBus.Protocol;
 

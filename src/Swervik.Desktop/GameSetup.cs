@@ -7,9 +7,9 @@ using Swervik.Game.Run;
 using Swervik.Game.Scenes;
 using Swervik.Game.Scenes.UI;
 using Swervik.Game.Services.Achievements;
-using Swervik.Game.Services.CrossPromotion;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Services.CrossPromotion;
 using Swervik.Game.Services.Notifications;
 using Swervik.Game.Startup;
 

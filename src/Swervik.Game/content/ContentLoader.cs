@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Swervik.Engine;
 using System.Text.Json.Serialization;
+using Swervik.Engine;
 using Swervik.Game.Art;
 using Swervik.Game.Data;
 

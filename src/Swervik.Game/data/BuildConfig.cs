@@ -183,7 +183,6 @@ public sealed class BuildConfig
         Switch,
         Secret10,
         Ascii16,
-        Url,
         /// <summary>A web address, or empty for none.</summary>
         OptionalUrl,
         Digits,
@@ -222,14 +221,14 @@ public sealed class BuildConfig
         Text(nameof(SaveSalt), Kind.Ascii16, static (c, v) => c.SaveSalt = v),
         Text(nameof(SaveIV), Kind.Ascii16, static (c, v) => c.SaveIV = v),
         Text(nameof(ProbeUrl), Kind.OptionalUrl, static (c, v) => c.ProbeUrl = v),
-        Text(nameof(CrosslinkHost), Kind.Url, static (c, v) => c.CrosslinkHost = v),
+        Text(nameof(CrosslinkHost), Kind.OptionalUrl, static (c, v) => c.CrosslinkHost = v),
         Text(nameof(CrosslinkGameId), Kind.Digits, static (c, v) => c.CrosslinkGameId = v),
         Text(nameof(CrosslinkProviderId), Kind.Digits, static (c, v) => c.CrosslinkProviderId = v),
         Text(nameof(AchievementIds), Kind.IdentifierList, static (c, v) => c.AchievementIds = v),
         Text(nameof(LeaderboardId), Kind.Identifier, static (c, v) => c.LeaderboardId = v),
         Text(nameof(AdsGameId), Kind.Digits, static (c, v) => c.AdsGameId = v),
         Text(nameof(ApplicationId), Kind.Identifier, static (c, v) => c.ApplicationId = v),
-        Text(nameof(StorePageUrl), Kind.Url, static (c, v) => c.StorePageUrl = v),
+        Text(nameof(StorePageUrl), Kind.OptionalUrl, static (c, v) => c.StorePageUrl = v),
         Text(nameof(PrivacyPolicyUrl), Kind.OptionalUrl, static (c, v) => c.PrivacyPolicyUrl = v),
     ];
 
@@ -269,7 +268,6 @@ public sealed class BuildConfig
                 return null;
             case Kind.OptionalUrl when text.Length == 0:
                 return null;
-            case Kind.Url:
             case Kind.OptionalUrl:
                 return Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
                     ? null

@@ -88,6 +88,9 @@ public partial class GameGM : Behaviour, IRunState
     public GameObject? botCompanion;
 
     /// <summary>The coin and score counters' animators (the "Add" pulse); none until the game screens come.</summary>
+    /// <summary>The trigger that swells a top-bar counter when its number goes up.</summary>
+    public const string CounterAddTrigger = "Add";
+
     public Animator? coinsAnimator;
     public Animator? scoresAnimator;
 
@@ -157,7 +160,7 @@ public partial class GameGM : Behaviour, IRunState
             textGM?.UpdateResources();
             if (value.GetValue() == 0)
                 return;
-            coinsAnimator?.SetTrigger("Add");
+            coinsAnimator?.SetTrigger(CounterAddTrigger);
             audioGM?.PlayCoin();
             if (playMode != BlocksGM.PlayModeTutorial)
                 CountCoinForCamera();
@@ -172,7 +175,7 @@ public partial class GameGM : Behaviour, IRunState
         {
             scoresHeld = value;
             textGM?.UpdateResources();
-            scoresAnimator?.SetTrigger("Add");
+            scoresAnimator?.SetTrigger(CounterAddTrigger);
         }
     }
 

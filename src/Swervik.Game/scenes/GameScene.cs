@@ -7,6 +7,7 @@ using Swervik.Game.Run.Looks;
 using Swervik.Game.Run.Pickups;
 using Swervik.Game.Run.Race;
 using Swervik.Game.Run.Screens;
+using Swervik.Game.Run.Track;
 using Swervik.Game.Run.Tutorial;
 using Swervik.Game.Run.Worlds;
 using Swervik.Game.Scenes.Bot;
@@ -103,6 +104,9 @@ public static class GameScene
         gm.dropGM.player = player;
         gm.dropGM.bot = bot;
         blocks.decorGM = decor;
+        decor.worldsGM = gm.worldsGM;
+        foreach (var meteor in decor.dynamicTraps)
+            meteor.GetComponent<TrapController>()!.audioGM = gm.audioGM;
         blocks.escapeGM = gm.escapeGM;
         blocks.helpersGM = gm.helpersGM;
         blocks.playerViewEffects = player.pve;
@@ -133,8 +137,11 @@ public static class GameScene
         var text = gm.textGM!;
         text.scores = Label(canvasObject, ScoreLabelName, new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleLeft);
         text.coins = Label(canvasObject, CoinsLabelName, new Vector2(1f, 1f), new Vector2(-250f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleRight);
+        gm.scoresAnimator = CounterPulse.Add(text.scores.gameObject);
+        gm.coinsAnimator = CounterPulse.Add(text.coins.gameObject);
         // Under the screens' panels, which open over them.
         QuestPlatesBuilder.Build(canvasObject.transform, gm.questsGM!);
+        QuestPlatesBuilder.BuildTicketHint(canvasObject.transform, gm.uiGM!, text, gm.questsGM!.questPlane.Length);
         GameScreensBuilder.Build(canvasObject.transform, gm.uiGM!, text, gm.buttonsGM!, focus);
 
         var tap = canvasObject.AddComponent<ScreenTap>();

@@ -2,13 +2,13 @@ using System.Collections;
 using System.Globalization;
 using Swervik.Engine;
 using Swervik.Game.Data;
-using Swervik.Game.Services.Achievements;
 using Swervik.Game.Localisation;
 using Swervik.Game.Menu;
 using Swervik.Game.Navigation;
 using Swervik.Game.Run;
 using Swervik.Game.Run.Screens;
 using Swervik.Game.Scenes;
+using Swervik.Game.Services.Achievements;
 
 namespace Swervik.Game.Startup;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Localisation;
+using Swervik.Game.Services.Achievements;
 
 namespace Swervik.Game.UI;
 

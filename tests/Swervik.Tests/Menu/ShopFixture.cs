@@ -1,8 +1,8 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
-using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Menu;
 using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Startup;
 using Swervik.Tests.Data;
 

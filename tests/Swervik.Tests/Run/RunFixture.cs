@@ -10,8 +10,8 @@ using Swervik.Game.Run.Worlds;
 using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Services.Connectivity;
-using Swervik.Tests.Services;
 using Swervik.Tests.Data;
+using Swervik.Tests.Services;
 
 namespace Swervik.Tests.Run;
 

@@ -1,10 +1,10 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Screens;
 using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Services.Connectivity;
-using Swervik.Game.Run;
-using Swervik.Game.Run.Screens;
 using Swervik.Tests.Data;
 using Swervik.Tests.Menu;
 using Swervik.Tests.Run;

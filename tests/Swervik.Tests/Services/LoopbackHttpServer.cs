@@ -1,10 +1,10 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using Swervik.Game.Data;
 using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Services.Connectivity;
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
 
 namespace Swervik.Tests.Services;
 

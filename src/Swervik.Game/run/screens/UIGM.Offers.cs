@@ -42,7 +42,7 @@ public sealed partial class UIGM
             return EndButton.ToRoulette;
         if (!online)
             return EndButton.TryOnCharacter;
-        if (db is { EnablePlayServices: true } && !Vars.Liked && Vars.ShowLike && Brain.Chance(20))
+        if (db is { EnablePlayServices: true } && !Vars.Liked && Vars.ShowLike && Brain.Chance(20) && HasStorePage)
         {
             Vars.ShowLike = false;
             return EndButton.Like;

@@ -51,6 +51,9 @@ public sealed partial class UIGM : Behaviour
     /// <summary>The end panel's like button; hidden without the games service or once liked.</summary>
     public GameObject? likeButton;
 
+    /// <summary>A like has somewhere to go: without a store page in the build configuration it is never offered.</summary>
+    public static bool HasStorePage => !string.IsNullOrEmpty(BuildConfig.Current.StorePageUrl);
+
     /// <summary>Key hints of the overlay: the pause key and tap images (keyboard and mouse), the OK image, the A image.</summary>
     public GameObject? pauseKeyImage, tapKeyImage, okKeyImage, aKeyImage;
 
@@ -268,7 +271,7 @@ public sealed partial class UIGM : Behaviour
         if (magnetSlider is not null)
             magnetSlider.maxValue = magnetSlider.value = magnetMax;
         SetSliderProgressUI("escapeEnd", Vars.EscapeLevel.GetValue());
-        likeButton?.SetActive(DataBase.DB is { EnablePlayServices: true } && !Vars.Liked);
+        likeButton?.SetActive(DataBase.DB is { EnablePlayServices: true } && !Vars.Liked && HasStorePage);
         SetKeyHints(KeyboardController.GetInputType());
         planeQuestsTicketHint?.SetActive(gm.currentPlayMode != BlocksGM.PlayModeTutorial && (gm.questsGM?.AnyPlateActive() ?? false));
     }

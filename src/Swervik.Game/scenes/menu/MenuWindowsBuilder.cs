@@ -122,6 +122,8 @@ public static class MenuWindowsBuilder
         var gift = MakeButton(column.transform, GiftButtonName, new Vector2(0f, 1f), new Vector2(0f, -444f), size, ButtonColor, IconArt.UiGift,
             TextFormat.Upper(Language.Gift, lang), b.ButtonClaimGift, out var giftCaption);
         text.giftButton = giftCaption;
+        // A keyboard or gamepad player sees the gift waiting on the button itself.
+        b.kbGiftGo = LookIt(gift.transform);
         // The caption keeps the left of the button, the countdown the right.
         giftCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(114f, 0f), new Vector2(210f, 100f), new Vector2(0f, 0.5f));
         text.giftTimer = Label(gift.transform, "Gift Timer", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(160f, 80f), 36f, TextAnchor.MiddleRight);

@@ -4,6 +4,7 @@ using Swervik.Game.Content;
 using Swervik.Game.Data;
 using Swervik.Game.Localisation;
 using Swervik.Game.Navigation;
+using Swervik.Game.Scenes;
 using Swervik.Game.Scenes.UI;
 using Swervik.Game.Startup;
 

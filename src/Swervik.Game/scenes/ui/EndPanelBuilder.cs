@@ -51,7 +51,7 @@ public static class EndPanelBuilder
             PanelBuilder.TitleBarColor, TextFormat.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
         var restart = ButtonBuilder.Build(t, GameScreensBuilder.RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
             ButtonBuilder.Green, TextFormat.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
-        var banner = BuildBanner(canvas, t, ui);
+        var banner = BuildBanner(canvas, t, ui, text);
         var like = ButtonBuilder.Build(t, GameScreensBuilder.LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
             GameScreensBuilder.AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar);
         ui.likeButton = like.gameObject;
@@ -138,7 +138,7 @@ public static class EndPanelBuilder
     /// place. Its view lives on its own always-active object so its frames can play whenever the
     /// panel shows; a tap asks through the popup first.
     /// </summary>
-    private static Button BuildBanner(Transform canvas, Transform stats, UIGM ui)
+    private static Button BuildBanner(Transform canvas, Transform stats, UIGM ui, TextGM text)
     {
         var view = new GameObject(GameScreensBuilder.CrossLinkName, canvas).AddComponent<CrossLink>();
         var banner = new GameObject(GameScreensBuilder.BannerName, stats);
@@ -151,6 +151,10 @@ public static class EndPanelBuilder
         button.onClick.AddListener(view.OnBannerClick);
         view.bannerImage = image;
         view.bannerObject = banner;
+        // "Try it!" on the banner's corner, so it reads as something to tap.
+        text.clBodyText = LabelBuilder.Build(banner.transform, "Cross Link Body", new Vector2(1f, 0f), new Vector2(-16f, 10f), new Vector2(300f, 50f),
+            34f, TextAnchor.MiddleRight, new Vector2(1f, 0f));
+        text.clBodyText.color = GameScreensBuilder.AccentColor;
         view.askConfirmation = () =>
         {
             if (ui.popupType != PopupType.CheckIt)

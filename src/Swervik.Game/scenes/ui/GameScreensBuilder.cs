@@ -5,6 +5,7 @@ using Swervik.Game.Data;
 using Swervik.Game.Localisation;
 using Swervik.Game.Navigation;
 using Swervik.Game.Run.Screens;
+using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.CrossPromotion;
 using Swervik.Game.UI;
 

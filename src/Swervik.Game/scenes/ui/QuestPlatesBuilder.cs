@@ -2,6 +2,7 @@ using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Art;
 using Swervik.Game.Run;
+using Swervik.Game.Run.Screens;
 using Swervik.Game.UI;
 
 namespace Swervik.Game.Scenes.UI;
@@ -14,6 +15,7 @@ public static class QuestPlatesBuilder
 {
     public const string ColumnName = "Quest Plates";
     public const string PlateName = "Game Quest Plate ";
+    public const string TicketHintName = "Quests Ticket Hint";
 
     public static readonly Vector2 PlateSize = new(600f, 104f);
 
@@ -55,6 +57,23 @@ public static class QuestPlatesBuilder
             plate.SetActive(false);
             quests.questPlane[i] = plane;
         }
+    }
+
+    /// <summary>Under the plates: a tip that finishing all three quests earns a ticket.</summary>
+    public static void BuildTicketHint(Transform canvas, UIGM ui, TextGM text, int plates)
+    {
+        var hint = new GameObject(TicketHintName, canvas);
+        hint.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-40f, -240f - plates * (PlateSize.Y + 14f)), new Vector2(PlateSize.X, 92f), new Vector2(1f, 1f));
+        var background = hint.AddComponent<Image>();
+        background.color = new Color(0.1f, 0.12f, 0.18f, 0.72f);
+        background.cornerRadius = 18f;
+        background.raycastTarget = false;
+        text.helperTicketTitle = Label(hint.transform, "Ticket Hint Title", new Vector2(18f, -4f), new Vector2(560f, 36f), 24f);
+        text.helperTicketTitle.color = GameScreensBuilder.AccentColor;
+        text.helperTicketBody = Label(hint.transform, "Ticket Hint Body", new Vector2(18f, -40f), new Vector2(564f, 44f), 24f);
+        text.helperTicketBody.wrap = true;
+        hint.SetActive(false);
+        ui.planeQuestsTicketHint = hint;
     }
 
     private static Text Label(Transform plate, string name, Vector2 topLeft, Vector2 size, float fontSize, TextAnchor alignment = TextAnchor.MiddleLeft)

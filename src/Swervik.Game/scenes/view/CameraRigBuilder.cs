@@ -46,6 +46,30 @@ public static class CameraRigBuilder
     /// <summary>End scene: the runner seen from the front at eye height.</summary>
     public static TransformPoint EndPoint() => P(0f, 1.8f, 5f, 10f, 180f, 0f);
 
+    /// <summary>
+    /// Faint sparks that rush past the camera at the top speed stages: emitted in a wide box ahead
+    /// of the lens, in the camera's own space, flying back towards it.
+    /// </summary>
+    private static ParticleSystem SpeedStreaks(Transform camera)
+    {
+        var go = new GameObject("Speed Streaks", camera);
+        go.transform.localPosition = new Vector3(0f, 0f, 9f);
+        var p = go.AddComponent<ParticleSystem>();
+        p.playOnAwake = false;
+        p.simulationSpace = ParticleSpace.Local;
+        p.shapeSize = new Vector3(9f, 5f, 2f);
+        p.emissionRate = 40f;
+        p.maxParticles = 64;
+        p.startLifetime = 0.45f;
+        p.startSize = 0.06f;
+        p.endSize = 0.02f;
+        p.startColor = new Color(1f, 1f, 1f, 0.55f);
+        p.endColor = new Color(1f, 1f, 1f, 0f);
+        p.velocityMin = new Vector3(-0.5f, -0.3f, -24f);
+        p.velocityMax = new Vector3(0.5f, 0.3f, -18f);
+        return p;
+    }
+
     /// <summary>Builds the rig, its end and fall targets and the sun; the camera starts on the start framing.</summary>
     public static CameraInternalGM Build()
     {
@@ -78,6 +102,7 @@ public static class CameraRigBuilder
         gm.needPoint = gm.startPoint;
         cam.transform.localPosition = gm.startPoint.position;
         cam.transform.localEulerAngles = gm.startPoint.rotation;
+        gm.speedStreaks = SpeedStreaks(cam.transform);
 
         var sun = new GameObject(SunName);
         var light = sun.AddComponent<Light>();

@@ -1,6 +1,7 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Startup;
 
 namespace Swervik.Game.Services.Achievements;
 

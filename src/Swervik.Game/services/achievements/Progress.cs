@@ -1,4 +1,5 @@
 using Swervik.Game.Data;
+using Swervik.Game.Startup;
 
 namespace Swervik.Game.Services.Achievements;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Startup;
 
 namespace Swervik.Game.Services.Notifications;
 
