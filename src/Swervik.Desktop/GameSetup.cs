@@ -11,24 +11,6 @@ internal static class GameSetup
     public static string Version =>
         typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0] ?? "1.0.0";
 
-    /// <summary>The data folder, created; a temporary one when the asked folder cannot be written.</summary>
-    public static string PrepareDataFolder(string? overridePath)
-    {
-        string path = DataFolder.Resolve(overridePath);
-        try
-        {
-            Directory.CreateDirectory(path);
-            return path;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            string fallback = Path.Combine(Path.GetTempPath(), DataFolder.AppFolderName);
-            Directory.CreateDirectory(fallback);
-            Log.Error($"data folder {path} cannot be created ({ex.Message}); using {fallback} for this run");
-            return fallback;
-        }
-    }
-
     public static PlatformServices CreateServices(Options options, string dataPath, IScreen screen, IBrowser browser) => new()
     {
         Preferences = new FilePreferences(Path.Combine(dataPath, "prefs.json")),
@@ -53,6 +35,19 @@ internal static class GameSetup
             return;
         }
         StartupScenes.FrameRate = options.TargetFps;
+        ApplyProfileOptions(options);
+        if (options.Credits)
+        {
+            Vars.LoadScene = Credits.SceneIndex;
+        }
+        if (options.Demo || options.Autoplay)
+            CreatePilot(options);
+        runtime.Scenes.LoadScene(GameGM.BootSceneIndex);
+    }
+
+    /// <summary>What the window and the simulation both do with the player's state and the world to start in.</summary>
+    public static void ApplyProfileOptions(Options options)
+    {
         StartupScenes.GiveCoins = options.GiveCoins;
         StartupScenes.Language = options.Language;
         if (options.World is int world)
@@ -61,13 +56,6 @@ internal static class GameSetup
             // A direct run: the boot goes on to the game instead of the menu.
             Vars.LoadScene = GameGM.GameSceneIndex;
         }
-        else if (options.Credits)
-        {
-            Vars.LoadScene = Credits.SceneIndex;
-        }
-        if (options.Demo || options.Autoplay)
-            CreatePilot(options);
-        runtime.Scenes.LoadScene(GameGM.BootSceneIndex);
     }
 
     /// <summary>

@@ -186,6 +186,8 @@ public sealed class RunPilot : Behaviour
         if (!ended && startLevelOfRun >= 0 && Time.time - startTime > maxRunSeconds)
         {
             Record(g, "cut");
+            // A cut run keeps what it earned, as a run ended by quitting does.
+            g.SaveGame();
             g.RestartScene();
         }
     }

@@ -13,8 +13,8 @@ internal static class WindowHost
     {
         if (DisplayProbe.WhyNoDisplay() is { } reason)
         {
-            Log.Error($"window: {reason}; run under a desktop session or use --headless");
-            return 1;
+            Log.Error($"window: could not be opened: {reason}; run under a desktop session or use --headless");
+            return Program.Refused;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
@@ -22,7 +22,7 @@ internal static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             Log.Error("window: could not be opened (is there a display?); try --headless");
-            return 1;
+            return Program.Refused;
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -60,6 +60,8 @@ internal static class WindowHost
 
         while (!runtime.QuitRequested)
         {
+            if (ExitSignals.Check())
+                break;
             if (Raylib.WindowShouldClose())
             {
                 closedByUser = true;

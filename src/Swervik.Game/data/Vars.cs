@@ -82,7 +82,7 @@ public static partial class Vars
     public static void Init()
     {
         path = DefaultPath();
-        if (PlayerPrefs.HasKey(PrefMms) || File.Exists(path))
+        if (PlayerPrefs.HasKey(PrefMms) || SaveStore.Exists(path))
         {
             LoadVars();
         }
@@ -94,23 +94,13 @@ public static partial class Vars
         Initialized = true;
     }
 
-    /// <summary>The fresh-player state; deletes both copies of the save.</summary>
+    /// <summary>The fresh-player state; both copies of the save are moved aside, never deleted.</summary>
     internal static void Reset()
     {
         path = DefaultPath();
-        if (PlayerPrefs.HasKey(PrefMms))
-            PlayerPrefs.DeleteKey(PrefMms);
-        try
-        {
-            if (File.Exists(path))
-                File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Brain.Print("Vars", "Reset", PrintType.Error, $"save file {path} could not be deleted: {ex.Message}");
-        }
-
         var now = LocalNow();
+        SaveStore.SetAsideBoth(path, PrefMms, now);
+
         GDPR = false;
         Liked = false;
         LoadScene = 2;
