@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Reflection;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Run;
+using Swervik.Game.Scenes;
+using Swervik.Game.Startup;
 
 namespace Swervik.Desktop;
 
@@ -37,12 +41,10 @@ internal static class GameSetup
         StartupScenes.FrameRate = options.TargetFps;
         ApplyProfileOptions(options);
         if (options.Credits)
-        {
-            Vars.LoadScene = Credits.SceneIndex;
-        }
+            Vars.LoadScene = (int)SceneIndex.Credits;
         if (options.Demo || options.Autoplay)
             CreatePilot(options);
-        runtime.Scenes.LoadScene(GameGM.BootSceneIndex);
+        runtime.Scenes.LoadScene((int)SceneIndex.Boot);
     }
 
     /// <summary>What the window and the simulation both do with the player's state and the world to start in.</summary>
@@ -54,7 +56,7 @@ internal static class GameSetup
         {
             GameScene.Built += gm => gm.worldsGM?.startWorld = world;
             // A direct run: the boot goes on to the game instead of the menu.
-            Vars.LoadScene = GameGM.GameSceneIndex;
+            Vars.LoadScene = (int)SceneIndex.Game;
         }
     }
 
@@ -64,7 +66,7 @@ internal static class GameSetup
     /// </summary>
     public static RunPilot CreatePilot(Options options)
     {
-        Vars.LoadScene = GameGM.GameSceneIndex;
+        Vars.LoadScene = (int)SceneIndex.Game;
         StartupScenes.AskConsent = false;
         var pilot = new GameObject("Run Pilot").AddComponent<RunPilot>();
         pilot.mode = options.ModeGiven || options.Autoplay ? options.Mode : RunPilot.FollowProfile;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Image = Raylib_cs.Image;
+using RColor = Raylib_cs.Color;
 using Raylib_cs;
 using Swervik.Engine;
-using RColor = Raylib_cs.Color;
-using Image = Raylib_cs.Image;
 
 namespace Swervik.Desktop;
 

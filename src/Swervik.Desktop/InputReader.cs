@@ -1,8 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
-using Swervik.Engine;
 using EPad = Swervik.Engine.GamepadButton;
 using RPad = Raylib_cs.GamepadButton;
+using Raylib_cs;
+using Swervik.Engine;
 
 namespace Swervik.Desktop;
 

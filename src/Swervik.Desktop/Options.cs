@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Startup;
 
 namespace Swervik.Desktop;
 

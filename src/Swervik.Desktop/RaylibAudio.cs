@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Swervik.Engine;
+using Swervik.Game.Services.Notifications;
 
 namespace Swervik.Desktop;
 

@@ -1,5 +1,11 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Pilot;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes;
+using Swervik.Game.Scenes.Menu;
 
 namespace Swervik.Desktop;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Swervik.Engine;
+using Swervik.Game.Scenes;
 
 namespace Swervik.Desktop;
 
@@ -50,7 +51,7 @@ internal static class RunSimulation
         AudioSystem.Of(runtime).Backend = new SilentAudio("simulation");
         runtime.Input.SetWindowSize(new System.Numerics.Vector2(options.Width, options.Height));
         Rng.Seed(options.Seed ?? 1);
-        Swervik.Game.GameScenes.Register(runtime.Scenes);
+        GameScenes.Register(runtime.Scenes);
         GameSetup.ApplyProfileOptions(options);
         var pilot = GameSetup.CreatePilot(options);
         runtime.Scenes.LoadScene(0);

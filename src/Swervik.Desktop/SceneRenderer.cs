@@ -1,8 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
-using Swervik.Engine;
 using EColor = Swervik.Engine.Color;
 using RMaterial = Raylib_cs.Material;
+using Raylib_cs;
+using Swervik.Engine;
 
 namespace Swervik.Desktop;
 

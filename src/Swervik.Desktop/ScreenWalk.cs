@@ -1,6 +1,9 @@
 using System.Globalization;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Menu;
+using Swervik.Game.Run;
+using Swervik.Game.Startup;
+using Swervik.Game.UI;
 
 namespace Swervik.Desktop;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Text;
-using Raylib_cs;
-using Swervik.Engine;
 using EColor = Swervik.Engine.Color;
 using ERect = Swervik.Engine.Rect;
 using Font = Raylib_cs.Font;
+using Raylib_cs;
+using Swervik.Engine;
 
 namespace Swervik.Desktop;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using Font = Raylib_cs.Font;
 using Raylib_cs;
 using Swervik.Engine;
-using Font = Raylib_cs.Font;
 
 namespace Swervik.Desktop;
 

@@ -1,8 +1,11 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Swervik.Engine;
+using Swervik.Game.Content;
+using Swervik.Game.Data;
+using Swervik.Game.Scenes.Track;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Art;
 
 /// <summary>What <see cref="ArtLibrary.RegisterAll"/> put into the libraries.</summary>
 public sealed record ArtReport(int Textures, long Pixels, int Meshes, long Vertices, long Triangles,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Data;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Art;
 
 /// <summary>
 /// Interface sprites on transparent backgrounds, drawn from discs, rounded rectangles, strokes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Art;
 
 /// <summary>
 /// Anti-aliased shapes painted onto a <see cref="PixelImage"/> from signed distances: a pixel is

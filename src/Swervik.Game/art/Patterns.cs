@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Art;
 
 /// <summary>
 /// Repeatable, tileable noise for the procedural textures. Everything is keyed by integer

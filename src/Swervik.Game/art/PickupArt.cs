@@ -1,7 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Art;
 
 /// <summary>
 /// The run's pickups: a mesh each, centred on its origin within a unit box and facing -Z (the

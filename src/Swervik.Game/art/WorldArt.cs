@@ -1,7 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Scenes.View;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Art;
 
 /// <summary>
 /// The look of the seven worlds: block textures (a top that tiles, with a bevelled rim, and a

@@ -1,6 +1,6 @@
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Audio;
 
 /// <summary>The character of one music loop: key, tempo, chords and how each layer sounds.</summary>
 internal sealed class LoopStyle

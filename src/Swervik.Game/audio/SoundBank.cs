@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Audio;
 
 /// <summary>How a clip is played, which sets its level and how its edges are finished.</summary>
 public enum SoundKind

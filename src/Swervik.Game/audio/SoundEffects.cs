@@ -1,4 +1,4 @@
-namespace Swervik.Game;
+namespace Swervik.Game.Audio;
 
 /// <summary>
 /// The building blocks of the effects. Each is parameterised, so related effects (two coins,

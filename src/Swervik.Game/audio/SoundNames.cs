@@ -1,4 +1,4 @@
-namespace Swervik.Game;
+namespace Swervik.Game.Audio;
 
 /// <summary>
 /// The name of every clip the game plays, shared by the sound sources and <see cref="SoundBank"/>.

@@ -1,6 +1,7 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Audio;
 
 /// <summary>Oscillator shapes. All start at zero on phase 0, so a note never starts with a click.</summary>
 public enum Waveform

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Swervik.Game.Art;
+using Swervik.Game.Data;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Content;
 
 /// <summary>A content file is missing, unreadable, malformed or breaks a content rule.</summary>
 public sealed class ContentException : Exception

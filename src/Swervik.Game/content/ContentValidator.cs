@@ -1,4 +1,7 @@
-namespace Swervik.Game;
+using Swervik.Game.Art;
+using Swervik.Game.Data;
+
+namespace Swervik.Game.Content;
 
 /// <summary>
 /// The rules the rest of the game relies on the authored content to keep. Each broken rule gives

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Data;
 
 /// <summary>Shared helpers: chances, random integers, the game's log line and a small sort.</summary>
 public static class Brain

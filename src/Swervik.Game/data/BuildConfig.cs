@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Data;
 
 /// <summary>A shipped build configuration that cannot be used; names the offending key.</summary>
 public sealed class BuildConfigException(string message, string? key = null) : Exception(message)

@@ -1,6 +1,12 @@
 using Swervik.Engine;
+using Swervik.Game.Navigation;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Services.CrossPromotion;
+using Swervik.Game.Services.Notifications;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Data;
 
 /// <summary>
 /// The content catalog and the switchboard of the build's features. One lives on the boot

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Data;
 
 /// <summary>JSON settings for the content records: public fields, enums by name or number.</summary>
 public static class DataJson

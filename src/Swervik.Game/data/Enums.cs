@@ -1,4 +1,4 @@
-namespace Swervik.Game;
+namespace Swervik.Game.Data;
 
 // The numbers below are written into saves and used as screen-state ids: never renumber.
 

@@ -1,6 +1,6 @@
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Data;
 
 /// <summary>
 /// An integer kept in memory only in masked form (value plus a random offset, redrawn at every

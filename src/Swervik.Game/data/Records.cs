@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Data;
 
 // Authored content. Asset fields (mesh, texture, sprite, material, audio clip) hold asset names
 // that the host turns into generated assets. A localised text is three strings indexed by

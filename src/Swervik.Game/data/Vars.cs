@@ -1,18 +1,27 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Data;
 
 /// <summary>
 /// The player's state, shared by every scene: progress and currencies (kept in the save record)
 /// and settings (kept as plain preference entries).
 /// </summary>
-public static partial class Vars
+public static class Vars
 {
     public const string SaveFileName = "mms.json";
+    internal const string PrefMms = "mms";
+    internal const string PrefPrefsData = "prefsData";
+    internal const string PrefPathData = "pathData";
+
+    /// <summary>
+    /// Where the record is stored and read; the persistence layer installs itself here when the
+    /// game's assembly loads, so the state never depends on how it is stored.
+    /// </summary>
+    public static IVarsStore Store { get; set; } = new NoStore();
 
     public static bool Initialized;
-    public static Save sv = new();
     public static string? path;
     /// <summary>Build index the loading screen loads next (2 menu, 3 game).</summary>
     public static int LoadScene = 2;
@@ -78,11 +87,21 @@ public static partial class Vars
     /// <summary>The save file in the persistent data folder.</summary>
     public static string DefaultPath() => Path.Combine(Application.persistentDataPath, SaveFileName);
 
+    /// <summary>
+    /// Copies the state into the record and stores it in the save file and the "mms" entry.
+    /// <paramref name="full"/> (the menu) also writes the settings, the choices, the two catalog
+    /// lists and the gift and quest times.
+    /// </summary>
+    public static void SaveVars(bool full) => Store.SaveVars(full);
+
+    /// <summary>Reads the record back into the state, from the file or the "mms" entry.</summary>
+    public static void LoadVars() => Store.LoadVars();
+
     /// <summary>Loads the saved state, or starts a fresh player when there is no save.</summary>
     public static void Init()
     {
         path = DefaultPath();
-        if (PlayerPrefs.HasKey(PrefMms) || SaveStore.Exists(path))
+        if (PlayerPrefs.HasKey(PrefMms) || SafeFile.Occupied(path))
         {
             LoadVars();
         }
@@ -99,7 +118,7 @@ public static partial class Vars
     {
         path = DefaultPath();
         var now = LocalNow();
-        SaveStore.SetAsideBoth(path, PrefMms, now);
+        Store.SetAside(path, now);
 
         GDPR = false;
         Liked = false;
@@ -179,7 +198,7 @@ public static partial class Vars
     internal static void ResetStatics()
     {
         Initialized = false;
-        sv = new Save();
+        Store.ResetStatics();
         path = null;
         LoadScene = 2;
         NeedShowInterstitial = false;
@@ -231,4 +250,30 @@ public static partial class Vars
         EscapeRunComplete = default;
         AchievementsComplited = new bool[AchievementCount];
     }
+}
+
+/// <summary>How the player's state is stored: the save record's writer and reader.</summary>
+public interface IVarsStore
+{
+    void SaveVars(bool full);
+
+    void LoadVars();
+
+    /// <summary>Moves both stored copies at <paramref name="path"/> out of the way for a fresh start, keeping them.</summary>
+    void SetAside(string path, DateTime now);
+
+    /// <summary>Forgets the record held in memory.</summary>
+    void ResetStatics();
+}
+
+/// <summary>Refuses loudly: a save that silently went nowhere would lose progress.</summary>
+internal sealed class NoStore : IVarsStore
+{
+    public void SaveVars(bool full) => throw new InvalidOperationException("no save store is installed");
+
+    public void LoadVars() => throw new InvalidOperationException("no save store is installed");
+
+    public void SetAside(string path, DateTime now) => throw new InvalidOperationException("no save store is installed");
+
+    public void ResetStatics() { }
 }

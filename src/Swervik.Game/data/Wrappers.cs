@@ -1,4 +1,4 @@
-namespace Swervik.Game;
+namespace Swervik.Game.Data;
 
 // Mutable catalog entries: ownership and progress live here, never in the content records.
 // Clone and CloneMini first re-key the wrapper from its record so a stale authored Id cannot

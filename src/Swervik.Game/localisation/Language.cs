@@ -1,4 +1,9 @@
-namespace Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Persistence;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Startup;
+
+namespace Swervik.Game.Localisation;
 
 /// <summary>
 /// Every text the player sees, in three languages: index 0 Russian, 1 English, 2 French

@@ -1,6 +1,9 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// The menu's sounds and music. The mute flags are read from the player state at scene start;

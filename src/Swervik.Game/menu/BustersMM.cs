@@ -1,6 +1,8 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>The boosters page: resurrections for coins or a video, and the magnet and double-coins upgrades.</summary>
 public sealed class BustersMM : Behaviour

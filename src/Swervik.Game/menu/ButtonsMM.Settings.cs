@@ -1,6 +1,8 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Achievements;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>The settings page's handlers: each changes one setting, refreshes its words and tint, and stores it at once.</summary>
 public partial class ButtonsMM
@@ -164,55 +166,4 @@ public partial class ButtonsMM
         if (button is not null)
             button.color = on ? activeColor : falseColor;
     }
-}
-
-/// <summary>What the menu asks of the platform's achievements and leaderboards service.</summary>
-public interface IPlayServices
-{
-    bool IsAvailable();
-
-    void Login();
-
-    /// <summary>Asks whether the service can be reached now; exactly one of the two answers runs.</summary>
-    void IsAvailableWeb(Action available, Action notAvailable);
-
-    void ShowAchievements();
-
-    void ShowLeaderboards();
-}
-
-/// <summary>
-/// What the settings and stats pages ask of the achievements and leaderboards service. No
-/// platform service is built in yet: the stand-in answers "not signed in" and "not available",
-/// and the game goes on without it.
-/// </summary>
-public static partial class PlayServices
-{
-    public static IPlayServices Service { get; set; } = new Absent();
-
-    public static bool IsAvailable() => Service.IsAvailable();
-
-    public static void Login() => Service.Login();
-
-    public static void IsAvailableWeb(Action available, Action notAvailable) => Service.IsAvailableWeb(available, notAvailable);
-
-    public static void ShowAchievements() => Service.ShowAchievements();
-
-    public static void ShowLeaderboards() => Service.ShowLeaderboards();
-
-    private sealed class Absent : IPlayServices
-    {
-        public bool IsAvailable() => false;
-
-        public void Login() => Log.Info("play services: no service on this platform; sign-in skipped");
-
-        public void IsAvailableWeb(Action available, Action notAvailable) => notAvailable();
-
-        public void ShowAchievements() { }
-
-        public void ShowLeaderboards() { }
-    }
-
-    /// <summary>Back to the stand-in; for tests.</summary>
-    public static void Reset() => Service = new Absent();
 }

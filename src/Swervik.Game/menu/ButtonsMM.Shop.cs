@@ -1,6 +1,11 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Quests;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Services.Analytics;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>The shop pages' buttons: purchases, videos and the colour palette.</summary>
 public partial class ButtonsMM

@@ -1,6 +1,12 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Navigation;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Analytics;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>The menu's button handlers; navigation here, the shop and settings pages beside it.</summary>
 public partial class ButtonsMM : Behaviour
@@ -193,7 +199,7 @@ public partial class ButtonsMM : Behaviour
         if (m is null || m is { _fader.fading: true })
             return;
         m._audio?.PlayClick(0);
-        Vars.LoadScene = GameGM.MenuSceneIndex;
+        Vars.LoadScene = (int)SceneIndex.Menu;
         m.Leave(1f);
     }
 

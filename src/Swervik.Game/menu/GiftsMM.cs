@@ -1,6 +1,7 @@
 using Swervik.Engine;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>The timed gift of the menu: the box in the main set and the prize popup.</summary>
 public sealed class GiftsMM : Behaviour

@@ -1,4 +1,7 @@
-namespace Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Achievements;
+
+namespace Swervik.Game.Menu;
 
 public partial class MenuMM
 {

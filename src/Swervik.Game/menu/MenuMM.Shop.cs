@@ -1,6 +1,8 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Connectivity;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 // The shop pages' button refreshes: which buttons show and whether they look usable. The tints
 // are hints only; every purchase tests its price again.

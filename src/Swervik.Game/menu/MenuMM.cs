@@ -1,6 +1,11 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// The menu scene's manager: holds the scene's parts and loads them in a fixed order.
@@ -46,11 +51,11 @@ public partial class MenuMM : Behaviour
     {
         try
         {
-            Vars.CurrentScene = GameGM.MenuSceneIndex;
+            Vars.CurrentScene = (int)SceneIndex.Menu;
             if (!Vars.Initialized || DataBase.DB is null || !Component.IsAlive(DataBase.DB))
             {
                 // Reached without the boot scene: boot first, then come back here.
-                Vars.LoadScene = GameGM.MenuSceneIndex;
+                Vars.LoadScene = (int)SceneIndex.Menu;
                 Reboot();
                 return;
             }
@@ -141,8 +146,8 @@ public partial class MenuMM : Behaviour
             Brain.Print("MenuMM", "Start", PrintType.Error, $"the menu failed {failedLoads} times in a row, staying here");
             return;
         }
-        if (Runtime.Current.Scenes.IsRegistered(GameGM.BootSceneIndex))
-            SceneManager.LoadScene(GameGM.BootSceneIndex);
+        if (Runtime.Current.Scenes.IsRegistered((int)SceneIndex.Boot))
+            SceneManager.LoadScene((int)SceneIndex.Boot);
         else
             Brain.Print("MenuMM", "Start", PrintType.Error, "there is no boot scene to go back to");
     }
@@ -152,7 +157,7 @@ public partial class MenuMM : Behaviour
     /// <summary>Loads the loading screen, which goes on to Vars.LoadScene.</summary>
     public void StartScene()
     {
-        int next = Runtime.Current.Scenes.IsRegistered(GameGM.LoadingSceneIndex) ? GameGM.LoadingSceneIndex : Vars.LoadScene;
+        int next = Runtime.Current.Scenes.IsRegistered((int)SceneIndex.Loading) ? (int)SceneIndex.Loading : Vars.LoadScene;
         if (Runtime.Current.Scenes.IsRegistered(next))
             SceneManager.LoadScene(next);
         else
@@ -163,7 +168,7 @@ public partial class MenuMM : Behaviour
     public void CheckStartScene()
     {
         SaveGame();
-        Vars.LoadScene = GameGM.GameSceneIndex;
+        Vars.LoadScene = (int)SceneIndex.Game;
         Leave(1f);
     }
 

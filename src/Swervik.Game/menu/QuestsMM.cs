@@ -1,6 +1,7 @@
 using Swervik.Engine;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>The quest pack of the menu.</summary>
 public sealed class QuestsMM : Behaviour

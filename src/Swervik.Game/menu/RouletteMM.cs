@@ -1,6 +1,6 @@
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>The roulette machine of the menu.</summary>
 public sealed class RouletteMM : Behaviour

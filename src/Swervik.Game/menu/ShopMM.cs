@@ -1,6 +1,8 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>The coin shop page: one offer at a time on the stand, earned by watching a video.</summary>
 public sealed class ShopMM : Behaviour

@@ -1,6 +1,11 @@
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Data;
+using Swervik.Game.Scenes.Player;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// The characters page: browsing, buying, selecting and colouring characters. The selected

@@ -1,7 +1,11 @@
 using System.Globalization;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Services.Achievements;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// Fills every label of the menu from the string table and the player state. Each refresh

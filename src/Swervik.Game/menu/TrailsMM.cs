@@ -1,6 +1,8 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>The trails page: the selected character on its stand wearing the trail on show.</summary>
 public sealed class TrailsMM : Behaviour

@@ -1,6 +1,10 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Startup;
+using Swervik.Game.UI;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// The menu's window state machine. One window is current; a change closes the old window's

@@ -1,6 +1,10 @@
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Worlds;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Menu;
 
 /// <summary>
 /// Switches the menu set's groups (one per window that has its own part of the set) and lights

@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
+using Swervik.Game.Data;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Persistence;
 
 /// <summary>
 /// The save cipher: AES-128-CBC with a PBKDF2-HMAC-SHA1 key (1000 iterations), zero padding and

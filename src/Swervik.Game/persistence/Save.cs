@@ -1,4 +1,6 @@
-namespace Swervik.Game;
+using Swervik.Game.Data;
+
+namespace Swervik.Game.Persistence;
 
 /// <summary>
 /// The save record. Its fields are the JSON members, written in this order; amounts are plain

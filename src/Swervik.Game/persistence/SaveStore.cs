@@ -1,6 +1,7 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Persistence;
 
 /// <summary>
 /// The save file's input and output: bounded reads of regular files only, atomic writes, and

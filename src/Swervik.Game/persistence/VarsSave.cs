@@ -1,16 +1,31 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using static Swervik.Game.Data.Vars;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Persistence;
 
 // Storing and loading the save record, and merging the saved ownership into the catalog's
 // runtime lists by identifier.
-public static partial class Vars
+public sealed class VarsSave : IVarsStore
 {
-    internal const string PrefMms = "mms";
-    internal const string PrefPrefsData = "prefsData";
-    internal const string PrefPathData = "pathData";
+    /// <summary>The record last written or read.</summary>
+    public static Save sv = new();
+
+#pragma warning disable CA2255 // the store must be in place before any scene or test touches Vars
+    [ModuleInitializer]
+    internal static void Install() => Vars.Store = new VarsSave();
+#pragma warning restore CA2255
+
+    void IVarsStore.SaveVars(bool full) => SaveVars(full);
+
+    void IVarsStore.LoadVars() => LoadVars();
+
+    void IVarsStore.SetAside(string path, DateTime now) => SaveStore.SetAsideBoth(path, PrefMms, now);
+
+    void IVarsStore.ResetStatics() => sv = new Save();
 
     /// <summary>How the three date-times are written: the invariant general form.</summary>
     public const string DateFormat = "MM/dd/yyyy HH:mm:ss";
@@ -22,7 +37,7 @@ public static partial class Vars
     /// <paramref name="full"/> (the menu) also writes the settings, the choices, the two catalog
     /// lists and the gift and quest times.
     /// </summary>
-    public static void SaveVars(bool full)
+    internal static void SaveVars(bool full)
     {
         path ??= DefaultPath();
         var db = DataBase.DB;
@@ -33,7 +48,7 @@ public static partial class Vars
             SavePref("muteSound", MuteSound ? 1 : 0);
             SavePref("optionsWindow", OptionsWindow);
             SavePref("enterGP", EnterGP ? 1 : 0);
-            SavePref("GDPR", GDPR ? 1 : 0);
+            SavePref("GDPR", Vars.GDPR ? 1 : 0);
             SavePref("videoQuality", VideoQuality);
             SavePref("videoShadows", VideoShadows);
             SavePref("videoMist", VideoMist);
@@ -98,7 +113,7 @@ public static partial class Vars
     }
 
     /// <summary>Reads the record (the "mms" entry first, else the file), merges it and copies it back.</summary>
-    public static void LoadVars()
+    internal static void LoadVars()
     {
         path ??= DefaultPath();
         // An unusable build configuration must stop the load here: treating it as a damaged
@@ -160,7 +175,7 @@ public static partial class Vars
         if (VideoShadows == 2)
             VideoShadows = 1;
         VideoMist = LoadPrefInt("videoMist");
-        GDPR = LoadPrefInt("GDPR") != 0;
+        Vars.GDPR = LoadPrefInt("GDPR") != 0;
         EnterGP = LoadPrefInt("enterGP") != 0;
 
         ShowAd = sv.SaveShowAd;

@@ -1,7 +1,23 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Looks;
+using Swervik.Game.Run.Pickups;
+using Swervik.Game.Run.Race;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Run.Tutorial;
+using Swervik.Game.Run.Worlds;
+using Swervik.Game.Scenes.Bot;
+using Swervik.Game.Scenes.Pickups;
+using Swervik.Game.Scenes.Player;
+using Swervik.Game.Scenes.Track;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.Scenes.View;
+using Swervik.Game.Scenes.Worlds;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes;
 
 /// <summary>
 /// The game scene, built in code: the track's block pool, the runner, the camera rig, the saucer
@@ -18,7 +34,7 @@ public static class GameScene
     /// <summary>Raised at the end of each build with the new manager, so a driver can attach to it.</summary>
     public static event Action<GameGM>? Built;
 
-    public static void Register(SceneSystem scenes) => scenes.Register(GameGM.GameSceneIndex, Name, Build);
+    public static void Register(SceneSystem scenes) => scenes.Register((int)SceneIndex.Game, Name, Build);
 
     public static void Build(Scene scene)
     {

@@ -1,6 +1,7 @@
 using Swervik.Engine;
+using Swervik.Game.Scenes.Menu;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes;
 
 /// <summary>The game's scenes by build index.</summary>
 public static class GameScenes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes;
 
 /// <summary>
 /// A first scene that runs the whole chain: lit and fogged blocks under a sky gradient, a

@@ -1,6 +1,20 @@
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Audio;
+using Swervik.Game.Content;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Navigation;
+using Swervik.Game.Run;
+using Swervik.Game.Scenes.Startup;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Services.CrossPromotion;
+using Swervik.Game.Services.Notifications;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes;
 
 /// <summary>
 /// The start-up scenes: the boot scene (0) makes the catalog object with its service holders,
@@ -38,8 +52,8 @@ public static class StartupScenes
 
     public static void Register(SceneSystem scenes)
     {
-        scenes.Register(GameGM.BootSceneIndex, "Boot", BuildBoot);
-        scenes.Register(GameGM.LoadingSceneIndex, "Loading", BuildLoading);
+        scenes.Register((int)SceneIndex.Boot, "Boot", BuildBoot);
+        scenes.Register((int)SceneIndex.Loading, "Loading", BuildLoading);
         CreditsScene.Register(scenes);
     }
 
@@ -64,7 +78,7 @@ public static class StartupScenes
 
         // A scene that restarts the program through the boot (or a direct run) has set the target.
         int target = Vars.LoadScene;
-        var loading = LoadingScreenBuilder.Build("_Start", logoFade: target == GameGM.GameSceneIndex);
+        var loading = LoadingScreenBuilder.Build("_Start", logoFade: target == (int)SceneIndex.Game);
         loading.db = db;
         loading.afterInit = catalog => AfterInit(catalog, target);
     }

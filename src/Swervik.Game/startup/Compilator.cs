@@ -1,6 +1,6 @@
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Startup;
 
 /// <summary>The boot scene's start banner, frame rate and console switch.</summary>
 public sealed class Compilator : Behaviour

@@ -1,6 +1,8 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Startup;
 
 /// <summary>
 /// The credits scene: the roll of names climbs the screen, rests on its closing line, and the
@@ -9,7 +11,6 @@ namespace Swervik.Game;
 /// </summary>
 public sealed class Credits : Behaviour
 {
-    public const int SceneIndex = 4;
 
     /// <summary>The column of lines; anchored at the bottom middle of the canvas, its pivot at its top.</summary>
     public RectTransform? roll;
@@ -47,13 +48,13 @@ public sealed class Credits : Behaviour
 
     protected override void Start()
     {
-        Vars.CurrentScene = SceneIndex;
+        Vars.CurrentScene = (int)SceneIndex.Credits;
         if (!Vars.Initialized || DataBase.DB is null || !IsAlive(DataBase.DB))
         {
-            Vars.LoadScene = SceneIndex;
+            Vars.LoadScene = (int)SceneIndex.Credits;
             leaving = true;
-            if (Runtime.Current.Scenes.IsRegistered(GameGM.BootSceneIndex))
-                SceneManager.LoadScene(GameGM.BootSceneIndex);
+            if (Runtime.Current.Scenes.IsRegistered((int)SceneIndex.Boot))
+                SceneManager.LoadScene((int)SceneIndex.Boot);
             return;
         }
         Place();
@@ -88,7 +89,7 @@ public sealed class Credits : Behaviour
         if (leaving)
             return;
         leaving = true;
-        Vars.LoadScene = GameGM.MenuSceneIndex;
+        Vars.LoadScene = (int)SceneIndex.Menu;
         Vars.SaveVars(true);
         if (fader is not null)
             fader.FadeIn(0f, 6f, loadLoading);
@@ -110,8 +111,8 @@ public sealed class Credits : Behaviour
     private static void LoadLoading()
     {
         var scenes = Runtime.Current.Scenes;
-        if (scenes.IsRegistered(GameGM.LoadingSceneIndex))
-            SceneManager.LoadScene(GameGM.LoadingSceneIndex);
+        if (scenes.IsRegistered((int)SceneIndex.Loading))
+            SceneManager.LoadScene((int)SceneIndex.Loading);
         else if (scenes.IsRegistered(Vars.LoadScene))
             SceneManager.LoadScene(Vars.LoadScene);
         else

@@ -1,4 +1,4 @@
-namespace Swervik.Game;
+namespace Swervik.Game.Startup;
 
 /// <summary>What the credits roll shows, top to bottom. Texts are in Russian, English and French.</summary>
 public static class CreditsText

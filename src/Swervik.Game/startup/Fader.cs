@@ -1,6 +1,7 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Startup;
 
 /// <summary>
 /// The full-screen colour cover of scene transitions. Fades are exponential on unscaled time, so

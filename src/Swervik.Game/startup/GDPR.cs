@@ -1,6 +1,10 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.UI;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Startup;
 
 /// <summary>
 /// The consent popup of the loading screen, shown at the first start until the player accepts.

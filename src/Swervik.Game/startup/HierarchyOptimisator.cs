@@ -1,6 +1,6 @@
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Startup;
 
 /// <summary>Lifts its object to the top of the scene at creation, keeping its world pose.</summary>
 public sealed class HierarchyOptimisator : Behaviour

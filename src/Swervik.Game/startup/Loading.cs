@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Scenes;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Startup;
 
 /// <summary>
 /// The controller of the boot scene and of the loading screen. It makes sure the catalog and the
@@ -89,12 +96,12 @@ public sealed class Loading : Behaviour
         Time.timeScale = 1f;
         // Handlers of the scene being left must not answer the keys here.
         KeyboardController.ResetButtons();
-        if (Vars.LoadScene == GameGM.MenuSceneIndex)
+        if (Vars.LoadScene == (int)SceneIndex.Menu)
         {
             fadeColor = 0f;
             SetBackground(Color.black);
         }
-        else if (Vars.LoadScene == GameGM.GameSceneIndex)
+        else if (Vars.LoadScene == (int)SceneIndex.Game)
         {
             fadeColor = 1f;
             SetBackground(Color.white);
@@ -237,11 +244,11 @@ public sealed class Loading : Behaviour
         yield return null;
         int target = Vars.LoadScene;
         var scenes = Runtime.Current.Scenes;
-        if (!scenes.IsRegistered(target) || target <= GameGM.LoadingSceneIndex)
+        if (!scenes.IsRegistered(target) || target <= (int)SceneIndex.Loading)
         {
-            if (target != GameGM.GameSceneIndex)
+            if (target != (int)SceneIndex.Game)
                 Brain.Print("Loading", "Start", PrintType.Log, $"scene {target} is not built in; starting a run");
-            target = GameGM.GameSceneIndex;
+            target = (int)SceneIndex.Game;
             // The game scene dresses itself only for a load that asked for it.
             Vars.LoadScene = target;
         }
@@ -334,7 +341,7 @@ public sealed class Loading : Behaviour
             duplicate.SetActive(false);
             GameObject.Destroy(duplicate);
         }
-        if (Runtime.Current.Scenes.IsRegistered(GameGM.BootSceneIndex))
-            SceneManager.LoadScene(GameGM.BootSceneIndex);
+        if (Runtime.Current.Scenes.IsRegistered((int)SceneIndex.Boot))
+            SceneManager.LoadScene((int)SceneIndex.Boot);
     }
 }

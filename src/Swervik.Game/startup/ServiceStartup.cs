@@ -1,6 +1,9 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Analytics;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Startup;
 
 /// <summary>
 /// One outside service in the start-up order: the switch that enables it, the state it keeps,

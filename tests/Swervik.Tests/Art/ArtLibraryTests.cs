@@ -1,6 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Art;
+using Swervik.Game.Content;
+using Swervik.Game.Data;
+using Swervik.Game.Scenes.View;
 
 namespace Swervik.Tests.Art;
 

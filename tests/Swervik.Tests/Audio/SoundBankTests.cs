@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
 using System.Reflection;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Audio;
+using Swervik.Game.Content;
+using Swervik.Game.Data;
 
 namespace Swervik.Tests.Audio;
 

@@ -1,4 +1,5 @@
-using Swervik.Game;
+using Swervik.Game.Audio;
+using Swervik.Game.Data;
 
 namespace Swervik.Tests.Audio;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Race;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes.Bot;
+using Swervik.Game.Startup;
 using Swervik.Tests.Runner;
 
 namespace Swervik.Tests.Bot;

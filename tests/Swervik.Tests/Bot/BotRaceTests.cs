@@ -1,7 +1,10 @@
 using System.Text.Json;
 using Swervik.Desktop;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Art;
+using Swervik.Game.Run;
+using Swervik.Game.Scenes;
+using Swervik.Game.Scenes.Bot;
 using Swervik.Tests.Run;
 
 namespace Swervik.Tests.Bot;

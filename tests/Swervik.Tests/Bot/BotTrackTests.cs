@@ -1,5 +1,13 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Pilot;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Race;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes.Bot;
+using Swervik.Game.Scenes.Player;
+using Swervik.Game.Scenes.Track;
+using Swervik.Game.Startup;
 using Swervik.Tests.Track;
 
 namespace Swervik.Tests.Bot;

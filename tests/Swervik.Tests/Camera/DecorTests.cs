@@ -1,6 +1,13 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Content;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Decor;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Run.Worlds;
+using Swervik.Game.Scenes.View;
+using Swervik.Game.Startup;
 using Swervik.Tests.Track;
 
 namespace Swervik.Tests.GameCamera;

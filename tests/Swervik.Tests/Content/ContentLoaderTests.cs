@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Content;
+using Swervik.Game.Data;
 
 namespace Swervik.Tests.Content;
 

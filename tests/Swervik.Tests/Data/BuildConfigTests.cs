@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Persistence;
 
 namespace Swervik.Tests.Data;
 

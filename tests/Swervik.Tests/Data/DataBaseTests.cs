@@ -1,5 +1,5 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
 
 namespace Swervik.Tests.Data;
 

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
+using Swervik.Game.Run;
 
 namespace Swervik.Tests.Data;
 

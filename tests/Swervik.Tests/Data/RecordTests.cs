@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Swervik.Game;
+using Swervik.Game.Data;
 
 namespace Swervik.Tests.Data;
 

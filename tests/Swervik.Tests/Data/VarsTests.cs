@@ -1,6 +1,7 @@
 using System.Globalization;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
 
 namespace Swervik.Tests.Data;
 

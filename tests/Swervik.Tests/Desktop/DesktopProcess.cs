@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Scenes.Startup;
+using Swervik.Game.Scenes.UI;
 
 namespace Swervik.Tests.Desktop;
 

@@ -1,4 +1,5 @@
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Scenes.UI;
 
 namespace Swervik.Tests.Desktop;
 

@@ -1,5 +1,8 @@
 using System.Text.Json;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Persistence;
+using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Scenes.UI;
 
 namespace Swervik.Tests.Desktop;
 

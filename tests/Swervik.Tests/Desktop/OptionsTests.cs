@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swervik.Desktop;
+using Swervik.Game.Data;
 
 namespace Swervik.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Scenes;
 
 namespace Swervik.Tests.Desktop;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Run.Track;
 
 namespace Swervik.Tests.Engine;
 

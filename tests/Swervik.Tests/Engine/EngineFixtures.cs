@@ -1,4 +1,5 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
 
 namespace Swervik.Tests.Engine;
 

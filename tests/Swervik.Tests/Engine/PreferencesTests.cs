@@ -1,4 +1,5 @@
 using Swervik.Engine;
+using Swervik.Game.Persistence;
 
 namespace Swervik.Tests.Engine;
 

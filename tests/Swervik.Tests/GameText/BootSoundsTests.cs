@@ -1,5 +1,7 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Audio;
+using Swervik.Game.Data;
+using Swervik.Game.Scenes;
 using Swervik.Tests.Run;
 
 namespace Swervik.Tests.GameText;

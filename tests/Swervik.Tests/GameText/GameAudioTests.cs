@@ -1,5 +1,8 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Audio;
+using Swervik.Game.Data;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.Startup;
 using Swervik.Tests.Run;
 
 namespace Swervik.Tests.GameText;

@@ -1,6 +1,9 @@
 using Swervik.Desktop;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Audio;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Scenes;
 using Swervik.Tests.Run;
 
 namespace Swervik.Tests.GameText;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Swervik.Game;
+using Swervik.Game.Localisation;
 
 namespace Swervik.Tests.Localisation;
 

@@ -1,5 +1,8 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Audio;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Startup;
 
 namespace Swervik.Tests.Menu;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Track;
 
 namespace Swervik.Tests.Menu;
 
@@ -17,13 +19,13 @@ public class MenuPlayTests : MenuFixture
         var plate = Buttons.raceButton!.GetComponent<Image>()!;
         Assert.Equal(open ? Buttons.raceButtonColor : Buttons.disableColor, plate.color);
         Vars.CurrentPlayMode = BlocksGM.PlayModeSolo;
-        Vars.LoadScene = GameGM.MenuSceneIndex;
+        Vars.LoadScene = (int)SceneIndex.Menu;
 
         Buttons.ButtonQuickStartGame(BlocksGM.PlayModeRace);
         Assert.Equal(!open, Ui.raceNotAvailable!.activeSelf);
         Assert.Equal(open, Mm._fader!.fading);
         Assert.Equal(open ? BlocksGM.PlayModeRace : BlocksGM.PlayModeSolo, Vars.CurrentPlayMode);
-        Assert.Equal(open ? GameGM.GameSceneIndex : GameGM.MenuSceneIndex, Vars.LoadScene);
+        Assert.Equal(open ? (int)SceneIndex.Game : (int)SceneIndex.Menu, Vars.LoadScene);
     }
 
     [Fact]
@@ -46,12 +48,12 @@ public class MenuPlayTests : MenuFixture
     public void A_solo_press_saves_fades_to_white_and_loads_the_loading_screen()
     {
         int loading = 0;
-        Host.Runtime.Scenes.Register(GameGM.LoadingSceneIndex, "Loading", _ => loading++);
+        Host.Runtime.Scenes.Register((int)SceneIndex.Loading, "Loading", _ => loading++);
         BuildMenu();
         Settle();
         Buttons.ButtonQuickStartGame(BlocksGM.PlayModeSolo);
         Assert.True(File.Exists(SavePath));
-        Assert.Equal(GameGM.GameSceneIndex, Vars.LoadScene);
+        Assert.Equal((int)SceneIndex.Game, Vars.LoadScene);
         Assert.Equal(1f, Mm._fader!.fadeInColor);
         // The scene start's reveal, still pending, must not undo the cover.
         Assert.True(Host.StepUntil(() => loading > 0, 120));

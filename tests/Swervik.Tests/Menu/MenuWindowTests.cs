@@ -1,5 +1,8 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Run;
+using Swervik.Game.Scenes.Menu;
 
 namespace Swervik.Tests.Menu;
 
@@ -161,12 +164,12 @@ public class MenuWindowTests : MenuFixture
     public void A_menu_started_without_the_boot_goes_to_the_boot_and_asks_to_come_back()
     {
         int booted = 0;
-        Host.Runtime.Scenes.Register(GameGM.BootSceneIndex, "Boot", _ => booted++);
-        Vars.LoadScene = GameGM.GameSceneIndex;
+        Host.Runtime.Scenes.Register((int)SceneIndex.Boot, "Boot", _ => booted++);
+        Vars.LoadScene = (int)SceneIndex.Game;
         MenuScene.Build(Host.Runtime.Scenes.ActiveScene);
         Host.Step(2);
         Assert.Equal(1, booted);
-        Assert.Equal(GameGM.MenuSceneIndex, Vars.LoadScene);
+        Assert.Equal((int)SceneIndex.Menu, Vars.LoadScene);
         Assert.Null(ML.mms);
     }
 }

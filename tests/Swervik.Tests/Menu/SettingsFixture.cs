@@ -1,5 +1,9 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Audio;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Services.Achievements;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Menu;

@@ -1,5 +1,8 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Services.Achievements;
 
 namespace Swervik.Tests.Menu;
 

@@ -1,5 +1,8 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Startup;
 
 namespace Swervik.Tests.Menu;
 

@@ -1,5 +1,8 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Startup;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Menu;

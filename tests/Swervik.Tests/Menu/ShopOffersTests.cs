@@ -1,5 +1,7 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Run.Screens;
 
 namespace Swervik.Tests.Menu;
 

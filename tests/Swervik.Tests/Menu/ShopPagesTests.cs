@@ -1,6 +1,10 @@
 using System.Reflection;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Scenes.Player;
+using Swervik.Game.Startup;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Menu;

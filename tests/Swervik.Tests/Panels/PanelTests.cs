@@ -1,6 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.UI;
 
 namespace Swervik.Tests.Panels;
 

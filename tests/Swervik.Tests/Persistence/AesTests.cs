@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Persistence;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Persistence;

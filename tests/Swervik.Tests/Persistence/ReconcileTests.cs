@@ -1,5 +1,6 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Persistence;
 
 namespace Swervik.Tests.Persistence;
 
@@ -162,7 +163,7 @@ public class ReconcileTests : SaveFixture
         db.Init();
 
         Assert.Equal([pending], db.currentQuestsList);
-        Assert.False(Vars.CheckQuests());
+        Assert.False(VarsSave.CheckQuests());
         Assert.True(Logged(LogLevel.Info, "Dont check old quests, quests null"));
     }
 }

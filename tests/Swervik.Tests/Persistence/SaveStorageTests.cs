@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Persistence;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Startup;
 
 namespace Swervik.Tests.Persistence;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Pickups;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes.Pickups;
+using Swervik.Game.Startup;
 
 namespace Swervik.Tests.Pickups;
 

@@ -2,7 +2,11 @@ using System.Numerics;
 using System.Text.Json;
 using Swervik.Desktop;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes.Pickups;
+using Swervik.Game.Scenes.Track;
 using Swervik.Tests.Track;
 
 namespace Swervik.Tests.Pickups;

@@ -1,5 +1,15 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Race;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Run.View;
+using Swervik.Game.Run.Worlds;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.Connectivity;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Run;

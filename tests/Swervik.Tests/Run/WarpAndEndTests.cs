@@ -1,5 +1,7 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes.Track;
 
 namespace Swervik.Tests.Run;
 

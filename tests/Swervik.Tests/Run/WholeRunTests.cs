@@ -1,6 +1,9 @@
 using Swervik.Desktop;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes;
 
 namespace Swervik.Tests.Run;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Race;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes.Player;
 using Swervik.Tests.Run;
 
 namespace Swervik.Tests.Runner;

@@ -1,7 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Race;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes.Player;
+using Swervik.Game.Scenes.Track;
+using Swervik.Game.Startup;
 
 namespace Swervik.Tests.Runner;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Race;
+using Swervik.Game.Run.Track;
 
 namespace Swervik.Tests.Runner;
 

@@ -1,5 +1,8 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.UI;
 using Swervik.Tests.Run;
 
 namespace Swervik.Tests.Screens;

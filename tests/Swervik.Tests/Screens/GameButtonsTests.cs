@@ -1,5 +1,11 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Run.Tutorial;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.Startup;
 using Swervik.Tests.Run;
 
 namespace Swervik.Tests.Screens;

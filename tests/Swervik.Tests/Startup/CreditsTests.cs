@@ -1,6 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Startup;
 
 namespace Swervik.Tests.Startup;
 
@@ -17,11 +19,11 @@ public class CreditsTests : StartupFixture
 
     private Credits OpenCredits()
     {
-        Vars.LoadScene = Credits.SceneIndex;
+        Vars.LoadScene = (int)SceneIndex.Credits;
         var loading = Boot();
         // The credits keep the colours they were built with; the final cover is black.
         Assert.Equal(0f, loading.fadeColor);
-        Assert.True(Host.StepUntil(() => Active.buildIndex == Credits.SceneIndex, 1_000), "the credits did not open");
+        Assert.True(Host.StepUntil(() => Active.buildIndex == (int)SceneIndex.Credits, 1_000), "the credits did not open");
         return GameObject.FindObjectOfType<Credits>()!;
     }
 
@@ -60,13 +62,13 @@ public class CreditsTests : StartupFixture
                 break;
         }
         Assert.True(credits.leaving);
-        Assert.Equal(GameGM.MenuSceneIndex, Vars.LoadScene);
+        Assert.Equal((int)SceneIndex.Menu, Vars.LoadScene);
 
         bool sawLoading = false;
         Assert.True(Host.StepUntil(() =>
         {
-            sawLoading |= Active.buildIndex == GameGM.LoadingSceneIndex;
-            return Active.buildIndex == GameGM.MenuSceneIndex;
+            sawLoading |= Active.buildIndex == (int)SceneIndex.Loading;
+            return Active.buildIndex == (int)SceneIndex.Menu;
         }, 1_000));
         Assert.True(sawLoading);
     }
@@ -75,11 +77,11 @@ public class CreditsTests : StartupFixture
     public void Credits_opened_without_the_player_state_go_through_the_boot_and_come_back()
     {
         Register();
-        Host.Runtime.Scenes.LoadScene(Credits.SceneIndex);
+        Host.Runtime.Scenes.LoadScene((int)SceneIndex.Credits);
         Host.Step(2);
-        Assert.Equal(Credits.SceneIndex, Vars.LoadScene);
+        Assert.Equal((int)SceneIndex.Credits, Vars.LoadScene);
 
-        Assert.True(Host.StepUntil(() => Vars.Initialized && Active.buildIndex == Credits.SceneIndex, 1_000));
+        Assert.True(Host.StepUntil(() => Vars.Initialized && Active.buildIndex == (int)SceneIndex.Credits, 1_000));
         Assert.False(GameObject.FindObjectOfType<Credits>()!.leaving);
     }
 }

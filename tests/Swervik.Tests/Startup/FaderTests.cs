@@ -1,5 +1,5 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Startup;
 
 namespace Swervik.Tests.Startup;
 

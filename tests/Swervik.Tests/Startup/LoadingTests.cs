@@ -1,5 +1,11 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Scenes;
+using Swervik.Game.Scenes.Startup;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Startup;
 
 namespace Swervik.Tests.Startup;
 
@@ -20,7 +26,7 @@ public class LoadingTests : StartupFixture
         Assert.Equal(0, loading.progressPercents);
         Assert.False(loading.loaded);
         Assert.Equal("LOADING... 0%", loading.loadingText!.text);
-        Assert.Equal(GameGM.BootSceneIndex, Active.buildIndex);
+        Assert.Equal((int)SceneIndex.Boot, Active.buildIndex);
         Assert.Equal(0.9f, loading.backgroundLoad!.progress);
 
         // Read opens the configured page and leaves the popup up.
@@ -32,7 +38,7 @@ public class LoadingTests : StartupFixture
         ClickObject(LoadingScreenBuilder.AcceptButtonName);
         Assert.True(Vars.GDPR);
         Assert.Equal(1, Preferences.GetInt("GDPR"));
-        Assert.True(Host.StepUntil(() => Active.buildIndex == GameGM.MenuSceneIndex, 600), "the menu did not follow");
+        Assert.True(Host.StepUntil(() => Active.buildIndex == (int)SceneIndex.Menu, 600), "the menu did not follow");
 
         RestartProgram();
         var again = Boot();
@@ -40,7 +46,7 @@ public class LoadingTests : StartupFixture
         Assert.True(Host.StepUntil(() =>
         {
             popup |= again.gdpr!.waiting || again.gdpr.popupGDPR!.activeSelf;
-            return Active.buildIndex == GameGM.MenuSceneIndex;
+            return Active.buildIndex == (int)SceneIndex.Menu;
         }, 600));
         Assert.False(popup);
     }
@@ -64,12 +70,12 @@ public class LoadingTests : StartupFixture
             }
             if (loading.loadingText is { } t && (shown.Count == 0 || shown[^1] != t.text))
                 shown.Add(t.text);
-            return Active.buildIndex == GameGM.MenuSceneIndex;
+            return Active.buildIndex == (int)SceneIndex.Menu;
         }, 1_000));
 
         Assert.InRange(servicesDone - uncovered, 0.99f, 1.05f);
         // The menu was built long before, but held back until the cover was up again.
-        Assert.Equal(GameGM.BootSceneIndex, activeWhenDone!.buildIndex);
+        Assert.Equal((int)SceneIndex.Boot, activeWhenDone!.buildIndex);
         Assert.Equal(["Loading... 0%", "LOADING... 0%", "LOADING... 95%", "LOADING... 100% !"], shown);
         Assert.Equal(1f, loading.fader.alphaColor);
         Assert.NotNull(GameObject.Find(MenuProbe));
@@ -136,15 +142,15 @@ public class LoadingTests : StartupFixture
     }
 
     [Theory]
-    [InlineData(GameGM.MenuSceneIndex, true, GameGM.MenuSceneIndex, false)]
-    [InlineData(GameGM.GameSceneIndex, true, GameGM.GameSceneIndex, false)]
-    [InlineData(GameGM.MenuSceneIndex, false, GameGM.GameSceneIndex, true)]
+    [InlineData((int)SceneIndex.Menu, true, (int)SceneIndex.Menu, false)]
+    [InlineData((int)SceneIndex.Game, true, (int)SceneIndex.Game, false)]
+    [InlineData((int)SceneIndex.Menu, false, (int)SceneIndex.Game, true)]
     public void A_fresh_profile_boot_goes_to_the_target_set_before_it_or_to_a_run_when_that_scene_is_missing(
         int preset, bool menu, int expected, bool logged)
     {
         Vars.LoadScene = preset;
         Boot(menu);
-        Assert.True(Host.StepUntil(() => Active.buildIndex >= GameGM.MenuSceneIndex, 1_000));
+        Assert.True(Host.StepUntil(() => Active.buildIndex >= (int)SceneIndex.Menu, 1_000));
 
         Assert.Equal(expected, Active.buildIndex);
         Assert.Equal(expected, Vars.LoadScene);
@@ -173,19 +179,19 @@ public class LoadingTests : StartupFixture
     public void The_loading_scene_takes_the_catalog_from_the_boot_and_colours_itself_for_a_run()
     {
         Boot();
-        Assert.True(Host.StepUntil(() => Active.buildIndex == GameGM.MenuSceneIndex, 1_000));
+        Assert.True(Host.StepUntil(() => Active.buildIndex == (int)SceneIndex.Menu, 1_000));
         var db = DataBase.DB!;
 
-        Vars.LoadScene = GameGM.GameSceneIndex;
-        Host.Runtime.Scenes.LoadScene(GameGM.LoadingSceneIndex);
+        Vars.LoadScene = (int)SceneIndex.Game;
+        Host.Runtime.Scenes.LoadScene((int)SceneIndex.Loading);
         Host.Step();
         var loading = CurrentLoading!;
         Assert.Same(db, loading.db);
         Assert.True(loading.initialized);
         Assert.Equal(1f, loading.fadeColor);
         Assert.Equal(Color.white, loading.myCamera!.backgroundColor);
-        Assert.Equal(GameGM.LoadingSceneIndex, Vars.CurrentScene);
-        Assert.True(Host.StepUntil(() => Active.buildIndex == GameGM.GameSceneIndex, 1_000));
+        Assert.Equal((int)SceneIndex.Loading, Vars.CurrentScene);
+        Assert.True(Host.StepUntil(() => Active.buildIndex == (int)SceneIndex.Game, 1_000));
     }
 
     /// <summary>Seconds from the cover's end (the services' start) to their end, and the percentages shown on the way.</summary>

@@ -1,5 +1,10 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Scenes;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Startup;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Startup;
@@ -31,15 +36,15 @@ public abstract class StartupFixture : GameStateFixture
         var scenes = Host.Runtime.Scenes;
         StartupScenes.Register(scenes);
         if (menu)
-            scenes.Register(GameGM.MenuSceneIndex, "Menu", _ => new GameObject(MenuProbe));
-        scenes.Register(GameGM.GameSceneIndex, "Game", _ => new GameObject(GameProbe));
+            scenes.Register((int)SceneIndex.Menu, "Menu", _ => new GameObject(MenuProbe));
+        scenes.Register((int)SceneIndex.Game, "Game", _ => new GameObject(GameProbe));
     }
 
     /// <summary>Registers the scenes, loads the boot scene and runs its first frame.</summary>
     protected Loading Boot(bool menu = true)
     {
         Register(menu);
-        Host.Runtime.Scenes.LoadScene(GameGM.BootSceneIndex);
+        Host.Runtime.Scenes.LoadScene((int)SceneIndex.Boot);
         Host.Step();
         return CurrentLoading ?? throw new InvalidOperationException("no loading screen");
     }

@@ -1,4 +1,6 @@
-using Swervik.Game;
+using Swervik.Game.Content;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Track;
 
 namespace Swervik.Tests.Track;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes.Track;
 
 namespace Swervik.Tests.Track;
 

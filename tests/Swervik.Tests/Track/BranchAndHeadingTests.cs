@@ -1,5 +1,6 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Track;
 
 namespace Swervik.Tests.Track;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Track;
 
 namespace Swervik.Tests.Track;
 

@@ -1,5 +1,13 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Pickups;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Race;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Run.View;
+using Swervik.Game.Scenes.Track;
+using Swervik.Game.Startup;
 
 namespace Swervik.Tests.Track;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
-using Swervik.Game;
-using static Swervik.Game.TrackDimensions;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes.Track;
+using static Swervik.Game.Run.Track.TrackDimensions;
 
 namespace Swervik.Tests.Track;
 

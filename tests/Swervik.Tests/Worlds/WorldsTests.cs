@@ -1,5 +1,13 @@
 using Swervik.Engine;
-using Swervik.Game;
+using Swervik.Game.Content;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Looks;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Worlds;
+using Swervik.Game.Scenes.Player;
+using Swervik.Game.Scenes.Worlds;
+using Swervik.Game.Startup;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Worlds;
@@ -26,7 +34,7 @@ public class WorldsTests : GameStateFixture
         db.constCharacterList[2].character.Levels = [true, true, false, false, false, false, false];
         db.EnableAD = false;
         db.Init();
-        Vars.LoadScene = GameGM.GameSceneIndex;
+        Vars.LoadScene = (int)SceneIndex.Game;
 
         var go = new GameObject("Game GM");
         worlds = go.AddComponent<WorldsGM>();
@@ -79,7 +87,7 @@ public class WorldsTests : GameStateFixture
     public void Outside_a_game_scene_load_the_world_on_show_stays()
     {
         worlds.Loading(5, warp: false);
-        Vars.LoadScene = GameGM.MenuSceneIndex;
+        Vars.LoadScene = (int)SceneIndex.Menu;
         worlds.Loading(WorldsGM.ChooseWorldCode, warp: true);
         Assert.Equal(5, worlds.currentSkin);
     }

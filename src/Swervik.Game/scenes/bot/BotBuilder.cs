@@ -1,7 +1,12 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Race;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes.Player;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Bot;
 
 /// <summary>
 /// Builds the race opponent from the runner's pieces:

@@ -1,6 +1,11 @@
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
+using Swervik.Game.Run;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>The menu scene (build index 2): the 3D set, the windows and the menu's parts.</summary>
 public static class MenuScene
@@ -11,7 +16,7 @@ public static class MenuScene
     /// <summary>Raised at the end of each build with the new manager, so a driver can attach to it.</summary>
     public static event Action<MenuMM>? Built;
 
-    public static void Register(SceneSystem scenes) => scenes.Register(GameGM.MenuSceneIndex, Name, Build);
+    public static void Register(SceneSystem scenes) => scenes.Register((int)SceneIndex.Menu, Name, Build);
 
     public static void Build(Scene scene)
     {

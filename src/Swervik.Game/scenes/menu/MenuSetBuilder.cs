@@ -1,7 +1,12 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Scenes.Player;
+using Swervik.Game.Scenes.Track;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>
 /// The menu's 3D set, built in code: a ground disc, a shop stand on the left and the roulette

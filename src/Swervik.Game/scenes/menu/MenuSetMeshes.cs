@@ -1,7 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>
 /// The menu set's own meshes: the shop stand, the roulette machine and its drum, the gift box and

@@ -1,7 +1,15 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Menu;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Run.Track;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.UI;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>
 /// Builds the menu's windows on the 1920x1080 canvas and hands them to the window machine: the

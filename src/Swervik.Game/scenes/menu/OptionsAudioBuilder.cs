@@ -1,6 +1,8 @@
 using Swervik.Engine;
+using Swervik.Game.Audio;
+using Swervik.Game.Menu;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>Gives the menu's <see cref="AudioMM"/> its sources from the sound bank: one object per sound under "Audio".</summary>
 public static class OptionsAudioBuilder

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Menu;
+using Swervik.Game.Scenes.UI;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>
 /// Builds the stats, quests, about and settings pages of the options window inside the page

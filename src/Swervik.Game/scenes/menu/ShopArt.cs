@@ -1,7 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>
 /// The shop pages' own sprites: the three looks of a palette button, the browse arrows, and one

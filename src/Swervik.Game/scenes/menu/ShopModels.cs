@@ -1,7 +1,12 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Scenes.Player;
+using Swervik.Game.Scenes.Worlds;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>
 /// The shop's 3D models on the menu set's anchors: the selected character in the main set, the

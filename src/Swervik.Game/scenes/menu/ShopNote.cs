@@ -1,7 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>
 /// A short-lived warning note ("not enough coins"): each time it is switched on it pops in, stays

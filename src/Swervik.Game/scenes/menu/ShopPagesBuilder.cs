@@ -1,7 +1,11 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Scenes.UI;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Menu;
 
 /// <summary>
 /// Builds the content of the shop window's four pages (characters, coins, boosters, trails) and

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Pickups;
+using Swervik.Game.Run.Track;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Pickups;
 
 /// <summary>
 /// Builds the pickup pool in code, every pickup switched off:

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Track;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Player;
 
 /// <summary>
 /// Builds the player's runner in code:

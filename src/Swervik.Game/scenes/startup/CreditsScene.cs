@@ -1,7 +1,10 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Startup;
 
 /// <summary>The credits scene (build index 4): a black screen with the climbing roll of names.</summary>
 public static class CreditsScene
@@ -15,7 +18,7 @@ public static class CreditsScene
 
     private const float Width = 1500f;
 
-    public static void Register(SceneSystem scenes) => scenes.Register(Credits.SceneIndex, Name, Build);
+    public static void Register(SceneSystem scenes) => scenes.Register((int)SceneIndex.Credits, Name, Build);
 
     public static void Build(Scene scene)
     {

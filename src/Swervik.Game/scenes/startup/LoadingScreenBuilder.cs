@@ -1,7 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.Startup;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Startup;
 
 /// <summary>
 /// The loading screen shared by the boot scene and the loading scene: a plain-coloured camera,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
-using static Swervik.Game.TrackDimensions;
+using Swervik.Game.Run.Track;
+using static Swervik.Game.Run.Track.TrackDimensions;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Track;
 
 /// <summary>The block body's state machine and the meteor block's crumble clips.</summary>
 public static class BlockAnimations

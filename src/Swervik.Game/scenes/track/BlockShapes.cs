@@ -1,7 +1,9 @@
 using System.Numerics;
-using static Swervik.Game.TrackDimensions;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Track;
+using static Swervik.Game.Run.Track.TrackDimensions;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Track;
 
 /// <summary>What a box of a block is for.</summary>
 public enum PartRole

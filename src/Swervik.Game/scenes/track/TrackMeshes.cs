@@ -1,7 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Track;
 
 /// <summary>The track's own meshes, built once and registered by name.</summary>
 public static class TrackMeshes

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Track;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Track;
 
 /// <summary>The built track: its pool, portals, start point and the shared materials (the worlds retexture them).</summary>
 public sealed class TrackPool

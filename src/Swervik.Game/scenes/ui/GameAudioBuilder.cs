@@ -1,6 +1,9 @@
 using Swervik.Engine;
+using Swervik.Game.Audio;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Run.Worlds;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.UI;
 
 /// <summary>Gives the game scene's <see cref="AudioGM"/> its sources: one object per effect and the ambient loop, under "Audio".</summary>
 public static class GameAudioBuilder

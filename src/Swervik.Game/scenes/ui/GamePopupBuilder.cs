@@ -1,7 +1,10 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Data;
+using Swervik.Game.Run.Screens;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.UI;
 
 /// <summary>Builds the game scene's popup: icon, title, body, the yes, priced yes and no buttons, and the close box.</summary>
 public static class GamePopupBuilder

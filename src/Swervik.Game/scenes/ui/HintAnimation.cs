@@ -1,7 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Run.Screens;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.UI;
 
 /// <summary>
 /// The tutorial hints' animation: each pops in when switched on, and on the trigger "End"

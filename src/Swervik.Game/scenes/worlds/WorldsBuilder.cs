@@ -1,7 +1,15 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Decor;
+using Swervik.Game.Run.Looks;
+using Swervik.Game.Run.Player;
+using Swervik.Game.Run.View;
+using Swervik.Game.Run.Worlds;
+using Swervik.Game.Scenes.Track;
 
-namespace Swervik.Game;
+namespace Swervik.Game.Scenes.Worlds;
 
 /// <summary>
 /// The scene objects of the worlds: the weather and mist that travel with the camera, the birds,

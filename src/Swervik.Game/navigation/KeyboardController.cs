@@ -1,0 +1,105 @@
+using Swervik.Engine;
+using Swervik.Game.Data;
+
+namespace Swervik.Game.Navigation;
+
+/// <summary>
+/// Turns the back, menu and home keys into three events with a short debounce, so that holding
+/// or hammering a key acts once. Back is Escape or the gamepad's B or Start; menu the Menu key
+/// or the gamepad's Back; home the Home key. Lives on the catalog object.
+/// </summary>
+public partial class KeyboardController : Behaviour
+{
+    public const float needReloadTime = 0.1f;
+
+    /// <summary>Input types: the mouse (a tap), the keyboard, a gamepad.</summary>
+    public const int InputTouch = 0, InputKeyboard = 1, InputGamepad = 2;
+
+    public static event Action? EscAction;
+    public static event Action? MenuAction;
+    public static event Action? HomeAction;
+
+    public bool isEnabled = true;
+    public bool keyBack, keyMenu, keyHome;
+    public bool isPressed;
+    public float reloadTimer = needReloadTime;
+
+    /// <summary>The screen whose buttons are on show; the focus navigation reads it.</summary>
+    public int currentButtons;
+
+    private static int lastInputType = InputKeyboard;
+
+    public void Init() => isEnabled = true;
+
+    /// <summary>Drops every subscriber of the three events; a boot or loading scene starts clean.</summary>
+    public static void ResetButtons()
+    {
+        EscAction = null;
+        MenuAction = null;
+        HomeAction = null;
+    }
+
+    public void UpdateButtons(int buttonsType) => currentButtons = buttonsType;
+
+    /// <summary>The device the player used last: 0 the mouse, 1 the keyboard, 2 a gamepad.</summary>
+    public static int GetInputType() => lastInputType;
+
+    public static bool IsAvaliable() => true;
+
+    protected override void Update()
+    {
+        TrackInputType();
+        if (!isEnabled)
+            return;
+        if (reloadTimer >= 0f)
+            reloadTimer -= Time.unscaledDeltaTime;
+        else
+            reloadTimer = -1f;
+
+        keyBack = Input.GetKeyDown(KeyCode.Escape) || Input.GetButtonDown(GamepadButton.B) || Input.GetButtonDown(GamepadButton.Start);
+        keyMenu = Input.GetKeyDown(KeyCode.Menu) || Input.GetButtonDown(GamepadButton.Back);
+        keyHome = Input.GetKeyDown(KeyCode.Home);
+        if (keyBack || keyMenu || keyHome)
+        {
+            reloadTimer = needReloadTime;
+            if (isPressed)
+                return;
+            isPressed = true;
+            if (keyBack)
+                Fire(EscAction);
+            else if (keyMenu)
+                Fire(MenuAction);
+            else
+                Fire(HomeAction);
+        }
+        else if (reloadTimer < 0f)
+        {
+            isPressed = false;
+        }
+    }
+
+    private static void TrackInputType()
+    {
+        if (Input.anyGamepadButtonDown)
+            lastInputType = InputGamepad;
+        else if (Input.anyKeyboardKeyDown)
+            lastInputType = InputKeyboard;
+        else if (Input.anyMouseButtonDown)
+            lastInputType = InputTouch;
+    }
+
+    private static void Fire(Action? handlers)
+    {
+        try
+        {
+            handlers?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Brain.Print(nameof(KeyboardController), nameof(Update), PrintType.Error, ex.Message);
+        }
+    }
+
+    /// <summary>Sets the device in use, as a press on it would.</summary>
+    public static void SetInputType(int type) => lastInputType = type;
+}

@@ -1,0 +1,53 @@
+using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+
+namespace Swervik.Game.Run.Screens;
+
+/// <summary>
+/// The game screen's full-screen tap: the left mouse button (away from the screens' buttons),
+/// Space, Enter or the gamepad's A. Running, it is the runner's main tap; on the start screen it
+/// starts the run; on the resurrection offer it accepts when it can; on the end screen it plays
+/// again. The back key is the buttons part's, through the key controller.
+/// </summary>
+public sealed class ScreenTap : Behaviour
+{
+    public GameGM? gm;
+
+    /// <summary>A click this frame away from the screens' buttons: a click on a button is that button's.</summary>
+    public static bool ClickDown() => Input.GetMouseButtonDown(0) && UiEventSystem.current.hoveredControl is null;
+
+    /// <summary>The main tap key this frame.</summary>
+    public static bool KeyTapDown() =>
+        Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetButtonDown(GamepadButton.A);
+
+    protected override void Update()
+    {
+        var g = gm;
+        if (g?.uiGM is null || g.buttonsGM is null)
+            return;
+        var screen = g.uiGM.gameUI;
+        bool key = KeyTapDown();
+        // On the panels with several answers a click must hit one; the keys take the first answer.
+        if (key || ClickDown() && screen is GameUI.Main or GameUI.Start or GameUI.Pause)
+        {
+            switch (screen)
+            {
+                case GameUI.Main:
+                    if (!g.paused)
+                        g.player?.ButtonMainClick();
+                    break;
+                case GameUI.Start:
+                case GameUI.Pause:
+                    g.buttonsGM.ButtonPlay();
+                    break;
+                case GameUI.Resurrection:
+                    g.buttonsGM.RessurectionYes();
+                    break;
+                case GameUI.Stats:
+                    g.buttonsGM.ButtonRestart();
+                    break;
+            }
+        }
+    }
+}

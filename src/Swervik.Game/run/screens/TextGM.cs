@@ -1,0 +1,312 @@
+using System.Globalization;
+using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Localisation;
+using Swervik.Game.Navigation;
+using Swervik.Game.Persistence;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Track;
+
+namespace Swervik.Game.Run.Screens;
+
+/// <summary>
+/// The game scene's texts: turns the run's coins and score, the player state and the string
+/// table into the labels of the game screens. Labels the scene does not have are skipped.
+/// Numbers come from a table built once and composed texts are kept per value and language, so
+/// the frequent updates of a run (the counters, the end panel's count-up) allocate nothing.
+/// </summary>
+public sealed class TextGM : Behaviour
+{
+    public const int InputTouch = 0;
+    public const int InputKeyboard = 1;
+    public const int InputGamepad = 2;
+
+    /// <summary>Asked of <see cref="UpdateStats"/> for a completed escape goal.</summary>
+    public const int EscapesCompleted = -999;
+
+    public Text? scores;
+    public Text? coins;
+    public Text? scoresBoost;
+    public Text? prestartLevelTitle;
+    public Text? prestartLevelNum;
+    public Text? startLevelText;
+    public Text? resurrectionTimer;
+    public Text? resurrectionCounterText;
+    public Text? resurrectionYesAdsText;
+    public Text? resurrectionYesBoosterText;
+    public Text? statsCoins;
+    public Text? statsScores;
+    public Text? statsTopResult;
+    public Text? statsNewRecord;
+    public Text? statsNeedEscapes;
+    public Text? statsEndButtonTop;
+    public Text? statsEndButtonBot;
+    public Text? play;
+    public Text? helperTutorialText;
+    public Text? clBodyText;
+    public Text? helperTicketTitle;
+    public Text? helperTicketBody;
+
+    public GameGM? gm;
+
+    /// <summary>The language index last used.</summary>
+    public int lang;
+
+    /// <summary>The last numbers written by <see cref="UpdateStats"/>.</summary>
+    public int cacheScore = 1;
+    public int cacheCoins = 99;
+
+    /// <summary>
+    /// The device the tutorial hints are worded for (0 touch, 1 keyboard, 2 gamepad). A desktop
+    /// answers keyboard until the input navigation says otherwise.
+    /// </summary>
+    public Func<int> inputType = KeyboardInputType;
+
+    /// <summary>Label writes that changed a label's text.</summary>
+    public int rebuilds { get; private set; }
+
+    private static readonly Func<int> KeyboardInputType = KeyboardController.GetInputType;
+
+    /// <summary>Decimal texts of the numbers a run reaches, made once per process.</summary>
+    private static readonly string[] numbers = BuildNumbers(10000);
+
+    private static readonly CultureInfo[] cultures = [MakeCulture("ru-RU"), MakeCulture("en-US"), MakeCulture("fr-FR")];
+
+    /// <summary>Upper-cased entries per language, made on first use (entries are static arrays, keyed by reference).</summary>
+    private static readonly Dictionary<string[], string[]> upper = new(ReferenceEqualityComparer.Instance);
+
+    // Composed texts, kept with what they were made from.
+    private ComposedText levelLine;
+    private ComposedText boostLine;
+    private ComposedText topLine;
+    private ComposedText escapesLine;
+
+    public static string Number(int n) =>
+        (uint)n < (uint)numbers.Length ? numbers[n] : n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The culture of a language index (0 Russian, 1 English, 2 French); upper-casing follows it.</summary>
+    public static CultureInfo CultureOf(int language) => cultures[LangIndex(language)];
+
+    /// <summary>An entry in a language, in that language's upper case.</summary>
+    public static string Upper(string[] entry, int language)
+    {
+        int i = LangIndex(language);
+        string[]? forms;
+        lock (upper)
+        {
+            if (!upper.TryGetValue(entry, out forms))
+            {
+                forms = new string[entry.Length];
+                for (int k = 0; k < entry.Length; k++)
+                    forms[k] = entry[k].ToUpper(cultures[Math.Min(k, cultures.Length - 1)]);
+                upper[entry] = forms;
+            }
+        }
+        return i < forms.Length ? forms[i] : "";
+    }
+
+    /// <summary>An entry in a language, as the table has it.</summary>
+    public static string Plain(string[] entry, int language)
+    {
+        int i = LangIndex(language);
+        return i < entry.Length ? entry[i] : "";
+    }
+
+    /// <summary>The counters: the run's score and coins and the stored resurrections.</summary>
+    public void UpdateResources()
+    {
+        lang = LangIndex(Vars.ChooseLanguage);
+        if (gm is not null)
+        {
+            Set(scores, Number(gm.scores.GetValue()));
+            Set(coins, Number(gm.coins.GetValue()));
+        }
+        Set(resurrectionCounterText, Number(Vars.Resurrections.GetValue()));
+    }
+
+    /// <summary>Every label of the scene, at its load.</summary>
+    public void UpdateAll()
+    {
+        UpdateResources();
+        if (gm is not null && gm.currentPlayMode == BlocksGM.PlayModeRace)
+        {
+            int escape = Vars.EscapeLevel.GetValue();
+            Set(scoresBoost, escape > 0 ? boostLine.Get(lang, escape + 1, 0, static (_, a, _) => Number(a) + "x") : "");
+        }
+        string save = Upper(Language.Save, lang);
+        Set(resurrectionYesAdsText, save);
+        Set(resurrectionYesBoosterText, save);
+        Set(statsTopResult, TopLine());
+        Set(clBodyText, Upper(Language.ClCheckItBody, lang));
+        Set(play, Upper(Language.Play, lang));
+        Set(helperTicketTitle, Upper(Language.Hint, lang));
+        Set(helperTicketBody, Upper(Language.QuestsJob, lang));
+        UpdatePrestart();
+    }
+
+    /// <summary>The level title screen and the start screen's level line; at load and after a warp.</summary>
+    public void UpdatePrestart()
+    {
+        lang = LangIndex(Vars.ChooseLanguage);
+        Set(prestartLevelTitle, Upper(Language.Level, lang));
+        Set(prestartLevelNum, Number(Vars.Level));
+        bool tutorial = gm is not null && gm.currentPlayMode == BlocksGM.PlayModeTutorial;
+        Set(startLevelText, tutorial
+            ? Upper(Language.Tutorial, lang)
+            : levelLine.Get(lang, Vars.Level, 0, static (l, n, _) => Upper(Language.Level, l) + " " + Number(n)));
+    }
+
+    /// <summary>
+    /// The end panel's numbers, called each frame of its count-up; nothing happens while both
+    /// numbers stay what was last written.
+    /// </summary>
+    public void UpdateStats(int intScores, int intCoins, int needEscapes)
+    {
+        if (intScores == cacheScore && intCoins == cacheCoins)
+            return;
+        cacheScore = intScores;
+        cacheCoins = intCoins;
+        lang = LangIndex(Vars.ChooseLanguage);
+        Set(statsScores, Number(intScores));
+        Set(statsCoins, Number(intCoins));
+        Set(statsNewRecord, Plain(Language.NewRecord, lang));
+        int runScore = gm?.scores.GetValue() ?? 0;
+        int best = Vars.MaxScore.GetValue();
+        Set(statsTopResult, Number(runScore > best ? runScore : best));
+        Set(statsNeedEscapes, needEscapes == EscapesCompleted
+            ? Upper(Language.Complited, lang)
+            : escapesLine.Get(lang, needEscapes, 0,
+                static (l, n, _) => string.Format(CultureOf(l), Plain(Language.NeedEscapes, l), Number(n))));
+    }
+
+    /// <summary>Shows the countdown label with <paramref name="n"/>.</summary>
+    public void UpdateResurrection(int n) => ShowTimer(n);
+
+    /// <summary>The same label serves as the game's generic timer.</summary>
+    public void UpdateGameTimer(int n) => ShowTimer(n);
+
+    public void HideResurrection() => resurrectionTimer?.gameObject.SetActive(false);
+
+    /// <summary>The tutorial hint for a slide, worded for the device in use; slides without text leave it as it is.</summary>
+    public void UpdateTutorialHelper(HelperType slide)
+    {
+        lang = LangIndex(Vars.ChooseLanguage);
+        var entry = HintEntry(slide, inputType());
+        if (entry is not null)
+            Set(helperTutorialText, Upper(entry, lang));
+    }
+
+    /// <summary>The caption of end button slot 0 (top) or 1 (bottom); other slots change nothing.</summary>
+    public void UpdateEndButtonText(int slot, EndButton kind)
+    {
+        var label = slot switch { 0 => statsEndButtonTop, 1 => statsEndButtonBot, _ => null };
+        if (label is null)
+            return;
+        lang = LangIndex(Vars.ChooseLanguage);
+        var entry = EndButtonEntry(kind);
+        Set(label, entry is null ? "" : Upper(entry, lang));
+    }
+
+    /// <summary>The string-table entry of a tutorial hint for an input type; null leaves the text unchanged.</summary>
+    public static string[]? HintEntry(HelperType slide, int input) => slide switch
+    {
+        HelperType.Start => ByDevice(input, Language.HelperStartNew, Language.HelperStartNewKB, Language.HelperStartGamepad),
+        HelperType.Rotate => ByDevice(input, Language.HelperRotateNew, Language.HelperRotateNewKB, Language.HelperRotateGamepad),
+        HelperType.Jump => ByDevice(input, Language.HelperJumpNew, Language.HelperJumpNewKB, Language.HelperJumpGamepad),
+        HelperType.Fly => ByDevice(input, Language.HelperFlyNew, Language.HelperFlyNewKB, Language.HelperFlyGamepad),
+        HelperType.WarningLine => ByDevice(input, Language.HelperLine, Language.HelperLineKB, Language.HelperLineGamepad),
+        HelperType.Fall => Language.HelperFallNew,
+        HelperType.Finish => Language.HelperFinishNew,
+        HelperType.BoosterSpeedUp => Language.HelperBoosterSpeedUp,
+        HelperType.BoosterSpeedDown => Language.HelperBoosterSpeedDown,
+        HelperType.Fuel => Language.HelperFuel,
+        _ => null,
+    };
+
+    /// <summary>The string-table entry of an end-button caption; null (an empty caption) for an unknown kind.</summary>
+    public static string[]? EndButtonEntry(EndButton kind) => kind switch
+    {
+        EndButton.CoinsAds => Language.EndAdCoins,
+        EndButton.Like => Language.EndLike,
+        EndButton.ToRoulette or EndButton.ToRouletteAds => Language.EndRoulette,
+        EndButton.TryOnCharacter => Language.EndTryOn,
+        EndButton.Quest => Language.QuestReward,
+        EndButton.ToSkins => Language.EndToSkins,
+        EndButton.ToBusters => Language.EndToBusters,
+        EndButton.ToCoins => Language.EndToCoins,
+        _ => null,
+    };
+
+    private static string[]? ByDevice(int input, string[] touch, string[] keyboard, string[] gamepad) => input switch
+    {
+        InputTouch => touch,
+        InputKeyboard => keyboard,
+        InputGamepad => gamepad,
+        _ => null,
+    };
+
+    private string TopLine() =>
+        topLine.Get(lang, Vars.MaxScore.GetValue(), 0, static (l, best, _) => Upper(Language.Top, l) + ": " + Number(best));
+
+    private void ShowTimer(int n)
+    {
+        if (resurrectionTimer is null)
+            return;
+        if (!resurrectionTimer.gameObject.activeSelf)
+            resurrectionTimer.gameObject.SetActive(true);
+        Set(resurrectionTimer, Number(n));
+    }
+
+    private void Set(Text? label, string value)
+    {
+        if (label is null || label.text == value)
+            return;
+        label.text = value;
+        rebuilds++;
+    }
+
+    public static int LangIndex(int language) => Math.Clamp(language, 0, 2);
+
+    private static CultureInfo MakeCulture(string name)
+    {
+        try
+        {
+            return CultureInfo.GetCultureInfo(name);
+        }
+        catch (CultureNotFoundException)
+        {
+            // Without culture data the invariant casing still maps Latin and Cyrillic letters.
+            Log.Warning($"text: culture {name} is not available; upper case follows the invariant culture");
+            return CultureInfo.InvariantCulture;
+        }
+    }
+
+    private static string[] BuildNumbers(int count)
+    {
+        var result = new string[count];
+        for (int i = 0; i < count; i++)
+            result[i] = i.ToString(CultureInfo.InvariantCulture);
+        return result;
+    }
+
+    /// <summary>A text made from a language and two numbers, made again only when one of them changes.</summary>
+    private struct ComposedText
+    {
+        private string? text;
+        private int lang;
+        private int a;
+        private int b;
+
+        public string Get(int language, int first, int second, Func<int, int, int, string> make)
+        {
+            if (text is null || language != lang || first != a || second != b)
+            {
+                text = make(language, first, second);
+                lang = language;
+                a = first;
+                b = second;
+            }
+            return text;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Run;
+using Swervik.Game.Services.Analytics;
+
+namespace Swervik.Game.Run.Tutorial;
+
+/// <summary>A tutorial hint trigger on a block: the runner passing through shows its hint.</summary>
+public sealed class HelperPoint : Behaviour
+{
+    public HelperType helpSlide;
+    public bool once;
+
+    /// <summary>The block number of the tutorial track this point belongs to.</summary>
+    public int blockNumber;
+
+    /// <summary>Hint text, tap icon, seconds on screen and whether it fires only once, by kind.</summary>
+    public static (bool Text, bool Icon, float ExitTime, bool Once) Rule(HelperType slide) => slide switch
+    {
+        HelperType.Rotate or HelperType.Jump or HelperType.Fly => (true, true, 1.4f, true),
+        HelperType.Fuel => (true, false, 3f, true),
+        HelperType.End or HelperType.Tap => (false, true, 0f, false),
+        _ => (true, false, 1.4f, true),
+    };
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (once || !other.CompareTag("Player"))
+            return;
+        var (text, icon, exitTime, fireOnce) = Rule(helpSlide);
+        once = fireOnce;
+        GL.gms?.uiGM?.SetTutorialText(helpSlide, text, icon, exitTime);
+        if (helpSlide == HelperType.Fall)
+            AnaliticsBrain.EventTutorFirstFall();
+        else if (helpSlide == HelperType.Fly)
+            AnaliticsBrain.EventTutorFirstJetpack();
+    }
+}

@@ -1,9 +1,0 @@
-using Swervik.Engine;
-
-namespace Swervik.Game;
-
-/// <summary>Local notifications; lives on the catalog object.</summary>
-public partial class Push : Behaviour
-{
-    public LoadingState pushLoaded = LoadingState.Start;
-}
