@@ -64,10 +64,15 @@ public static class DataFolder
                 Directory.CreateDirectory(path);
             else
                 Directory.CreateDirectory(path, PrivateMode);
+            // Saves are written as new files beside the old: a folder that takes none is no use.
+            var probe = Path.Combine(path, $".write-check.{Environment.ProcessId}.{Guid.NewGuid():N}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"{path} cannot be made ({ex.Message})";
+            return Directory.Exists(path) ? $"{path} cannot be written ({ex.Message})" : $"{path} cannot be made ({ex.Message})";
         }
         return null;
     }
