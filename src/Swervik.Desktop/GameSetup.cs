@@ -39,7 +39,8 @@ internal static class GameSetup
             return;
         }
         StartupScenes.FrameRate = options.TargetFps;
-        ApplyProfileOptions(options);
+        // The process ends with the game: nothing to take back.
+        _ = ApplyProfileOptions(options);
         if (options.Credits)
             Vars.LoadScene = (int)SceneIndex.Credits;
         if (options.Demo || options.Autoplay)
@@ -47,16 +48,33 @@ internal static class GameSetup
         runtime.Scenes.LoadScene((int)SceneIndex.Boot);
     }
 
-    /// <summary>What the window and the simulation both do with the player's state and the world to start in.</summary>
-    public static void ApplyProfileOptions(Options options)
+    /// <summary>
+    /// What the window and the simulation both do with the player's state and the world to start
+    /// in; disposing the answer takes them back, for a simulation that is not the whole process.
+    /// </summary>
+    public static IDisposable ApplyProfileOptions(Options options)
     {
         StartupScenes.GiveCoins = options.GiveCoins;
         StartupScenes.Language = options.Language;
+        Action<GameGM>? startIn = null;
         if (options.World is int world)
         {
-            GameScene.Built += gm => gm.worldsGM?.startWorld = world;
+            startIn = gm => gm.worldsGM?.startWorld = world;
+            GameScene.Built += startIn;
             // A direct run: the boot goes on to the game instead of the menu.
             Vars.LoadScene = (int)SceneIndex.Game;
+        }
+        return new ProfileOptions(startIn);
+    }
+
+    private sealed class ProfileOptions(Action<GameGM>? startIn) : IDisposable
+    {
+        public void Dispose()
+        {
+            StartupScenes.GiveCoins = 0;
+            StartupScenes.Language = null;
+            if (startIn is not null)
+                GameScene.Built -= startIn;
         }
     }
 

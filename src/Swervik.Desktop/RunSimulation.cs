@@ -52,7 +52,7 @@ internal static class RunSimulation
         runtime.Input.SetWindowSize(new System.Numerics.Vector2(options.Width, options.Height));
         Rng.Seed(options.Seed ?? 1);
         GameScenes.Register(runtime.Scenes);
-        GameSetup.ApplyProfileOptions(options);
+        using var profileOptions = GameSetup.ApplyProfileOptions(options);
         var pilot = GameSetup.CreatePilot(options);
         runtime.Scenes.LoadScene(0);
 

@@ -104,6 +104,25 @@ internal sealed class GameProcess : IDisposable
         return false;
     }
 
+    /// <summary>Processor seconds the game has used so far: work done, whatever the machine's load.</summary>
+    public double CpuSeconds()
+    {
+        var stat = File.ReadAllText($"/proc/{Id}/stat");
+        // The fields after the command name, which is in parentheses and may hold spaces.
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        long ticks = long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+        return ticks / 100.0;
+    }
+
+    /// <summary>Lets the game work for <paramref name="seconds"/> more processor seconds.</summary>
+    public void LetWork(double seconds)
+    {
+        double until = CpuSeconds() + seconds;
+        var limit = DateTime.UtcNow.AddMinutes(3);
+        while (!process.HasExited && CpuSeconds() < until && DateTime.UtcNow < limit)
+            Thread.Sleep(50);
+    }
+
     public static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -138,8 +157,8 @@ internal static class SaveText
     }
 
     /// <summary>The coins of the save file in <paramref name="dataDir"/>, or -1 when it does not decode.</summary>
-    public static int FileMoney(string dataDir) =>
-        Open(File.ReadAllText(Path.Combine(dataDir, "mms.json")))?.GetProperty("SaveMoney").GetInt32() ?? -1;
+    public static int FileMoney(string dataDir, BuildConfig? config = null) =>
+        Open(File.ReadAllText(Path.Combine(dataDir, "mms.json")), config)?.GetProperty("SaveMoney").GetInt32() ?? -1;
 
     /// <summary>The text of the "mms" entry of the preferences file, or null.</summary>
     public static string? Entry(string prefsFile)
