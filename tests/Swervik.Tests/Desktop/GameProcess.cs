@@ -46,7 +46,10 @@ internal sealed class GameProcess : IDisposable
             Persistence.HostileFile.Run("chown", "-R", $"{Nobody}:{Nobody}", folder);
     }
 
-    public static GameProcess Start(params string[] args)
+    public static GameProcess Start(params string[] args) => Start(null, args);
+
+    /// <summary>Starts the game; <paramref name="display"/> is the X display it may use (none by default).</summary>
+    public static GameProcess Start(string? display, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Swervik.Desktop.dll");
         var start = new ProcessStartInfo(IsRoot ? "setpriv" : DesktopProcess.DotnetHost())
@@ -65,6 +68,8 @@ internal sealed class GameProcess : IDisposable
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         start.Environment.Remove("DISPLAY");
+        if (display is not null)
+            start.Environment["DISPLAY"] = display;
         start.Environment.Remove("XDG_DATA_HOME");
         return new GameProcess(Process.Start(start)!);
     }

@@ -94,5 +94,37 @@ public sealed class ProcessExitTests : IDisposable
         }
     }
 
+    [LinuxFact]
+    public void A_display_without_OpenGL_is_refused_with_exit_2_and_one_clear_line()
+    {
+        // Its own virtual display with the OpenGL extension switched off; it says which number it took.
+        var xvfb = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("Xvfb", ["-displayfd", "1", "-extension", "GLX", "-screen", "0", "640x480x24"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        });
+        Assert.NotNull(xvfb);
+        try
+        {
+            _ = xvfb.StandardError.ReadToEndAsync();
+            string? number = xvfb.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not start");
+
+            using var game = GameProcess.Start($":{number!.Trim()}", "--frames", "5", "--data-dir", Data);
+            var (code, _, errors) = game.Finish();
+
+            Assert.True(code == 2, $"exit code {code}\n{errors}");
+            Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("window: could not be opened", StringComparison.Ordinal));
+            Assert.Contains("has no OpenGL (GLX) support", errors);
+        }
+        finally
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit();
+            xvfb.Dispose();
+        }
+    }
+
     public void Dispose() => Directory.Delete(root, recursive: true);
 }
