@@ -1,3 +1,3 @@
-// The game keeps its player state in statics, as its design requires; tests share them and
+// The game keeps its player state in statics; tests share them and
 // therefore run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

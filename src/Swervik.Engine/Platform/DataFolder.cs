@@ -26,7 +26,7 @@ public static class DataFolder
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Application Support", AppFolderName);
         var xdg = env("XDG_DATA_HOME");
-        // The base directory spec says a relative XDG path is invalid and must be ignored.
+        // A relative XDG path is invalid by the XDG base directory rules and is ignored.
         if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
             xdg = Path.Combine(home, ".local", "share");
         return Path.Combine(xdg, AppFolderName);

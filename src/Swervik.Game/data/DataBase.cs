@@ -1,10 +1,4 @@
 using Swervik.Engine;
-using Swervik.Game.Navigation;
-using Swervik.Game.Services.Achievements;
-using Swervik.Game.Services.Adverts;
-using Swervik.Game.Services.Connectivity;
-using Swervik.Game.Services.CrossPromotion;
-using Swervik.Game.Services.Notifications;
 
 namespace Swervik.Game.Data;
 
@@ -15,13 +9,7 @@ namespace Swervik.Game.Data;
 public partial class DataBase : Behaviour
 {
     public bool initialized;
-    public CrossLinkInstance? CL;
     public static DataBase? DB;
-    public Miniplay? MP;
-    public Ads? ADS;
-    public OnlineChecker? OC;
-    public Push? PushManager;
-    public KeyboardController? KB;
     /// <summary>Developer build: Init opens the developer console once.</summary>
     public bool TEST;
     public bool EnableRaceMode;
@@ -120,8 +108,6 @@ public partial class DataBase : Behaviour
 
             if (!EnableLocalization)
                 Vars.ChooseLanguage = 0;
-
-            KB?.Init();
 
             initialized = true;
             Brain.Print("DataBase", "Init", PrintType.Ok, "");

@@ -21,10 +21,12 @@ public static class Vars
     /// </summary>
     public static IVarsStore Store { get; set; } = new NoStore();
 
+    // The fields in declaration order; their start and fresh-player values and where each is
+    // stored are the rows of VarFields.
     public static bool Initialized;
     public static string? path;
     /// <summary>Build index the loading screen loads next (2 menu, 3 game).</summary>
-    public static int LoadScene = 2;
+    public static int LoadScene;
     public static bool NeedShowInterstitial;
     public static bool NeedShowCrosslink;
     /// <summary>Native screen size in pixels, so the options can restore it.</summary>
@@ -36,16 +38,16 @@ public static class Vars
     public static int OpenWindow;
     public static int ChooseCharacterTest;
     public static int ChooseWorld;
-    public static int Level = 1;
-    public static int MoverLevel = 1;
+    public static int Level;
+    public static int MoverLevel;
     /// <summary>0 tutorial, 1 solo, 2 race.</summary>
-    public static int CurrentPlayMode = 1;
-    public static DateTime NextQuestsTime = DateTime.MinValue;
-    public static DateTime NextGiftTime = DateTime.MinValue;
-    public static int GiftAddMinutes = 5;
-    public static DateTime NextRewardedAdTime = DateTime.MinValue;
-    public static int RewardedVideoAddMinutes = 5;
-    public static bool ShowAd = true;
+    public static int CurrentPlayMode;
+    public static DateTime NextQuestsTime;
+    public static DateTime NextGiftTime;
+    public static int GiftAddMinutes;
+    public static DateTime NextRewardedAdTime;
+    public static int RewardedVideoAddMinutes;
+    public static bool ShowAd;
     /// <summary>0 Russian, 1 English, 2 French.</summary>
     public static int ChooseLanguage;
     public static bool MuteMusic;
@@ -53,10 +55,10 @@ public static class Vars
     public static int OptionsWindow;
     public static int ShopWindow;
     /// <summary>Rendering resolution: 0 = 60 %, 1 = 80 %, 2 = 100 % of the native size.</summary>
-    public static int VideoQuality = 2;
-    public static int VideoMist = 1;
+    public static int VideoQuality;
+    public static int VideoMist;
     public static int VideoShadows;
-    public static bool ShowLike = true;
+    public static bool ShowLike;
     public static INT Money;
     public static INT Tickets;
     public static INT Resurrections;
@@ -66,20 +68,26 @@ public static class Vars
     public static INT MaxScore;
     public static INT MaxLevel;
     public static int FindTickets;
-    public static int HaveModels = 1;
+    public static int HaveModels;
     public static int ChooseModel;
     public static int GameCount;
     public static int QuestsComplited;
     public static INT CoinsSum;
-    public static bool EnterGP = true;
+    public static bool EnterGP;
     public static int ChooseTrail;
     /// <summary>0 tutorial run not finished, 1 finished and its quest prize waiting, 2 over.</summary>
     public static int TutorialStep;
     public static INT EscapeLevel;
     public static INT EscapeRunComplete;
-    public static bool[] AchievementsComplited = new bool[AchievementCount];
+    public static bool[] AchievementsComplited = null!;
 
     public const int AchievementCount = 10;
+
+    static Vars()
+    {
+        foreach (var field in VarFields.All)
+            field.AtStart();
+    }
 
     /// <summary>The device's local date and time, from the injected clock.</summary>
     public static DateTime LocalNow() => Runtime.Current.Services.Clock.GetLocalNow().DateTime;
@@ -120,49 +128,9 @@ public static class Vars
         var now = LocalNow();
         Store.SetAside(path, now);
 
-        GDPR = false;
-        Liked = false;
-        LoadScene = 2;
-        TutorialStep = 0;
-        NextQuestsTime = now;
-        NextGiftTime = now;
-        NextRewardedAdTime = now.AddSeconds(20);
-        CurrentPlayMode = 1;
-        QuestRewarded = false;
-        FindTickets = 0;
-        Tickets.SetValue(0);
-        Money.SetValue(0);
-        Resurrections.SetValue(0);
-        MaxScore.SetValue(0);
-        MaxLevel.SetValue(1);
-        EscapeLevel.SetValue(0);
-        EscapeRunComplete.SetValue(0);
-        UpgradeMagnet.SetValue(0);
-        UpgradeX2Coins.SetValue(0);
-        HaveModels = 1;
-        GameCount = 0;
-        QuestsComplited = 0;
-        CoinsSum.SetValue(0);
-        Level = 1;
-        EnterGP = true;
-        ShowAd = true;
-        RewardedVideoAddMinutes = 5;
-        GiftAddMinutes = 5;
-        TestingCharacter = false;
-        OpenWindow = 0;
-        ChooseTrail = 0;
-        ChooseModel = 0;
-        ChooseWorld = 0;
-        OptionsWindow = 0;
-        MuteMusic = false;
-        MuteSound = false;
-        VideoQuality = 2;
-        VideoShadows = 0;
-        VideoMist = 0;
-
+        foreach (var field in VarFields.All)
+            field.AfterReset?.Invoke(now);
         DataBase.DB?.currentQuestsList.Clear();
-        AchievementsComplited = new bool[AchievementCount];
-        ChooseLanguage = SystemLanguage();
         Brain.Print("Vars", "Reset", PrintType.Log, "Reset all data");
     }
 
@@ -197,58 +165,10 @@ public static class Vars
     /// <summary>Back to the program-start values; for tests, which share these statics.</summary>
     internal static void ResetStatics()
     {
-        Initialized = false;
+        foreach (var field in VarFields.All)
+            field.AtStart();
         Store.ResetStatics();
         path = null;
-        LoadScene = 2;
-        NeedShowInterstitial = false;
-        NeedShowCrosslink = false;
-        ScreenResolution = Vector2.Zero;
-        GDPR = false;
-        Liked = false;
-        TestingCharacter = false;
-        CurrentScene = 0;
-        OpenWindow = 0;
-        ChooseCharacterTest = 0;
-        ChooseWorld = 0;
-        Level = 1;
-        MoverLevel = 1;
-        CurrentPlayMode = 1;
-        NextQuestsTime = DateTime.MinValue;
-        NextGiftTime = DateTime.MinValue;
-        GiftAddMinutes = 5;
-        NextRewardedAdTime = DateTime.MinValue;
-        RewardedVideoAddMinutes = 5;
-        ShowAd = true;
-        ChooseLanguage = 0;
-        MuteMusic = false;
-        MuteSound = false;
-        OptionsWindow = 0;
-        ShopWindow = 0;
-        VideoQuality = 2;
-        VideoMist = 1;
-        VideoShadows = 0;
-        ShowLike = true;
-        Money = default;
-        Tickets = default;
-        Resurrections = default;
-        QuestRewarded = false;
-        UpgradeMagnet = default;
-        UpgradeX2Coins = default;
-        MaxScore = default;
-        MaxLevel = default;
-        FindTickets = 0;
-        HaveModels = 1;
-        ChooseModel = 0;
-        GameCount = 0;
-        QuestsComplited = 0;
-        CoinsSum = default;
-        EnterGP = true;
-        ChooseTrail = 0;
-        TutorialStep = 0;
-        EscapeLevel = default;
-        EscapeRunComplete = default;
-        AchievementsComplited = new bool[AchievementCount];
     }
 }
 

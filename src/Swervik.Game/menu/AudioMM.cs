@@ -31,7 +31,7 @@ public sealed class AudioMM : Behaviour
     {
         // A scene built without the sources still has its sounds.
         if (clickSound is null && clickSound02 is null && menuLoop is null)
-            OptionsAudioBuilder.Build(this);
+            MenuSoundSources.Build(this);
         muteMusic = Vars.MuteMusic;
         muteSound = Vars.MuteSound;
         if (menuLoop is not null)

@@ -3,6 +3,7 @@ using Swervik.Game.Data;
 using Swervik.Game.Localisation;
 using Swervik.Game.Quests;
 using Swervik.Game.Run.Screens;
+using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
 
 namespace Swervik.Game.Menu;
@@ -206,7 +207,7 @@ public partial class ButtonsMM
             return;
         onlineCheking = true;
         var id = (AdsPlacementId)reward;
-        var ads = DataBase.DB?.ADS;
+        var ads = Ads.Current;
         if (ads is null || !Component.IsAlive(ads))
         {
             VideoNotReady(reward);
@@ -230,7 +231,7 @@ public partial class ButtonsMM
         var m = Manager;
         if (m is null)
             return;
-        m._text?.UpdateCoinsHelperText(2, TextGM.Upper(Language.VideoUnavailable, Vars.ChooseLanguage));
+        m._text?.UpdateCoinsHelperText(2, TextFormat.Upper(Language.VideoUnavailable, Vars.ChooseLanguage));
         var ui = m._ui;
         UIMM.Reshow(reward switch
         {

@@ -1,8 +1,16 @@
+using Swervik.Engine;
+
 namespace Swervik.Game.Menu;
 
 /// <summary>Static access to the menu-scene manager.</summary>
 public static class ML
 {
-    /// <summary>Set by the menu manager at scene start; cleared by the boot sequence.</summary>
-    public static MenuMM? mms;
+    private static MenuMM? stored;
+
+    /// <summary>Set by the menu manager at scene start; none once its scene is gone.</summary>
+    public static MenuMM? mms
+    {
+        get => Component.IsAlive(stored) ? stored : null;
+        set => stored = value;
+    }
 }

@@ -1,5 +1,6 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Connectivity;
 
 namespace Swervik.Game.Menu;
@@ -170,7 +171,7 @@ public partial class MenuMM
             return;
         }
         OnlineChecker.Check(
-            () => Tint(b, button, db.ADS is { } ads && Component.IsAlive(ads) && ads.IsReadyAdsTimer(id)),
+            () => Tint(b, button, Ads.Current is { } ads && Component.IsAlive(ads) && ads.IsReadyAdsTimer(id)),
             () => Tint(b, button, false));
     }
 

@@ -2,6 +2,7 @@ using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Run;
 using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Startup;
 
@@ -237,7 +238,7 @@ public partial class MenuMM : Behaviour
         if (b is null)
             return;
         ButtonsMM.Tint(b.rouletteStart, Vars.Tickets.GetValue() >= 1 ? b.activeColor : b.disableColor);
-        b.rouletteStartAd?.SetActive(DataBase.DB?.ADS?.IsReadyAds(AdsPlacementId.Free_Roulette) == true);
+        b.rouletteStartAd?.SetActive(Ads.Current?.IsReadyAds(AdsPlacementId.Free_Roulette) == true);
         b.rouletteDoubleAd?.SetActive(doubleCoins);
     }
 

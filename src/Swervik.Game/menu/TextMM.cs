@@ -69,11 +69,11 @@ public sealed class TextMM : Behaviour
     private string giftTimerState = "", questsTimerState = "";
     private TimeSpan giftTimeLeft, questsTimeLeft;
 
-    private string U(string[] entry) => TextGM.Upper(entry, lang);
+    private string U(string[] entry) => TextFormat.Upper(entry, lang);
 
-    private string P(string[] entry) => TextGM.Plain(entry, lang);
+    private string P(string[] entry) => TextFormat.Plain(entry, lang);
 
-    private static string N(int n) => TextGM.Number(n);
+    private static string N(int n) => TextFormat.Number(n);
 
     /// <summary>Every label, then the settings states and tints, the timers and the roulette display (group 0).</summary>
     public void UpdateAll()
@@ -260,7 +260,7 @@ public sealed class TextMM : Behaviour
             return;
         int level = UpgradeLevel(offer.Type);
         Set(bustersUpgradeInfo, level >= 0
-            ? string.Format(TextGM.CultureOf(lang), P(Language.UpgradeItemInfo), level + 10)
+            ? string.Format(TextFormat.CultureOf(lang), P(Language.UpgradeItemInfo), level + 10)
             : "");
     }
 
@@ -439,7 +439,7 @@ public sealed class TextMM : Behaviour
             if (!shown)
                 continue;
             var quest = q!.quest;
-            var culture = TextGM.CultureOf(lang);
+            var culture = TextFormat.CultureOf(lang);
             string title = P(quest.Title);
             if (quest.OneGame)
                 title += " " + P(Language.ForOneGame).ToLower(culture);
@@ -546,8 +546,8 @@ public sealed class TextMM : Behaviour
     private string Name(string[]? names) => names is null ? "" : P(names);
 
     private string PartsLeft(int left, string? heroName) =>
-        string.Format(TextGM.CultureOf(lang), P(Language.PartsDescription2), N(left),
-            (heroName ?? "").ToUpper(TextGM.CultureOf(lang)));
+        string.Format(TextFormat.CultureOf(lang), P(Language.PartsDescription2), N(left),
+            (heroName ?? "").ToUpper(TextFormat.CultureOf(lang)));
 
     private static TimeSpan NonNegative(TimeSpan t) => t < TimeSpan.Zero ? TimeSpan.Zero : t;
 

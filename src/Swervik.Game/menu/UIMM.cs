@@ -1,5 +1,6 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Navigation;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Startup;
 using Swervik.Game.UI;
@@ -51,7 +52,7 @@ public sealed class UIMM : Behaviour
                 mm?._audio?.PlayClick(1);
             Enter(value, current);
             current = value;
-            if (value != MenuUI.Null && DataBase.DB?.KB is { } keys)
+            if (value != MenuUI.Null && KeyboardController.Current is { } keys)
                 keys.UpdateButtons((int)value);
         }
     }

@@ -10,6 +10,9 @@ namespace Swervik.Game.Navigation;
 /// </summary>
 public partial class KeyboardController : Behaviour
 {
+    /// <summary>The one on the boot scene's catalog object, which lives across every scene.</summary>
+    public static KeyboardController? Current;
+
     public const float needReloadTime = 0.1f;
 
     /// <summary>Input types: the mouse (a tap), the keyboard, a gamepad.</summary>

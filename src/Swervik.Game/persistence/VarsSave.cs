@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Swervik.Engine;
@@ -41,24 +42,10 @@ public sealed class VarsSave : IVarsStore
     {
         path ??= DefaultPath();
         var db = DataBase.DB;
+        WriteFields(full);
         if (full)
         {
-            SavePref("chooseLanguage", ChooseLanguage);
-            SavePref("muteMusic", MuteMusic ? 1 : 0);
-            SavePref("muteSound", MuteSound ? 1 : 0);
-            SavePref("optionsWindow", OptionsWindow);
-            SavePref("enterGP", EnterGP ? 1 : 0);
-            SavePref("GDPR", Vars.GDPR ? 1 : 0);
-            SavePref("videoQuality", VideoQuality);
-            SavePref("videoShadows", VideoShadows);
-            SavePref("videoMist", VideoMist);
-
             sv.Version = Application.version;
-            sv.SaveChooseModel = ChooseModel;
-            sv.SaveChooseTrail = ChooseTrail;
-            sv.SaveNextGiftTime = FormatTime(NextGiftTime);
-            sv.SaveNextQuestsTime = FormatTime(NextQuestsTime);
-
             if (db is not null)
             {
                 sv.SaveCharactersMini.Clear();
@@ -77,29 +64,6 @@ public sealed class VarsSave : IVarsStore
             foreach (var q in db.currentQuestsList)
                 sv.SaveQuestsMini.Add(q.CloneMini());
         }
-
-        SavePref("liked", Liked ? 1 : 0);
-
-        sv.SaveNextRewardedAdTime = FormatTime(NextRewardedAdTime);
-        sv.SaveRewardedVideoAddMinutes = RewardedVideoAddMinutes;
-        sv.SaveGiftAddMinutes = GiftAddMinutes;
-        sv.SaveQuestRewarded = QuestRewarded;
-        sv.SaveResurrections = Resurrections.GetValue();
-        sv.SaveMoney = Money.GetValue();
-        sv.SaveEscapeLevel = EscapeLevel.GetValue();
-        sv.SaveEscapeRunComplete = EscapeRunComplete.GetValue();
-        sv.SaveUpgradeMagnet = UpgradeMagnet.GetValue();
-        sv.SaveUpgradeX2Coins = UpgradeX2Coins.GetValue();
-        sv.SaveFindTickets = FindTickets;
-        sv.SaveTickets = Tickets.GetValue();
-        sv.SaveMaxScore = MaxScore.GetValue();
-        sv.SaveMaxLevel = MaxLevel.GetValue();
-        sv.SaveGameCount = GameCount;
-        sv.SaveShowAd = ShowAd;
-        sv.SaveCoinsSum = CoinsSum.GetValue();
-        sv.SaveQuestsComplited = QuestsComplited;
-        sv.SaveAchievementsComplited = (bool[])AchievementsComplited.Clone();
-        sv.SaveTutorialStep = TutorialStep;
 
         var text = AES.Encrypt(JsonSerializer.Serialize(sv, SaveJson), BuildConfig.Current.SavePassword);
         // The preferences copy below still holds the progress when the file cannot be written.
@@ -145,56 +109,51 @@ public sealed class VarsSave : IVarsStore
                 Brain.Print("Vars", "LoadVars", PrintType.Log, "Dont check old quests, quests null");
         }
 
-        FindTickets = sv.SaveFindTickets;
-        Tickets.SetValue(sv.SaveTickets);
-        EscapeLevel.SetValue(sv.SaveEscapeLevel);
-        EscapeRunComplete.SetValue(sv.SaveEscapeRunComplete);
-        UpgradeMagnet.SetValue(sv.SaveUpgradeMagnet);
-        UpgradeX2Coins.SetValue(sv.SaveUpgradeX2Coins);
-        Money.SetValue(sv.SaveMoney);
-        QuestRewarded = sv.SaveQuestRewarded;
-        Resurrections.SetValue(sv.SaveResurrections);
-        MaxScore.SetValue(sv.SaveMaxScore);
-        MaxLevel.SetValue(sv.SaveMaxLevel);
-        TutorialStep = sv.SaveTutorialStep;
-
         // Settings live outside the record; a missing key reads 0, not the fresh-player value.
-        ChooseLanguage = LoadPrefInt("chooseLanguage");
-        // Every text lookup indexes by this value, so a damaged entry must not reach them.
-        if (ChooseLanguage is < 0 or > 2)
-        {
-            Brain.Print("Vars", "LoadVars", PrintType.Error, $"chooseLanguage {ChooseLanguage} is not a language, using 0");
-            ChooseLanguage = 0;
-        }
-        MuteMusic = LoadPrefInt("muteMusic") != 0;
-        MuteSound = LoadPrefInt("muteSound") != 0;
-        OptionsWindow = LoadPrefInt("optionsWindow");
-        Liked = LoadPrefInt("liked") != 0;
-        VideoQuality = LoadPrefInt("videoQuality");
-        VideoShadows = LoadPrefInt("videoShadows");
-        if (VideoShadows == 2)
-            VideoShadows = 1;
-        VideoMist = LoadPrefInt("videoMist");
-        Vars.GDPR = LoadPrefInt("GDPR") != 0;
-        EnterGP = LoadPrefInt("enterGP") != 0;
-
-        ShowAd = sv.SaveShowAd;
-        GameCount = sv.SaveGameCount;
-        RewardedVideoAddMinutes = sv.SaveRewardedVideoAddMinutes;
-        GiftAddMinutes = sv.SaveGiftAddMinutes;
-        CoinsSum.SetValue(sv.SaveCoinsSum);
-        QuestsComplited = sv.SaveQuestsComplited;
-
-        NextQuestsTime = ParseTime(sv.SaveNextQuestsTime);
-        NextGiftTime = ParseTime(sv.SaveNextGiftTime);
-        NextRewardedAdTime = ParseTime(sv.SaveNextRewardedAdTime);
-
-        // Achievement code indexes all ten flags: a shorter saved array is padded with false.
-        var saved = sv.SaveAchievementsComplited;
-        AchievementsComplited = new bool[Math.Max(AchievementCount, saved.Length)];
-        saved.CopyTo(AchievementsComplited, 0);
+        ReadFields();
 
         Brain.Print("Vars", "LoadVars", PrintType.Ok, "");
+    }
+
+    /// <summary>The record member of each saved field: "Save" and the field's name.</summary>
+    private static readonly Dictionary<string, FieldInfo> RecordMembers = VarFields.All
+        .Where(static f => f.Storage == VarStorage.Save)
+        .ToDictionary(static f => f.Name, static f => typeof(Save).GetField("Save" + f.Name)
+            ?? throw new InvalidOperationException($"the save record has no member Save{f.Name}"));
+
+    /// <summary>Copies the fields into the record and the preference entries.</summary>
+    private static void WriteFields(bool full)
+    {
+        foreach (var field in VarFields.All)
+        {
+            if (field.Storage == VarStorage.None || (field.FullSaveOnly && !full))
+                continue;
+            var value = field.Get!();
+            if (field.Storage == VarStorage.Pref)
+                SavePref(field.PrefKey!, (int)value);
+            else
+                RecordMembers[field.Name].SetValue(sv, value is DateTime time ? FormatTime(time) : value);
+        }
+    }
+
+    /// <summary>Copies the record and the preference entries back into the fields.</summary>
+    private static void ReadFields()
+    {
+        foreach (var field in VarFields.All)
+        {
+            if (field.Set is null)
+                continue;
+            if (field.Storage == VarStorage.Pref)
+            {
+                field.Set!(LoadPrefInt(field.PrefKey!));
+            }
+            else if (field.Storage == VarStorage.Save)
+            {
+                var member = RecordMembers[field.Name];
+                var value = member.FieldType == typeof(string) ? ParseTime((string?)member.GetValue(sv)) : member.GetValue(sv)!;
+                field.Set!(value);
+            }
+        }
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Run.Track;
 using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Services.CrossPromotion;
@@ -380,7 +381,7 @@ public partial class GameGM
         fakeCoinsCache = fakeCoinsCache + 200;
         Vars.Money = Vars.Money + 200;
         Vars.CoinsSum = Vars.CoinsSum + 200;
-        DataBase.DB?.ADS?.SetRewardedTimer();
+        Ads.Current?.SetRewardedTimer();
         questsGM?.SetQuestProgress(QuestType.Coin, 200);
         if (uiGM is not null)
         {

@@ -10,6 +10,7 @@ using Swervik.Game.Run.Track;
 using Swervik.Game.Run.Tutorial;
 using Swervik.Game.Run.View;
 using Swervik.Game.Run.Worlds;
+using Swervik.Game.Services.Adverts;
 using Swervik.Game.Startup;
 
 namespace Swervik.Game.Run;
@@ -113,7 +114,7 @@ public partial class GameGM : Behaviour, IRunState
         openResurrection = OpenResurrection;
         onlineDeath = () =>
         {
-            bool videoReady = DataBase.DB?.ADS?.IsReadyAds(AdsPlacementId.Resurrect) ?? false;
+            bool videoReady = Ads.Current?.IsReadyAds(AdsPlacementId.Resurrect) ?? false;
             if (!videoReady && Vars.Resurrections.GetValue() <= 0)
                 EndGame();
             else
@@ -126,7 +127,7 @@ public partial class GameGM : Behaviour, IRunState
             else
                 OpenResurrection();
         };
-        showInterstitial = () => DataBase.DB?.ADS?.ShowInterstitial();
+        showInterstitial = () => Ads.Current?.ShowInterstitial();
     }
 
     /// <summary>0 tutorial, 1 solo, 2 race.</summary>

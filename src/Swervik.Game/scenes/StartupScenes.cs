@@ -89,12 +89,12 @@ public static class StartupScenes
     {
         var go = new GameObject(DataBaseName);
         var db = go.AddComponent<DataBase>();
-        db.OC = go.AddComponent<OnlineChecker>();
-        db.ADS = go.AddComponent<Ads>();
-        db.CL = go.AddComponent<CrossLinkInstance>();
-        db.MP = go.AddComponent<Miniplay>();
-        db.PushManager = go.AddComponent<Push>();
-        db.KB = go.AddComponent<KeyboardController>();
+        OnlineChecker.Current = go.AddComponent<OnlineChecker>();
+        Ads.Current = go.AddComponent<Ads>();
+        CrossLinkInstance.Current = go.AddComponent<CrossLinkInstance>();
+        Miniplay.Current = go.AddComponent<Miniplay>();
+        Push.Current = go.AddComponent<Push>();
+        KeyboardController.Current = go.AddComponent<KeyboardController>();
         GameContent? content = null;
         try
         {

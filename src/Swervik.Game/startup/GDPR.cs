@@ -1,6 +1,7 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Localisation;
+using Swervik.Game.Navigation;
 using Swervik.Game.Run.Screens;
 using Swervik.Game.UI;
 
@@ -40,16 +41,16 @@ public sealed class GDPR : Behaviour
     {
         int lang = Vars.ChooseLanguage;
         if (textTitle is not null)
-            textTitle.text = TextGM.Upper(Language.GDPRTitle, lang);
+            textTitle.text = TextFormat.Upper(Language.GDPRTitle, lang);
         if (textBody is not null)
-            textBody.text = TextGM.Plain(Language.GDPRBody, lang);
+            textBody.text = TextFormat.Plain(Language.GDPRBody, lang);
         if (textRead is not null)
-            textRead.text = TextGM.Upper(Language.Read, lang);
+            textRead.text = TextFormat.Upper(Language.Read, lang);
         if (textAccept is not null)
-            textAccept.text = TextGM.Upper(Language.Accept, lang);
+            textAccept.text = TextFormat.Upper(Language.Accept, lang);
         loadingScript = GetComponent<Loading>();
         waiting = true;
-        DataBase.DB?.KB?.UpdateButtons((int)ScreenButtonsType.LoadingGDPR);
+        KeyboardController.Current?.UpdateButtons((int)ScreenButtonsType.LoadingGDPR);
         if (buttonAccept is not null)
             UiEventSystem.current.SetSelected(buttonAccept);
         if (popupEUI is not null)

@@ -126,8 +126,6 @@ public sealed class Loading : Behaviour
     /// <summary>Finds and initialises the catalog; without one, the boot scene is loaded again.</summary>
     public void InitDB()
     {
-        GL.gms = null;
-        ML.mms = null;
         if (db is null || !IsAlive(db))
             db = GameObject.Find(StartupScenes.DataBaseName)?.GetComponent<DataBase>();
         if (db is null)
@@ -142,6 +140,7 @@ public sealed class Loading : Behaviour
             // A failed Init has asked for the boot scene itself.
             if (!db.initialized)
                 return;
+            KeyboardController.Current?.Init();
             try
             {
                 afterInit?.Invoke(db);
@@ -152,7 +151,7 @@ public sealed class Loading : Behaviour
             }
         }
         if (loadingText is not null)
-            loadingText.text = TextGM.Plain(Language.Loading, Vars.ChooseLanguage) + "... 0%";
+            loadingText.text = TextFormat.Plain(Language.Loading, Vars.ChooseLanguage) + "... 0%";
         Initialized();
     }
 
@@ -299,7 +298,7 @@ public sealed class Loading : Behaviour
             progressBar.value = percent / 100f;
         if (loadingText is null)
             return;
-        string word = TextGM.Upper(Language.Loading, Vars.ChooseLanguage);
+        string word = TextFormat.Upper(Language.Loading, Vars.ChooseLanguage);
         loadingText.text = string.Format(CultureInfo.InvariantCulture, done ? "{0}... {1:0}% !" : "{0}... {1:0}%", word, percent);
     }
 

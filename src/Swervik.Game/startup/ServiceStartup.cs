@@ -1,7 +1,10 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.CrossPromotion;
+using Swervik.Game.Services.Notifications;
 
 namespace Swervik.Game.Startup;
 
@@ -39,15 +42,15 @@ public static class ServiceStartup
     /// <summary>A fresh list of the steps, so a loading screen (or a test) may change its own copy.</summary>
     public static List<ServiceStep> Steps() =>
     [
-        new("CrossLink", static db => db.EnableCrosslink, static db => db.CL?.loaded ?? LoadingState.NotUse,
-            static db => Unavailable("CrossLink", ref db.CL!.loaded), 10, static n => n),
+        new("CrossLink", static db => db.EnableCrosslink, static db => CrossLinkInstance.Current?.loaded ?? LoadingState.NotUse,
+            static db => Unavailable("CrossLink", ref CrossLinkInstance.Current!.loaded), 10, static n => n),
         new("PlayServices", static db => db.EnablePlayServices, static _ => PlayServices.playServicesLoaded,
             static _ => Unavailable("PlayServices", ref PlayServices.playServicesLoaded), 20, static n => n / 2 + 10),
         // The portal bridge starts itself; the loading screen only waits for it.
-        new("Miniplay", static db => db.EnableMiniplay, static db => db.MP?.miniplayLoaded ?? LoadingState.NotUse,
+        new("Miniplay", static db => db.EnableMiniplay, static db => Miniplay.Current?.miniplayLoaded ?? LoadingState.NotUse,
             null, 20, static n => n / 2 + 30),
-        new("Push", static db => db.EnablePush, static db => db.PushManager?.pushLoaded ?? LoadingState.NotUse,
-            static db => Unavailable("Push", ref db.PushManager!.pushLoaded), 10, static n => n + 40),
+        new("Push", static db => db.EnablePush, static db => Push.Current?.pushLoaded ?? LoadingState.NotUse,
+            static db => Unavailable("Push", ref Push.Current!.pushLoaded), 10, static n => n + 40),
         new("ProductAnalytics", static db => db.EnableAnalitics, static _ => AnaliticsBrain.productAnalyticsLoaded,
             static _ => Unavailable("ProductAnalytics", ref AnaliticsBrain.productAnalyticsLoaded), 10, static n => n / 2 + 50),
         new("Attribution", static db => db.EnableAnalitics, static _ => AnaliticsBrain.attributionLoaded,
@@ -56,8 +59,8 @@ public static class ServiceStartup
             static _ => Unavailable("Social", ref AnaliticsBrain.socialLoaded), 10, static n => n / 2 + 70),
         new("GameAnalytics", static db => db.EnableAnalitics, static _ => AnaliticsBrain.gameAnalyticsLoaded,
             static _ => Unavailable("GameAnalytics", ref AnaliticsBrain.gameAnalyticsLoaded), 10, static n => n / 2 + 75),
-        new("Ads", static db => db.EnableAD, static db => db.ADS?.adsLoaded ?? LoadingState.NotUse,
-            static db => Unavailable("Ads", ref db.ADS!.adsLoaded), 30, static n => n / 2 + 75),
+        new("Ads", static db => db.EnableAD, static db => Ads.Current?.adsLoaded ?? LoadingState.NotUse,
+            static db => Unavailable("Ads", ref Ads.Current!.adsLoaded), 30, static n => n / 2 + 75),
     ];
 
     /// <summary>

@@ -5,6 +5,11 @@ using Swervik.Game.Data;
 using Swervik.Game.Menu;
 using Swervik.Game.Navigation;
 using Swervik.Game.Run;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Adverts;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Services.CrossPromotion;
+using Swervik.Game.Services.Notifications;
 
 namespace Swervik.Tests.Data;
 
@@ -86,6 +91,12 @@ public abstract class GameStateFixture : IDisposable
         Brain.typeMsg = "00";
         GL.gms = null;
         ML.mms = null;
+        Ads.Current = null;
+        OnlineChecker.Current = null;
+        CrossLinkInstance.Current = null;
+        Miniplay.Current = null;
+        Push.Current = null;
+        KeyboardController.Current = null;
         AtomicFile.BeforeReplace = null;
     }
 
@@ -94,7 +105,7 @@ public abstract class GameStateFixture : IDisposable
     {
         var go = new GameObject("Data Base");
         var db = go.AddComponent<DataBase>();
-        db.KB = go.AddComponent<KeyboardController>();
+        KeyboardController.Current = go.AddComponent<KeyboardController>();
         db.EnableAD = true;
         db.EnableLocalization = true;
         db.constCharacterColors = Enumerable.Range(0, colors).Select(i => new CharacterColor { Color = "color" + i }).ToArray();

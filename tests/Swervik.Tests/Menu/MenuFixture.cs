@@ -25,8 +25,8 @@ public abstract class MenuFixture : GameStateFixture
         Db.EnableAD = false;
         Db.EnableRaceMode = true;
         Db.EnableAbout = true;
-        Db.OC = Db.gameObject.AddComponent<OnlineChecker>();
-        Db.ADS = Db.gameObject.AddComponent<Ads>();
+        OnlineChecker.Current = Db.gameObject.AddComponent<OnlineChecker>();
+        Ads.Current = Db.gameObject.AddComponent<Ads>();
         Db.Init();
         Db.constLevelList = Enumerable.Range(0, 7).Select(i => new LevelDB
         {

@@ -50,7 +50,7 @@ public abstract class SettingsFixture : GameStateFixture
         Mm._worlds = go.AddComponent<WorldsMM>();
         Mm._quests = go.AddComponent<QuestsMM>();
         Mm._quests.mm = Mm;
-        OptionsAudioBuilder.Build(Mm._audio);
+        MenuSoundSources.Build(Mm._audio);
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         Set = new MenuSet

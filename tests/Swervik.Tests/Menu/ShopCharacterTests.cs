@@ -102,7 +102,7 @@ public class ShopCharacterTests : ShopFixture
         Assert.Equal(bought, Db.characterList[0].HaveColors[1]);
         Assert.Equal(!bought, Ui.skinsNotCoins!.activeSelf);
         if (!bought)
-            Assert.Equal(TextGM.Upper(Language.NotEnoughCoins, Vars.ChooseLanguage), Text.skinsNotEnoughCoins!.text);
+            Assert.Equal(TextFormat.Upper(Language.NotEnoughCoins, Vars.ChooseLanguage), Text.skinsNotEnoughCoins!.text);
         Assert.Equal(bought ? 1 : 0, Db.currentQuestsList[0].progress);
         // Bought is not selected: "Select" wears it.
         Assert.Equal(0, Db.characterList[0].ChooseColor);
@@ -135,7 +135,7 @@ public class ShopCharacterTests : ShopFixture
         Assert.Equal(parts, c2.CollectParts);
         Assert.Equal(!assembled, Ui.skinsNotCoins!.activeSelf);
         if (!assembled)
-            Assert.Equal(TextGM.Upper(Language.NotEnoughParts, Vars.ChooseLanguage), Text.skinsNotEnoughCoins!.text);
+            Assert.Equal(TextFormat.Upper(Language.NotEnoughParts, Vars.ChooseLanguage), Text.skinsNotEnoughCoins!.text);
         Assert.Equal(assembled ? 2 : 1, Vars.HaveModels);
         if (assembled)
         {

@@ -46,7 +46,7 @@ public abstract class ShopFixture : GameStateFixture
             Offer("booster_magnet", BuyType.Coin, ItemType.Magnet, prices: UpgradePrices),
             Offer("booster_x2coins", BuyType.Coin, ItemType.X2Coins, prices: UpgradePrices),
         ];
-        Db.ADS = Db.gameObject.AddComponent<Ads>();
+        Ads.Current = Db.gameObject.AddComponent<Ads>();
         Db.Init();
 
         var go = new GameObject("Menu Manager");

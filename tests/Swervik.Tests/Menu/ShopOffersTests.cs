@@ -174,7 +174,7 @@ public class ShopOffersTests : ShopFixture
         if (placement is AdsPlacementId.Rewarded_Coins or AdsPlacementId.Free_Booster)
         {
             var label = placement == AdsPlacementId.Rewarded_Coins ? Text.coinsNotEnoughCoins : Text.bustersNotEnoughCoins;
-            Assert.Equal(TextGM.Upper(Language.VideoUnavailable, Vars.ChooseLanguage), label!.text);
+            Assert.Equal(TextFormat.Upper(Language.VideoUnavailable, Vars.ChooseLanguage), label!.text);
         }
         GameObject?[] notes = [Ui.shopNotCoins, Ui.bustersNotCoins, Ui.rouletteNotCoins, Ui.skinsNotCoins, Ui.trailsNotCoins];
         Assert.Equal([note], notes.Where(n => n!.activeSelf).Select(n => n!.name));

@@ -1,5 +1,6 @@
 using Swervik.Game.Data;
 using Swervik.Game.Run.Track;
+using Swervik.Game.Services.Adverts;
 
 namespace Swervik.Tests.Run;
 
@@ -29,7 +30,7 @@ public class GameOverTests : RunFixture
         Db.EnableAD = adverts;
         if (net != Net.Off)
             SetOnline(net == Net.Online);
-        Db.ADS!.adsLoaded = videoReady ? LoadingState.Loaded : LoadingState.Start;
+        Ads.Current!.adsLoaded = videoReady ? LoadingState.Loaded : LoadingState.Start;
         Vars.Level = level;
         Vars.Resurrections.SetValue(resurrections);
         Ui.gameUI = GameUI.DeadPanel;

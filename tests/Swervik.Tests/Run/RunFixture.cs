@@ -41,8 +41,8 @@ public abstract class RunFixture : GameStateFixture
     {
         Db = MakeCatalog();
         Db.EnableAD = false;
-        Db.OC = Db.gameObject.AddComponent<OnlineChecker>();
-        Db.ADS = Db.gameObject.AddComponent<Ads>();
+        OnlineChecker.Current = Db.gameObject.AddComponent<OnlineChecker>();
+        Ads.Current = Db.gameObject.AddComponent<Ads>();
         Db.Init();
         Vars.TutorialStep = tutorialStep;
         Vars.CurrentPlayMode = playMode;
@@ -104,6 +104,6 @@ public abstract class RunFixture : GameStateFixture
     protected void SetOnline(bool online)
     {
         Db.EnableInternetChecker = true;
-        Db.OC!.reachability = () => online;
+        OnlineChecker.Current!.reachability = () => online;
     }
 }

@@ -4,7 +4,10 @@ using Swervik.Game.Run;
 using Swervik.Game.Scenes;
 using Swervik.Game.Scenes.Startup;
 using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.CrossPromotion;
+using Swervik.Game.Services.Notifications;
 using Swervik.Game.Startup;
 
 namespace Swervik.Tests.Startup;
@@ -91,7 +94,7 @@ public class LoadingTests : StartupFixture
     {
         BuildConfig.Current.EnableAD = true;
         var loading = Boot();
-        var ads = DataBase.DB!.ADS!;
+        var ads = Ads.Current!;
         ads.adsLoaded = before;
         int called = 0;
         // The advert network answers "failed" at once, as an offline one does.
@@ -119,7 +122,7 @@ public class LoadingTests : StartupFixture
         Assert.InRange(waited, 3.85f, 4.5f);
         // n / 2 + 75 on ticks 1 to 29; the 30th (90) gives way to 95 within the same frame.
         Assert.Equal(Enumerable.Range(75, 15).Append(Loading.ServicesDonePercents), percents);
-        Assert.Equal(LoadingState.Start, DataBase.DB!.ADS!.adsLoaded);
+        Assert.Equal(LoadingState.Start, Ads.Current!.adsLoaded);
     }
 
     [Fact]
@@ -136,7 +139,7 @@ public class LoadingTests : StartupFixture
         Assert.InRange(waited, 0.99f, 1.05f);
         var db = DataBase.DB!;
         Assert.All(
-            [db.ADS!.adsLoaded, db.CL!.loaded, db.PushManager!.pushLoaded, PlayServices.playServicesLoaded,
+            [Ads.Current!.adsLoaded, CrossLinkInstance.Current!.loaded, Push.Current!.pushLoaded, PlayServices.playServicesLoaded,
              AnaliticsBrain.productAnalyticsLoaded, AnaliticsBrain.attributionLoaded, AnaliticsBrain.socialLoaded, AnaliticsBrain.gameAnalyticsLoaded],
             s => Assert.Equal(LoadingState.NotUse, s));
     }

@@ -1,6 +1,7 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Run.Track;
+using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Services.CrossPromotion;
@@ -71,7 +72,7 @@ public sealed partial class ButtonsGM
         {
             case EndButton.CoinsAds:
                 endButtonOnce[slot] = false;
-                if (DataBase.DB?.ADS is { } ads)
+                if (Ads.Current is { } ads)
                     ads.IsReadyAdsWeb(coinsAdReady, null, true, AdsPlacementId.Double_Coin_Endgame);
                 break;
             case EndButton.Like:

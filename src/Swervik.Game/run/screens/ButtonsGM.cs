@@ -44,7 +44,7 @@ public sealed partial class ButtonsGM : Behaviour
         menuKey = SaveAndReport;
         resurrectionAdReady = ResurrectionAdReady;
         resurrectionAdNotReady = () => onlineCheking = false;
-        coinsAdReady = () => DataBase.DB?.ADS?.ShowRewardVideo(AdsPlacementId.Double_Coin_Endgame);
+        coinsAdReady = () => Ads.Current?.ShowRewardVideo(AdsPlacementId.Double_Coin_Endgame);
         coinsAdDone = () => endButtonOnce[0] = endButtonOnce[1] = false;
         likeOnline = () => OpenStorePage(true);
         endLikeOnline = () => OpenStorePage(false);
@@ -186,7 +186,7 @@ public sealed partial class ButtonsGM : Behaviour
         if (gm is null || UI?.gameUI != GameUI.Resurrection || !gm.PlayerDead || onlineCheking)
             return;
         onlineCheking = true;
-        if (DataBase.DB?.ADS is { } ads)
+        if (Ads.Current is { } ads)
             ads.IsReadyAdsWeb(resurrectionAdReady, resurrectionAdNotReady, false, AdsPlacementId.Resurrect);
         else
             onlineCheking = false;
@@ -195,7 +195,7 @@ public sealed partial class ButtonsGM : Behaviour
     private void ResurrectionAdReady()
     {
         onlineCheking = false;
-        DataBase.DB?.ADS?.ShowRewardVideo(AdsPlacementId.Resurrect);
+        Ads.Current?.ShowRewardVideo(AdsPlacementId.Resurrect);
         if (UI is { } ui && ui.gameUI != GameUI.Null)
             ui.gameUI = GameUI.Null;
     }

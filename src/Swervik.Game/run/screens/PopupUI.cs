@@ -55,59 +55,59 @@ public sealed class PopupUI : Behaviour
         if (buttonYesImage is not null)
             buttonYesImage.color = greenColor;
 
-        int lang = TextGM.LangIndex(Vars.ChooseLanguage);
+        int lang = TextFormat.LangIndex(Vars.ChooseLanguage);
         switch (kind)
         {
             case PopupType.BuyFuel:
-                Show(4, Language.Fuel, TextGM.Plain(Language.Buy, lang) + " " + TextGM.Plain(Language.Fuel, lang) + "?", lang);
+                Show(4, Language.Fuel, TextFormat.Plain(Language.Buy, lang) + " " + TextFormat.Plain(Language.Fuel, lang) + "?", lang);
                 buttonYesCoins?.SetActive(true);
                 buttonNo?.SetActive(true);
                 if (buttonYesCoinsImage is not null)
                     buttonYesCoinsImage.color = Vars.Money.GetValue() >= FuelPrice ? greenColor : grayColor;
                 break;
             case PopupType.GetCoins:
-                Show(0, Language.Coins, TextGM.Plain(Language.Coins, lang) + " +" + extraCoins().ToString(System.Globalization.CultureInfo.InvariantCulture), lang);
+                Show(0, Language.Coins, TextFormat.Plain(Language.Coins, lang) + " +" + extraCoins().ToString(System.Globalization.CultureInfo.InvariantCulture), lang);
                 buttonYes?.SetActive(true);
                 break;
             case PopupType.CheckIt:
-                Show(5, Language.ClCheckItTitle, TextGM.Plain(Language.ClOpenPage, lang), lang);
+                Show(5, Language.ClCheckItTitle, TextFormat.Plain(Language.ClOpenPage, lang), lang);
                 buttonYes?.SetActive(true);
                 buttonNo?.SetActive(true);
                 break;
             case PopupType.SkipTutorial:
-                Show(3, Language.SkipTutorialTitle, TextGM.Plain(Language.SkipTutorialBody, lang), lang);
+                Show(3, Language.SkipTutorialTitle, TextFormat.Plain(Language.SkipTutorialBody, lang), lang);
                 buttonYes?.SetActive(true);
                 buttonNo?.SetActive(true);
                 buttonBoxNo?.SetActive(true);
                 break;
             case PopupType.ExitToMenu:
-                Show(3, Language.ExitToMenuTitle, TextGM.Plain(Language.ExitToMenuBody, lang), lang);
+                Show(3, Language.ExitToMenuTitle, TextFormat.Plain(Language.ExitToMenuBody, lang), lang);
                 buttonYes?.SetActive(true);
                 buttonNo?.SetActive(true);
                 break;
         }
 
-        Set(buttonYesText, TextGM.Upper(kind switch
+        Set(buttonYesText, TextFormat.Upper(kind switch
         {
             PopupType.SkipTutorial => Language.ExitToMenuRed,
             PopupType.ExitToMenu => Language.ExitToMenuGreen,
             _ => Language.Yes,
         }, lang));
-        Set(buttonNoText, TextGM.Upper(kind switch
+        Set(buttonNoText, TextFormat.Upper(kind switch
         {
             PopupType.SkipTutorial => Language.SkipTutorialGreen,
             PopupType.ExitToMenu => Language.ExitToMenuRed,
             _ => Language.No,
         }, lang));
-        Set(buttonYesCoinsText, TextGM.Upper(Language.Yes, lang));
-        Set(buttonPriceText, FuelPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) + TextGM.Plain(Language.MiniCoins, lang));
+        Set(buttonYesCoinsText, TextFormat.Upper(Language.Yes, lang));
+        Set(buttonPriceText, FuelPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) + TextFormat.Plain(Language.MiniCoins, lang));
     }
 
     private void Show(int icon, string[] title, string body, int lang)
     {
         if (mainIcon is not null && icon < icons.Length && icons[icon] is { } sprite)
             mainIcon.sprite = sprite;
-        Set(titleText, TextGM.Upper(title, lang));
+        Set(titleText, TextFormat.Upper(title, lang));
         Set(bodyText, body);
     }
 

@@ -67,61 +67,22 @@ public sealed class TextGM : Behaviour
 
     private static readonly Func<int> KeyboardInputType = KeyboardController.GetInputType;
 
-    /// <summary>Decimal texts of the numbers a run reaches, made once per process.</summary>
-    private static readonly string[] numbers = BuildNumbers(10000);
-
-    private static readonly CultureInfo[] cultures = [MakeCulture("ru-RU"), MakeCulture("en-US"), MakeCulture("fr-FR")];
-
-    /// <summary>Upper-cased entries per language, made on first use (entries are static arrays, keyed by reference).</summary>
-    private static readonly Dictionary<string[], string[]> upper = new(ReferenceEqualityComparer.Instance);
-
     // Composed texts, kept with what they were made from.
     private ComposedText levelLine;
     private ComposedText boostLine;
     private ComposedText topLine;
     private ComposedText escapesLine;
 
-    public static string Number(int n) =>
-        (uint)n < (uint)numbers.Length ? numbers[n] : n.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>The culture of a language index (0 Russian, 1 English, 2 French); upper-casing follows it.</summary>
-    public static CultureInfo CultureOf(int language) => cultures[LangIndex(language)];
-
-    /// <summary>An entry in a language, in that language's upper case.</summary>
-    public static string Upper(string[] entry, int language)
-    {
-        int i = LangIndex(language);
-        string[]? forms;
-        lock (upper)
-        {
-            if (!upper.TryGetValue(entry, out forms))
-            {
-                forms = new string[entry.Length];
-                for (int k = 0; k < entry.Length; k++)
-                    forms[k] = entry[k].ToUpper(cultures[Math.Min(k, cultures.Length - 1)]);
-                upper[entry] = forms;
-            }
-        }
-        return i < forms.Length ? forms[i] : "";
-    }
-
-    /// <summary>An entry in a language, as the table has it.</summary>
-    public static string Plain(string[] entry, int language)
-    {
-        int i = LangIndex(language);
-        return i < entry.Length ? entry[i] : "";
-    }
-
     /// <summary>The counters: the run's score and coins and the stored resurrections.</summary>
     public void UpdateResources()
     {
-        lang = LangIndex(Vars.ChooseLanguage);
+        lang = TextFormat.LangIndex(Vars.ChooseLanguage);
         if (gm is not null)
         {
-            Set(scores, Number(gm.scores.GetValue()));
-            Set(coins, Number(gm.coins.GetValue()));
+            Set(scores, TextFormat.Number(gm.scores.GetValue()));
+            Set(coins, TextFormat.Number(gm.coins.GetValue()));
         }
-        Set(resurrectionCounterText, Number(Vars.Resurrections.GetValue()));
+        Set(resurrectionCounterText, TextFormat.Number(Vars.Resurrections.GetValue()));
     }
 
     /// <summary>Every label of the scene, at its load.</summary>
@@ -131,29 +92,29 @@ public sealed class TextGM : Behaviour
         if (gm is not null && gm.currentPlayMode == BlocksGM.PlayModeRace)
         {
             int escape = Vars.EscapeLevel.GetValue();
-            Set(scoresBoost, escape > 0 ? boostLine.Get(lang, escape + 1, 0, static (_, a, _) => Number(a) + "x") : "");
+            Set(scoresBoost, escape > 0 ? boostLine.Get(lang, escape + 1, 0, static (_, a, _) => TextFormat.Number(a) + "x") : "");
         }
-        string save = Upper(Language.Save, lang);
+        string save = TextFormat.Upper(Language.Save, lang);
         Set(resurrectionYesAdsText, save);
         Set(resurrectionYesBoosterText, save);
         Set(statsTopResult, TopLine());
-        Set(clBodyText, Upper(Language.ClCheckItBody, lang));
-        Set(play, Upper(Language.Play, lang));
-        Set(helperTicketTitle, Upper(Language.Hint, lang));
-        Set(helperTicketBody, Upper(Language.QuestsJob, lang));
+        Set(clBodyText, TextFormat.Upper(Language.ClCheckItBody, lang));
+        Set(play, TextFormat.Upper(Language.Play, lang));
+        Set(helperTicketTitle, TextFormat.Upper(Language.Hint, lang));
+        Set(helperTicketBody, TextFormat.Upper(Language.QuestsJob, lang));
         UpdatePrestart();
     }
 
     /// <summary>The level title screen and the start screen's level line; at load and after a warp.</summary>
     public void UpdatePrestart()
     {
-        lang = LangIndex(Vars.ChooseLanguage);
-        Set(prestartLevelTitle, Upper(Language.Level, lang));
-        Set(prestartLevelNum, Number(Vars.Level));
+        lang = TextFormat.LangIndex(Vars.ChooseLanguage);
+        Set(prestartLevelTitle, TextFormat.Upper(Language.Level, lang));
+        Set(prestartLevelNum, TextFormat.Number(Vars.Level));
         bool tutorial = gm is not null && gm.currentPlayMode == BlocksGM.PlayModeTutorial;
         Set(startLevelText, tutorial
-            ? Upper(Language.Tutorial, lang)
-            : levelLine.Get(lang, Vars.Level, 0, static (l, n, _) => Upper(Language.Level, l) + " " + Number(n)));
+            ? TextFormat.Upper(Language.Tutorial, lang)
+            : levelLine.Get(lang, Vars.Level, 0, static (l, n, _) => TextFormat.Upper(Language.Level, l) + " " + TextFormat.Number(n)));
     }
 
     /// <summary>
@@ -166,17 +127,17 @@ public sealed class TextGM : Behaviour
             return;
         cacheScore = intScores;
         cacheCoins = intCoins;
-        lang = LangIndex(Vars.ChooseLanguage);
-        Set(statsScores, Number(intScores));
-        Set(statsCoins, Number(intCoins));
-        Set(statsNewRecord, Plain(Language.NewRecord, lang));
+        lang = TextFormat.LangIndex(Vars.ChooseLanguage);
+        Set(statsScores, TextFormat.Number(intScores));
+        Set(statsCoins, TextFormat.Number(intCoins));
+        Set(statsNewRecord, TextFormat.Plain(Language.NewRecord, lang));
         int runScore = gm?.scores.GetValue() ?? 0;
         int best = Vars.MaxScore.GetValue();
-        Set(statsTopResult, Number(runScore > best ? runScore : best));
+        Set(statsTopResult, TextFormat.Number(runScore > best ? runScore : best));
         Set(statsNeedEscapes, needEscapes == EscapesCompleted
-            ? Upper(Language.Complited, lang)
+            ? TextFormat.Upper(Language.Complited, lang)
             : escapesLine.Get(lang, needEscapes, 0,
-                static (l, n, _) => string.Format(CultureOf(l), Plain(Language.NeedEscapes, l), Number(n))));
+                static (l, n, _) => string.Format(TextFormat.CultureOf(l), TextFormat.Plain(Language.NeedEscapes, l), TextFormat.Number(n))));
     }
 
     /// <summary>Shows the countdown label with <paramref name="n"/>.</summary>
@@ -190,10 +151,10 @@ public sealed class TextGM : Behaviour
     /// <summary>The tutorial hint for a slide, worded for the device in use; slides without text leave it as it is.</summary>
     public void UpdateTutorialHelper(HelperType slide)
     {
-        lang = LangIndex(Vars.ChooseLanguage);
+        lang = TextFormat.LangIndex(Vars.ChooseLanguage);
         var entry = HintEntry(slide, inputType());
         if (entry is not null)
-            Set(helperTutorialText, Upper(entry, lang));
+            Set(helperTutorialText, TextFormat.Upper(entry, lang));
     }
 
     /// <summary>The caption of end button slot 0 (top) or 1 (bottom); other slots change nothing.</summary>
@@ -202,9 +163,9 @@ public sealed class TextGM : Behaviour
         var label = slot switch { 0 => statsEndButtonTop, 1 => statsEndButtonBot, _ => null };
         if (label is null)
             return;
-        lang = LangIndex(Vars.ChooseLanguage);
+        lang = TextFormat.LangIndex(Vars.ChooseLanguage);
         var entry = EndButtonEntry(kind);
-        Set(label, entry is null ? "" : Upper(entry, lang));
+        Set(label, entry is null ? "" : TextFormat.Upper(entry, lang));
     }
 
     /// <summary>The string-table entry of a tutorial hint for an input type; null leaves the text unchanged.</summary>
@@ -246,7 +207,7 @@ public sealed class TextGM : Behaviour
     };
 
     private string TopLine() =>
-        topLine.Get(lang, Vars.MaxScore.GetValue(), 0, static (l, best, _) => Upper(Language.Top, l) + ": " + Number(best));
+        topLine.Get(lang, Vars.MaxScore.GetValue(), 0, static (l, best, _) => TextFormat.Upper(Language.Top, l) + ": " + TextFormat.Number(best));
 
     private void ShowTimer(int n)
     {
@@ -254,7 +215,7 @@ public sealed class TextGM : Behaviour
             return;
         if (!resurrectionTimer.gameObject.activeSelf)
             resurrectionTimer.gameObject.SetActive(true);
-        Set(resurrectionTimer, Number(n));
+        Set(resurrectionTimer, TextFormat.Number(n));
     }
 
     private void Set(Text? label, string value)
@@ -263,30 +224,6 @@ public sealed class TextGM : Behaviour
             return;
         label.text = value;
         rebuilds++;
-    }
-
-    public static int LangIndex(int language) => Math.Clamp(language, 0, 2);
-
-    private static CultureInfo MakeCulture(string name)
-    {
-        try
-        {
-            return CultureInfo.GetCultureInfo(name);
-        }
-        catch (CultureNotFoundException)
-        {
-            // Without culture data the invariant casing still maps Latin and Cyrillic letters.
-            Log.Warning($"text: culture {name} is not available; upper case follows the invariant culture");
-            return CultureInfo.InvariantCulture;
-        }
-    }
-
-    private static string[] BuildNumbers(int count)
-    {
-        var result = new string[count];
-        for (int i = 0; i < count; i++)
-            result[i] = i.ToString(CultureInfo.InvariantCulture);
-        return result;
     }
 
     /// <summary>A text made from a language and two numbers, made again only when one of them changes.</summary>

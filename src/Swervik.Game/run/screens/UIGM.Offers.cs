@@ -1,5 +1,6 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Services.Adverts;
 
 namespace Swervik.Game.Run.Screens;
 
@@ -24,7 +25,7 @@ public sealed partial class UIGM
 
     private static int CharacterCount => DataBase.DB?.characterList.Count ?? 0;
 
-    private static bool AdReady(AdsPlacementId id) => DataBase.DB?.ADS?.IsReadyAdsTimer(id) ?? false;
+    private static bool AdReady(AdsPlacementId id) => Ads.Current?.IsReadyAdsTimer(id) ?? false;
 
     public static EndButton ChooseTopButton(bool online)
     {

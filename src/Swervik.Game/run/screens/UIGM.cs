@@ -3,6 +3,7 @@ using Swervik.Game.Data;
 using Swervik.Game.Navigation;
 using Swervik.Game.Run;
 using Swervik.Game.Run.Track;
+using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Startup;
 using Swervik.Game.UI;
@@ -113,7 +114,7 @@ public sealed partial class UIGM : Behaviour
                 return;
             Enter(value, current);
             current = value;
-            if (DataBase.DB?.KB is { } keys)
+            if (KeyboardController.Current is { } keys)
                 keys.UpdateButtons((int)value);
         }
     }
@@ -315,7 +316,7 @@ public sealed partial class UIGM : Behaviour
         }
         gm?.textGM?.resurrectionCounterText?.gameObject.SetActive(true);
         var db = DataBase.DB;
-        if (db is null || !db.EnableAD || db.ADS is not { } ads)
+        if (db is null || !db.EnableAD || Ads.Current is not { } ads)
         {
             ShowResurrectionAds(false);
             return;

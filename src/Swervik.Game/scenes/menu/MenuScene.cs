@@ -54,7 +54,7 @@ public static class MenuScene
         MenuWindowsBuilder.Build(set);
         ShopPagesBuilder.Build(set);
         OptionsPagesBuilder.Build(set);
-        OptionsAudioBuilder.Build(mm._audio);
+        MenuSoundSources.Build(mm._audio);
 
         // The cover sits above everything else; the scene starts behind it in black.
         var cover = new GameObject(Fader.CoverName, canvasObject.transform);

@@ -88,7 +88,7 @@ public static class MenuWindowsBuilder
         var best = Plate(panel.transform, "Best Score", new Vector2(0f, 1f), new Vector2(40f, -30f), new Vector2(640f, 100f), PlateColor);
         ButtonBuilder.Icon(best.transform, IconArt.UiTrophy, new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(72f, 72f));
         text.textMenuTopResult = Label(best.transform, "Top Result", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(510f, 84f), 44f, TextAnchor.MiddleLeft);
-        text.textMenuTopResult.text = $"{TextGM.Upper(Language.Record, lang)}: {Vars.MaxScore.GetValue()}";
+        text.textMenuTopResult.text = $"{TextFormat.Upper(Language.Record, lang)}: {Vars.MaxScore.GetValue()}";
 
         // The window buttons, down the left side; hidden until the tutorial has been played.
         var column = new GameObject("Main Buttons", panel.transform);
@@ -96,15 +96,15 @@ public static class MenuWindowsBuilder
         ui.buttonsMainMenu = column;
         var size = new Vector2(500f, 116f);
         var shop = MakeButton(column.transform, ShopButtonName, new Vector2(0f, 1f), new Vector2(0f, 0f), size, ButtonColor, IconArt.UiCart,
-            TextGM.Upper(Language.Shop, lang), () => b.ButtonOpenWindow("ShopWindow"), out _);
+            TextFormat.Upper(Language.Shop, lang), () => b.ButtonOpenWindow("ShopWindow"), out _);
         ui.shopMenuLookItIcon = LookIt(shop.transform);
         MakeButton(column.transform, RouletteButtonName, new Vector2(0f, 1f), new Vector2(0f, -148f), size, ButtonColor, IconArt.UiRoulette,
-            TextGM.Upper(Language.Roulette, lang), () => b.ButtonOpenWindow("Roulette"), out _);
+            TextFormat.Upper(Language.Roulette, lang), () => b.ButtonOpenWindow("Roulette"), out _);
         var quests = MakeButton(column.transform, QuestsButtonName, new Vector2(0f, 1f), new Vector2(0f, -296f), size, ButtonColor, IconArt.UiQuest,
-            TextGM.Upper(Language.Quests, lang), () => b.ButtonOpenWindow("Quests"), out _);
+            TextFormat.Upper(Language.Quests, lang), () => b.ButtonOpenWindow("Quests"), out _);
         ui.questsMenuLookItIcon = LookIt(quests.transform);
         var gift = MakeButton(column.transform, GiftButtonName, new Vector2(0f, 1f), new Vector2(0f, -444f), size, ButtonColor, IconArt.UiGift,
-            TextGM.Upper(Language.Gift, lang), () => b.ButtonOpenWindow("Gift"), out var giftCaption);
+            TextFormat.Upper(Language.Gift, lang), () => b.ButtonOpenWindow("Gift"), out var giftCaption);
         text.giftButton = giftCaption;
         // The caption keeps the left of the button, the countdown the right.
         giftCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(114f, 0f), new Vector2(210f, 100f), new Vector2(0f, 0.5f));
@@ -119,14 +119,14 @@ public static class MenuWindowsBuilder
 
         // Play, bottom right: solo big, the race above it, its note above that.
         MakeButton(panel.transform, PlaySoloName, new Vector2(1f, 0f), new Vector2(-50f, 50f), new Vector2(560f, 150f), PlayColor, IconArt.UiPlay,
-            TextGM.Upper(Language.Play, lang), () => b.ButtonQuickStartGame(BlocksGM.PlayModeSolo), out var play, fontSize: 72f);
+            TextFormat.Upper(Language.Play, lang), () => b.ButtonQuickStartGame(BlocksGM.PlayModeSolo), out var play, fontSize: 72f);
         play!.outlineWidth = 3f;
         var race = MakeButton(panel.transform, PlayRaceName, new Vector2(1f, 0f), new Vector2(-50f, 226f), new Vector2(560f, 116f), b.raceButtonColor,
             IconArt.UiTrophy, "1 VS 1", () => b.ButtonQuickStartGame(BlocksGM.PlayModeRace), out _);
         b.raceButton = race;
         var note = Plate(panel.transform, "Race Not Available", new Vector2(1f, 0f), new Vector2(-50f, 366f), new Vector2(560f, 120f), PlateColor);
         text.mainRaceNotAvailableHelper = Label(note.transform, "Race Helper", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 104f), 34f);
-        text.mainRaceNotAvailableHelper.text = TextGM.Plain(Language.RaceNotAvailableHelper, lang);
+        text.mainRaceNotAvailableHelper.text = TextFormat.Plain(Language.RaceNotAvailableHelper, lang);
         note.AddComponent<ShortNote>();
         note.SetActive(false);
         ui.raceNotAvailable = note;
@@ -158,7 +158,7 @@ public static class MenuWindowsBuilder
         ui.shopEUI = shop;
         var t = shop.transform;
         Back(t, "Shop Back", () => b.ButtonOpenWindow("Main"));
-        text.shopTitle = Title(t, "Shop Title", TextGM.Upper(Language.Shop, lang));
+        text.shopTitle = Title(t, "Shop Title", TextFormat.Upper(Language.Shop, lang));
 
         var tabs = new GameObject("Shop Tabs", t);
         tabs.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(1260f, 92f));
@@ -183,7 +183,7 @@ public static class MenuWindowsBuilder
         var ui = mm._ui!;
         var b = mm._buttons!;
         var text = mm._text!;
-        var options = PanelBuilder.Build(canvas, OptionsPanelName, TextGM.Upper(Language.Settings, lang), OptionsSize, new Vector2(0f, -45f));
+        var options = PanelBuilder.Build(canvas, OptionsPanelName, TextFormat.Upper(Language.Settings, lang), OptionsSize, new Vector2(0f, -45f));
         ui.optionsEUI = options;
         // Its pages are mostly text: nothing of the set may show through.
         var c = PanelBuilder.PanelColor;
@@ -227,7 +227,7 @@ public static class MenuWindowsBuilder
         ui.winBgRoulette.SetActive(false);
 
         b.rouletteBack = Back(t, "Roulette Back", () => b.ButtonOpenWindow("Main"));
-        text.rouletteTitle = Title(t, "Roulette Title", TextGM.Upper(Language.Roulette, lang));
+        text.rouletteTitle = Title(t, "Roulette Title", TextFormat.Upper(Language.Roulette, lang));
 
         var panel = new GameObject("Roulette Panel", t);
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1120f, 260f), new Vector2(0.5f, 0f));
@@ -237,27 +237,27 @@ public static class MenuWindowsBuilder
         text.rouletteTickets = Label(count.transform, "Roulette Tickets", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(300f, 80f), 48f, TextAnchor.MiddleRight);
         text.rouletteTickets.text = Vars.Tickets.GetValue().ToString(System.Globalization.CultureInfo.InvariantCulture);
         MakeButton(panel.transform, "Roulette More", new Vector2(0.5f, 1f), new Vector2(240f, 0f), new Vector2(240f, 96f), ButtonColor, null,
-            TextGM.Upper(Language.More, lang), () => b.ButtonOpenWindow("Quests"), out text.rouletteBtnMore, fontSize: 40f);
+            TextFormat.Upper(Language.More, lang), () => b.ButtonOpenWindow("Quests"), out text.rouletteBtnMore, fontSize: 40f);
 
         b.rouletteStart = MakeButton(panel.transform, "Roulette Play", new Vector2(0.5f, 0f), new Vector2(-285f, 0f), new Vector2(540f, 130f), PlayColor, IconArt.UiPlay,
-            TextGM.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out var playCaption, fontSize: 56f);
+            TextFormat.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out var playCaption, fontSize: 56f);
         playCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(126f, 0f), new Vector2(250f, 110f), new Vector2(0f, 0.5f));
         ButtonBuilder.Icon(b.rouletteStart.transform, IconArt.UiTicket, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(64f, 64f));
         text.roulettePrice = Label(b.rouletteStart.transform, "Roulette Price", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(70f, 90f), 52f, TextAnchor.MiddleRight);
         text.roulettePrice.text = "1";
         b.rouletteStartAd = MakeButton(panel.transform, "Roulette Play Video", new Vector2(0.5f, 0f), new Vector2(285f, 0f), new Vector2(540f, 130f), ButtonColor, IconArt.UiVideo,
-            TextGM.Upper(Language.Free, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Free_Roulette), out text.rouletteAdsPlay, fontSize: 52f);
+            TextFormat.Upper(Language.Free, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Free_Roulette), out text.rouletteAdsPlay, fontSize: 52f);
 
         var note = Plate(t, "Roulette Not Coins", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(700f, 100f), PlateColor);
         text.rouletteNotEnoughCoins = Label(note.transform, "Roulette Not Enough", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660f, 84f), 44f);
-        text.rouletteNotEnoughCoins.text = TextGM.Plain(Language.NotEnoughTickets, lang);
+        text.rouletteNotEnoughCoins.text = TextFormat.Plain(Language.NotEnoughTickets, lang);
         text.rouletteNotEnoughCoins.color = QuitColor;
         note.AddComponent<ShortNote>();
         note.SetActive(false);
         ui.rouletteNotCoins = note;
 
         b.rouletteDoubleAd = MakeButton(t, "Roulette Double Video", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(600f, 130f), b.raceButtonColor, IconArt.UiVideo,
-            TextGM.Upper(Language.X2, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Double_Coins_Roulette), out text.rouletteAdsX2, fontSize: 52f);
+            TextFormat.Upper(Language.X2, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Double_Coins_Roulette), out text.rouletteAdsX2, fontSize: 52f);
         b.rouletteDoubleAd.SetActive(false);
 
         (ui.panelRouletteParts, ui.imageRouletteParts) = PartsBadge(t, "Roulette Parts", new Vector2(340f, 120f));
@@ -275,13 +275,13 @@ public static class MenuWindowsBuilder
         dim.SetActive(false);
         ui.winBgGift = dim;
 
-        var (popup, plate) = Modal(canvas, GiftPanelName, TextGM.Upper(Language.Gift, lang), new Vector2(880f, 430f), new Vector2(0f, -300f), 0.15f);
+        var (popup, plate) = Modal(canvas, GiftPanelName, TextFormat.Upper(Language.Gift, lang), new Vector2(880f, 430f), new Vector2(0f, -300f), 0.15f);
         ui.giftPopupEUI = popup;
         text.giftCoins = Label(plate, "Gift Prize", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(620f, 110f), 56f);
         text.giftCoins.color = Accent;
-        text.giftCoins.text = TextGM.Upper(Language.Reward, lang);
+        text.giftCoins.text = TextFormat.Upper(Language.Reward, lang);
         MakeButton(plate, "Gift Ok", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(380f, 110f), PlayColor, IconArt.UiCheck,
-            TextGM.Upper(Language.Ok, lang), () => b.ButtonOpenWindow("Main"), out _);
+            TextFormat.Upper(Language.Ok, lang), () => b.ButtonOpenWindow("Main"), out _);
         (ui.panelGiftParts, ui.imageGiftParts) = PartsBadge(plate, "Gift Parts", new Vector2(-330f, 10f));
     }
 
@@ -291,15 +291,15 @@ public static class MenuWindowsBuilder
     {
         var b = mm._buttons!;
         var text = mm._text!;
-        var (popup, plate) = Modal(canvas, ExitPanelName, TextGM.Upper(Language.QuitGameTitle, lang), new Vector2(1000f, 540f), Vector2.Zero, 0.5f);
+        var (popup, plate) = Modal(canvas, ExitPanelName, TextFormat.Upper(Language.QuitGameTitle, lang), new Vector2(1000f, 540f), Vector2.Zero, 0.5f);
         mm._ui!.exitPopupEUI = popup;
         text.exitTitle = plate.Find("Title Bar")?.Find("Title")?.gameObject.GetComponent<Text>();
         text.exitBody = Label(plate, "Exit Body", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 160f), 46f);
-        text.exitBody.text = TextGM.Plain(Language.QuitGameBody, lang);
+        text.exitBody.text = TextFormat.Plain(Language.QuitGameBody, lang);
         MakeButton(plate, "Exit Quit", new Vector2(0.5f, 0f), new Vector2(-225f, 40f), new Vector2(410f, 120f), QuitColor, IconArt.UiClose,
-            TextGM.Upper(Language.Yes, lang), b.ButtonQuitGame, out text.exitQuitButton);
+            TextFormat.Upper(Language.Yes, lang), b.ButtonQuitGame, out text.exitQuitButton);
         MakeButton(plate, "Exit Cancel", new Vector2(0.5f, 0f), new Vector2(225f, 40f), new Vector2(410f, 120f), PlayColor, IconArt.UiCheck,
-            TextGM.Upper(Language.No, lang), () => b.ButtonOpenWindow("Main"), out text.exitCancelButton);
+            TextFormat.Upper(Language.No, lang), () => b.ButtonOpenWindow("Main"), out text.exitCancelButton);
     }
 
     // ---------------------------------------------------------------- pieces
@@ -372,7 +372,7 @@ public static class MenuWindowsBuilder
         float width = (rect.sizeDelta.X - (count - 1) * 12f) / count;
         float x = -rect.sizeDelta.X / 2f + width / 2f + index * (width + 12f);
         var tab = MakeButton(strip, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(width, rect.sizeDelta.Y), ButtonsMM.DefaultDisable, icon,
-            TextGM.Upper(caption, lang), onClick, out label, fontSize: 38f, centred: true);
+            TextFormat.Upper(caption, lang), onClick, out label, fontSize: 38f, centred: true);
         return tab.GetComponent<Image>()!;
     }
 

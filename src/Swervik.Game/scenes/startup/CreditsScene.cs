@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Localisation;
 using Swervik.Game.Run.Screens;
 using Swervik.Game.Startup;
 
@@ -47,7 +48,7 @@ public static class CreditsScene
         bandImage.raycastTarget = false;
         var hint = Text(band.transform, HintName, 36f, NoteColor);
         hint.GetComponent<RectTransform>()!.Stretch(40f, 20f, 40f, 20f);
-        hint.text = TextGM.Plain(CreditsText.ReturnHint, lang);
+        hint.text = TextFormat.Plain(CreditsText.ReturnHint, lang);
 
         var credits = canvasObject.AddComponent<Credits>();
         credits.roll = roll;
@@ -82,7 +83,7 @@ public static class CreditsScene
         text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -top), new Vector2(Width, height), new Vector2(0.5f, 1f));
         text.text = entry.In(lang);
         text.upperCase = upper;
-        text.culture = TextGM.CultureOf(lang);
+        text.culture = TextFormat.CultureOf(lang);
         return height;
     }
 

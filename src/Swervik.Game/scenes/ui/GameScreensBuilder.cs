@@ -64,8 +64,8 @@ public static class GameScreensBuilder
         ButtonBuilder.Build(main.transform, PauseButtonName, new Vector2(1f, 1f), new Vector2(-100f, -80f), new Vector2(120f, 120f),
             PanelBuilder.TitleBarColor, null, () => buttons.ButtonPauseGame(true), IconArt.UiPause);
         KeyHints(main.transform, ui);
-        ui.fuelEUI = Gauge(main.transform, "Fuel Gauge", TextGM.Upper(Language.Fuel, lang), FuelColor, 0, out ui.fuelSlider);
-        ui.x2EUI = Gauge(main.transform, "X2 Gauge", TextGM.Upper(Language.X2, lang), X2Color, 1, out ui.x2Slider);
+        ui.fuelEUI = Gauge(main.transform, "Fuel Gauge", TextFormat.Upper(Language.Fuel, lang), FuelColor, 0, out ui.fuelSlider);
+        ui.x2EUI = Gauge(main.transform, "X2 Gauge", TextFormat.Upper(Language.X2, lang), X2Color, 1, out ui.x2Slider);
         // No word for the magnet in the string table: its gauge carries a drawn horseshoe.
         ui.magnetEUI = Gauge(main.transform, "Magnet Gauge", "", MagnetColor, 2, out ui.magnetSlider);
         MagnetIcon(ui.magnetEUI.transform);
@@ -81,7 +81,7 @@ public static class GameScreensBuilder
             new Vector2(620f, 108f), ButtonBuilder.Green, "", buttons.ButtonPlay, null, 80f);
         text.play = ButtonBuilder.Caption(playButton)!;
         var hint = Label(play.transform, "Tap Hint", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(940f, 60f), 40f, anchorPivot: true);
-        hint.text = TextGM.Plain(Language.TapToPlay, lang);
+        hint.text = TextFormat.Plain(Language.TapToPlay, lang);
 
         var pause = new GameObject("Pause Banner", play.transform);
         pause.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, 150f), new Vector2(760f, 150f), new Vector2(0.5f, 0f));
@@ -90,7 +90,7 @@ public static class GameScreensBuilder
         plate.cornerRadius = PanelBuilder.CornerRadius;
         plate.raycastTarget = false;
         var word = Label(pause.transform, "Pause Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 130f), 100f);
-        word.text = TextGM.Upper(Language.Pause, lang);
+        word.text = TextFormat.Upper(Language.Pause, lang);
         ui.planePauseBotButtons = pause;
         // Leaving asks first: the exit popup, or in the tutorial the skip popup.
         ButtonBuilder.Build(pause.transform, MenuButtonName, new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(130f, 130f),
@@ -116,7 +116,7 @@ public static class GameScreensBuilder
     /// <summary>The resurrection offer: the countdown in the middle, the booster and video buttons below, a decline box.</summary>
     private static void BuildResurrection(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
-        var res = PanelBuilder.Build(canvas, ResurrectionPanelName, TextGM.Upper(Language.Resurrection, lang), new Vector2(1000f, 600f));
+        var res = PanelBuilder.Build(canvas, ResurrectionPanelName, TextFormat.Upper(Language.Resurrection, lang), new Vector2(1000f, 600f));
         ui.resurrectionPanelEUI = res;
         // The countdown runs after the offer has closed, over the running game.
         text.resurrectionTimer = Label(canvas, "Resurrection Timer", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(400f, 260f), 220f);
@@ -151,12 +151,12 @@ public static class GameScreensBuilder
     /// <summary>The end panel: score and coins, best or new record, the escape goal with its gauge.</summary>
     private static void BuildStats(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
-        var stats = PanelBuilder.Build(canvas, StatsPanelName, TextGM.Upper(Language.Record, lang), new Vector2(1240f, 980f));
+        var stats = PanelBuilder.Build(canvas, StatsPanelName, TextFormat.Upper(Language.Record, lang), new Vector2(1240f, 980f));
         ui.statsPanelEUI = stats;
 
         var t = stats.transform;
-        Label(t, "Score Caption", new Vector2(0.5f, 1f), new Vector2(-280f, -150f), new Vector2(520f, 70f), 52f).text = TextGM.Upper(Language.Score, lang);
-        Label(t, "Coins Caption", new Vector2(0.5f, 1f), new Vector2(280f, -150f), new Vector2(520f, 70f), 52f).text = TextGM.Upper(Language.Coins, lang);
+        Label(t, "Score Caption", new Vector2(0.5f, 1f), new Vector2(-280f, -150f), new Vector2(520f, 70f), 52f).text = TextFormat.Upper(Language.Score, lang);
+        Label(t, "Coins Caption", new Vector2(0.5f, 1f), new Vector2(280f, -150f), new Vector2(520f, 70f), 52f).text = TextFormat.Upper(Language.Coins, lang);
         text.statsScores = Label(t, "Stats Scores", new Vector2(0.5f, 1f), new Vector2(-280f, -250f), new Vector2(520f, 130f), 120f);
         text.statsCoins = Label(t, "Stats Coins", new Vector2(0.5f, 1f), new Vector2(280f, -250f), new Vector2(520f, 130f), 120f);
         text.statsCoins.color = AccentColor;
@@ -196,9 +196,9 @@ public static class GameScreensBuilder
         buttons.spritesEndButton = [IconArt.UiCoin, IconArt.UiVideo, IconArt.UiCharacter, IconArt.UiRoulette, IconArt.UiHeart, IconArt.UiStar];
 
         ButtonBuilder.Build(t, HomeButtonName, new Vector2(0.5f, 0f), new Vector2(-290f, 60f), new Vector2(520f, 120f),
-            PanelBuilder.TitleBarColor, TextGM.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
+            PanelBuilder.TitleBarColor, TextFormat.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
         ButtonBuilder.Build(t, RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
-            ButtonBuilder.Green, TextGM.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
+            ButtonBuilder.Green, TextFormat.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
         ui.likeButton = ButtonBuilder.Build(t, LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
             AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar).gameObject;
     }

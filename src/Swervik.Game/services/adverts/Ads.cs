@@ -7,6 +7,9 @@ namespace Swervik.Game.Services.Adverts;
 /// <summary>Advert placements and reward timers; lives on the catalog object.</summary>
 public class Ads : Behaviour
 {
+    /// <summary>The one on the boot scene's catalog object, which lives across every scene.</summary>
+    public static Ads? Current;
+
     public LoadingState adsLoaded = LoadingState.Start;
 
     /// <summary>True while a video covers the game; the back key waits for it.</summary>

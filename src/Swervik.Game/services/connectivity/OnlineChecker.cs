@@ -6,6 +6,9 @@ namespace Swervik.Game.Services.Connectivity;
 /// <summary>Reachability probe and trusted time; lives on the catalog object.</summary>
 public class OnlineChecker : Behaviour
 {
+    /// <summary>The one on the boot scene's catalog object, which lives across every scene.</summary>
+    public static OnlineChecker? Current;
+
     /// <summary>Engine time when the last check began.</summary>
     public float startTime;
 
@@ -40,7 +43,7 @@ public class OnlineChecker : Behaviour
     /// <summary>The check through the catalog's checker; offline when there is none.</summary>
     public static void Check(Action? trueAction, Action? falseAction)
     {
-        var oc = DataBase.DB?.OC;
+        var oc = OnlineChecker.Current;
         if (oc is not null && Component.IsAlive(oc))
             oc.CheckInternet(trueAction, falseAction);
         else

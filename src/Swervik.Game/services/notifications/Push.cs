@@ -6,5 +6,8 @@ namespace Swervik.Game.Services.Notifications;
 /// <summary>Local notifications; lives on the catalog object.</summary>
 public class Push : Behaviour
 {
+    /// <summary>The one on the boot scene's catalog object, which lives across every scene.</summary>
+    public static Push? Current;
+
     public LoadingState pushLoaded = LoadingState.Start;
 }

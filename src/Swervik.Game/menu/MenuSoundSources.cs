@@ -1,11 +1,10 @@
 using Swervik.Engine;
 using Swervik.Game.Audio;
-using Swervik.Game.Menu;
 
-namespace Swervik.Game.Scenes.Menu;
+namespace Swervik.Game.Menu;
 
 /// <summary>Gives the menu's <see cref="AudioMM"/> its sources from the sound bank: one object per sound under "Audio".</summary>
-public static class OptionsAudioBuilder
+public static class MenuSoundSources
 {
     public const string RootName = "Audio";
 
