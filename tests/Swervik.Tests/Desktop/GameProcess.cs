@@ -46,10 +46,10 @@ internal sealed class GameProcess : IDisposable
             Persistence.HostileFile.Run("chown", "-R", $"{Nobody}:{Nobody}", folder);
     }
 
-    public static GameProcess Start(params string[] args) => Start(null, args);
+    public static GameProcess Start(params string[] args) => StartOn(null, args);
 
     /// <summary>Starts the game; <paramref name="display"/> is the X display it may use (none by default).</summary>
-    public static GameProcess Start(string? display, params string[] args)
+    public static GameProcess StartOn(string? display, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Swervik.Desktop.dll");
         var start = new ProcessStartInfo(IsRoot ? "setpriv" : DesktopProcess.DotnetHost())

@@ -111,7 +111,7 @@ public sealed class ProcessExitTests : IDisposable
             string? number = xvfb.StandardOutput.ReadLine();
             Assert.False(string.IsNullOrWhiteSpace(number), "Xvfb did not start");
 
-            using var game = GameProcess.Start($":{number!.Trim()}", "--frames", "5", "--data-dir", Data);
+            using var game = GameProcess.StartOn($":{number!.Trim()}", "--frames", "5", "--data-dir", Data);
             var (code, _, errors) = game.Finish();
 
             Assert.True(code == 2, $"exit code {code}\n{errors}");
