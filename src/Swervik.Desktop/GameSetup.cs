@@ -5,6 +5,8 @@ using Swervik.Game.Data;
 using Swervik.Game.Localisation;
 using Swervik.Game.Run;
 using Swervik.Game.Scenes;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Startup;
 
 namespace Swervik.Desktop;
@@ -26,6 +28,19 @@ internal static class GameSetup
         UiCulture = CultureInfo.CurrentUICulture,
         Version = Version,
     };
+
+    /// <summary>
+    /// Puts the desktop's outside services behind the game's calls: the real network for the
+    /// connectivity check and the local event log as product analytics. The other analytics
+    /// slots have no service on the desktop. Dispose at exit to write the last events.
+    /// </summary>
+    public static DesktopServices InstallServices(PlatformServices services)
+    {
+        OnlineChecker.Platform = WebNetwork.Instance;
+        var events = new LocalEventLog(services.DataPath, services.Clock);
+        AnaliticsBrain.ProductAnalytics = events;
+        return new DesktopServices(events);
+    }
 
     public static void StartGame(Runtime runtime, Options options)
     {
@@ -115,6 +130,14 @@ internal static class GameSetup
         }
         Console.Out.Flush();
     }
+}
+
+/// <summary>The desktop services that hold files or threads; disposed when the game ends.</summary>
+internal sealed class DesktopServices(LocalEventLog events) : IDisposable
+{
+    public LocalEventLog Events { get; } = events;
+
+    public void Dispose() => Events.Dispose();
 }
 
 /// <summary>Clicks given on the command line, replayed at their frames through the real input path.</summary>

@@ -18,6 +18,7 @@ internal static class HeadlessRun
         var services = GameSetup.CreateServices(options, dataPath, new VirtualScreen(options.Width, options.Height), new RecordingBrowser());
         var host = new HeadlessHost(services);
         var runtime = host.Runtime;
+        using var desktopServices = GameSetup.InstallServices(services);
         AudioSystem.Of(runtime).Backend = new SilentAudio("headless run");
         runtime.Input.SetWindowSize(new System.Numerics.Vector2(options.Width, options.Height));
         GameSetup.StartGame(runtime, options);

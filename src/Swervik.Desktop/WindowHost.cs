@@ -34,6 +34,7 @@ internal static class WindowHost
         var screen = new DesktopScreen();
         var services = GameSetup.CreateServices(options, dataPath, screen, new DesktopBrowser());
         var runtime = new Runtime(services);
+        using var desktopServices = GameSetup.InstallServices(services);
         AudioSystem.Of(runtime).Backend = audio.Backend;
 
         var textures = new TextureCache();

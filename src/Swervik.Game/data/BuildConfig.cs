@@ -44,7 +44,7 @@ public sealed class BuildConfig
     /// <summary>Save cipher initialisation vector, 16 ASCII characters.</summary>
     public string SaveIV { get; set; } = "";
 
-    /// <summary>Reachability probe; its "Date" header is the trusted clock.</summary>
+    /// <summary>Reachability probe; its "Date" header is the trusted clock. Empty: no probe, the web check answers offline.</summary>
     public string ProbeUrl { get; set; } = "";
     /// <summary>Cross-promotion server (scheme and host).</summary>
     public string CrosslinkHost { get; set; } = "";
@@ -52,6 +52,8 @@ public sealed class BuildConfig
     public string CrosslinkGameId { get; set; } = "";
     /// <summary>The provider id at the cross-promotion server, a short decimal number.</summary>
     public string CrosslinkProviderId { get; set; } = "";
+    /// <summary>The advert service's game identifier, a 7-digit number.</summary>
+    public string AdsGameId { get; set; } = "";
     /// <summary>The application's identifier at the store and the analytics services.</summary>
     public string ApplicationId { get; set; } = "";
     /// <summary>The store page opened by the rating offers.</summary>
@@ -209,6 +211,8 @@ public sealed class BuildConfig
         Secret10,
         Ascii16,
         Url,
+        /// <summary>A web address, or empty for none.</summary>
+        OptionalUrl,
         Digits,
         Identifier,
     }
@@ -243,10 +247,11 @@ public sealed class BuildConfig
         Text(nameof(SavePassword), Kind.Secret10, static (c, v) => c.SavePassword = v),
         Text(nameof(SaveSalt), Kind.Ascii16, static (c, v) => c.SaveSalt = v),
         Text(nameof(SaveIV), Kind.Ascii16, static (c, v) => c.SaveIV = v),
-        Text(nameof(ProbeUrl), Kind.Url, static (c, v) => c.ProbeUrl = v),
+        Text(nameof(ProbeUrl), Kind.OptionalUrl, static (c, v) => c.ProbeUrl = v),
         Text(nameof(CrosslinkHost), Kind.Url, static (c, v) => c.CrosslinkHost = v),
         Text(nameof(CrosslinkGameId), Kind.Digits, static (c, v) => c.CrosslinkGameId = v),
         Text(nameof(CrosslinkProviderId), Kind.Digits, static (c, v) => c.CrosslinkProviderId = v),
+        Text(nameof(AdsGameId), Kind.Digits, static (c, v) => c.AdsGameId = v),
         Text(nameof(ApplicationId), Kind.Identifier, static (c, v) => c.ApplicationId = v),
         Text(nameof(StorePageUrl), Kind.Url, static (c, v) => c.StorePageUrl = v),
         Text(nameof(PrivacyPolicyUrl), Kind.Url, static (c, v) => c.PrivacyPolicyUrl = v),
@@ -286,7 +291,10 @@ public sealed class BuildConfig
                     if (ch < 0x20 || ch > 0x7E)
                         return "must be printable ASCII";
                 return null;
+            case Kind.OptionalUrl when text.Length == 0:
+                return null;
             case Kind.Url:
+            case Kind.OptionalUrl:
                 return Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
                     ? null
                     : "must be an absolute http or https address";

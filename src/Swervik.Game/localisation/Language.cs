@@ -172,11 +172,11 @@ public static class Language
     public static readonly string[] UpgradeItemInfo = ["Время действия {0} сек.", "Action time {0} sec.", "Temps d'action {0} sec."];
     public static readonly string[] QuitGameTitle = ["Выход из игры", "Quit the game", "Quitter le jeu"];
     public static readonly string[] QuitGameBody = ["Ты точно хочешь выйти из игры?", "Are you sure you want to exit the game?", "Voulez-vous vraiment quitter le jeu ?"];
-    public static readonly string[] HelperRotateNewKB = ["Нажми «OK», чтобы повернуть", "Press 'OK' to turn", "Appuyez sur « OK » pour tourner"];
-    public static readonly string[] HelperJumpNewKB = ["Нажми «OK», чтобы прыгнуть", "Press 'OK' to jump", "Appuyez sur « OK » pour sauter"];
+    public static readonly string[] HelperRotateNewKB = ["Нажми «Пробел» или «Enter», чтобы повернуть", "Press Space or Enter to turn", "Appuyez sur « Espace » ou « Entrée » pour tourner"];
+    public static readonly string[] HelperJumpNewKB = ["Нажми «Пробел» или «Enter», чтобы прыгнуть", "Press Space or Enter to jump", "Appuyez sur « Espace » ou « Entrée » pour sauter"];
     public static readonly string[] HelperStartNewKB = ["На прямых участках ничего нажимать не нужно", "You don't need to press anything in straight sections", "Inutile d'appuyer sur quoi que ce soit en ligne droite"];
-    public static readonly string[] HelperFlyNewKB = ["Нажми «OK», чтобы подняться выше", "Press 'OK' to go higher", "Appuyez sur « OK » pour monter plus haut"];
-    public static readonly string[] HelperLineKB = ["Нажми «OK» после линии, чтобы прыгнуть!", "Press 'OK' after line to perform jump!", "Appuyez sur « OK » après la ligne pour sauter !"];
+    public static readonly string[] HelperFlyNewKB = ["Нажми «Пробел» или «Enter», чтобы подняться выше", "Press Space or Enter to go higher", "Appuyez sur « Espace » ou « Entrée » pour monter plus haut"];
+    public static readonly string[] HelperLineKB = ["Нажми «Пробел» или «Enter» после линии, чтобы прыгнуть!", "Press Space or Enter after the line to jump!", "Appuyez sur « Espace » ou « Entrée » après la ligne pour sauter !"];
     public static readonly string[] HelperRotateGamepad = ["Нажми «A», чтобы повернуть", "Press 'A' to turn", "Appuyez sur « A » pour tourner"];
     public static readonly string[] HelperJumpGamepad = ["Нажми «A», чтобы прыгнуть", "Press 'A' to jump", "Appuyez sur « A » pour sauter"];
     public static readonly string[] HelperStartGamepad = ["На прямых участках ничего нажимать не нужно", "You don't need to press anything in straight sections", "Inutile d'appuyer sur quoi que ce soit en ligne droite"];
@@ -185,6 +185,10 @@ public static class Language
     public static readonly string[] StartGameTutorial = ["Начни игру!", "Start the game!", "Commencez à jouer !"];
     public static readonly string[] HelperFuel = ["Для полета нужно топливо, канистры с ним можно найти на уровне", "The flight requires fuel, cans with it can be found at the level", "Le vol nécessite du carburant, vous trouverez des bidons dans le niveau"];
     public static readonly string[] RaceNotAvailableHelper = ["Набери 300 очков чтобы открыть этот режим", "Score 300 points to open this mode", "Marquez 300 points pour ouvrir ce mode"];
+
+    /// <summary>The key caps of the run's key hints, as the keys are called on a keyboard of each language.</summary>
+    public static readonly string[] KeySpace = ["Пробел", "Space", "Espace"];
+    public static readonly string[] KeyEscape = ["Esc", "Esc", "Échap"];
 
     /// <summary>
     /// All entries in declaration order, for checks that walk the whole table. Declared last so
@@ -362,5 +366,7 @@ public static class Language
         (nameof(StartGameTutorial), StartGameTutorial),
         (nameof(HelperFuel), HelperFuel),
         (nameof(RaceNotAvailableHelper), RaceNotAvailableHelper),
+        (nameof(KeySpace), KeySpace),
+        (nameof(KeyEscape), KeyEscape),
     ];
 }

@@ -122,7 +122,9 @@ public partial class ButtonsMM
         skins.BuyColor();
         Flourish(m.swapScript);
         QuestProgress.Advance(QuestType.Color, 1);
-        AnaliticsBrain.EventBuyColor(color, c.Id);
+        var colors = DataBase.DB?.constCharacterColors;
+        string colorName = colors is not null && color < colors.Length ? colors[color].Color : color.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        AnaliticsBrain.EventBuyColor(colorName, c.Id, SkinsMM.ColorPrice);
     }
 
     /// <summary>False when the offer on show is an upgrade already complete: nothing happens at all.</summary>

@@ -1,4 +1,5 @@
 using Swervik.Engine;
+using Swervik.Game.Services.Adverts;
 
 namespace Swervik.Game.Menu;
 
@@ -11,6 +12,6 @@ public static class ML
     public static MenuMM? mms
     {
         get => Component.IsAlive(stored) ? stored : null;
-        set => stored = value;
+        set => Ads.Menu = stored = value;
     }
 }

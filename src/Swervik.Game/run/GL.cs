@@ -1,4 +1,5 @@
 using Swervik.Engine;
+using Swervik.Game.Services.Adverts;
 
 namespace Swervik.Game.Run;
 
@@ -13,9 +14,9 @@ public static class GL
         get
         {
             if (!Component.IsAlive(stored))
-                stored = GameObject.FindObjectOfType<GameGM>();
+                Ads.Run = stored = GameObject.FindObjectOfType<GameGM>();
             return stored;
         }
-        set => stored = value;
+        set => Ads.Run = stored = value;
     }
 }

@@ -235,6 +235,7 @@ public partial class GameGM
         }
         if (uiGM is not null && uiGM.gameUI != GameUI.Main)
             uiGM.gameUI = GameUI.Main;
+        uiGM?.HideAllTutorialInfo();
         player?.ResetPosition();
         ufo?.CallUFO(0);
         cameraGM?.CameraSetMain(target);

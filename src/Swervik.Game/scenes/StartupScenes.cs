@@ -91,6 +91,7 @@ public static class StartupScenes
         var db = go.AddComponent<DataBase>();
         OnlineChecker.Current = go.AddComponent<OnlineChecker>();
         Ads.Current = go.AddComponent<Ads>();
+        Ads.Current.service = RewardBreakBuilder.Build();
         CrossLinkInstance.Current = go.AddComponent<CrossLinkInstance>();
         Miniplay.Current = go.AddComponent<Miniplay>();
         Push.Current = go.AddComponent<Push>();

@@ -52,15 +52,15 @@ public static class ServiceStartup
         new("Push", static db => db.EnablePush, static db => Push.Current?.pushLoaded ?? LoadingState.NotUse,
             static db => Unavailable("Push", ref Push.Current!.pushLoaded), 10, static n => n + 40),
         new("ProductAnalytics", static db => db.EnableAnalitics, static _ => AnaliticsBrain.productAnalyticsLoaded,
-            static _ => Unavailable("ProductAnalytics", ref AnaliticsBrain.productAnalyticsLoaded), 10, static n => n / 2 + 50),
+            static _ => AnaliticsBrain.ProductAnalyticsStart(), 10, static n => n / 2 + 50),
         new("Attribution", static db => db.EnableAnalitics, static _ => AnaliticsBrain.attributionLoaded,
-            static _ => Unavailable("Attribution", ref AnaliticsBrain.attributionLoaded), 10, static n => n / 2 + 65),
+            static _ => AnaliticsBrain.AttributionStart(), 10, static n => n / 2 + 65),
         new("Social", static db => db.EnableAnalitics, static _ => AnaliticsBrain.socialLoaded,
-            static _ => Unavailable("Social", ref AnaliticsBrain.socialLoaded), 10, static n => n / 2 + 70),
+            static _ => AnaliticsBrain.SocialStart(), 10, static n => n / 2 + 70),
         new("GameAnalytics", static db => db.EnableAnalitics, static _ => AnaliticsBrain.gameAnalyticsLoaded,
-            static _ => Unavailable("GameAnalytics", ref AnaliticsBrain.gameAnalyticsLoaded), 10, static n => n / 2 + 75),
+            static _ => AnaliticsBrain.GameAnalyticsStart(), 10, static n => n / 2 + 75),
         new("Ads", static db => db.EnableAD, static db => Ads.Current?.adsLoaded ?? LoadingState.NotUse,
-            static db => Unavailable("Ads", ref Ads.Current!.adsLoaded), 30, static n => n / 2 + 75),
+            static _ => Ads.Current!.LoadingAds(), 30, static n => n / 2 + 75),
     ];
 
     /// <summary>

@@ -71,6 +71,24 @@ public class UfoTests
         Assert.Equal(PlayerState.Idle, s.player.state);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Arriving_over_a_runner_the_countdown_has_set_off_leaves_it_as_it_is(bool running)
+    {
+        var s = new Show();
+        s.player.modelState = running ? PlayerModelState.Normal : PlayerModelState.Null;
+        s.player.move = running;
+        s.ufo.transform.position = s.player.transform.position + UfoController.UpOffset;
+        s.ufo.target = TargetUFO.PlayerUp;
+        s.ufo.Step(0.02f, 1);
+
+        // Standing still it is beamed down; already running it keeps its shape and the saucer leaves.
+        Assert.Equal(running ? PlayerModelState.Normal : PlayerModelState.Teleport, s.player.modelState);
+        Assert.Equal(!running, s.ufo.beam!.activeSelf);
+        Assert.Equal(running ? TargetUFO.Base : TargetUFO.PlayerUp, s.ufo.target);
+    }
+
     [Fact]
     public void Base_is_above_and_behind_the_runner()
     {

@@ -2,12 +2,13 @@ using System.Globalization;
 using Microsoft.Extensions.Time.Testing;
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Services.Analytics;
+using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Menu;
 using Swervik.Game.Navigation;
 using Swervik.Game.Run;
 using Swervik.Game.Services.Achievements;
 using Swervik.Game.Services.Adverts;
-using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Services.CrossPromotion;
 using Swervik.Game.Services.Notifications;
 
@@ -88,6 +89,8 @@ public abstract class GameStateFixture : IDisposable
     {
         Vars.ResetStatics();
         DataBase.ResetStatics();
+        AnaliticsBrain.ResetStatics();
+        OnlineChecker.ResetStatics();
         Brain.typeMsg = "00";
         GL.gms = null;
         ML.mms = null;

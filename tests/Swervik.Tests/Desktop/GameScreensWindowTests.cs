@@ -36,9 +36,9 @@ public class GameScreensWindowTests
                 Assert.True(changed > Width * Height / 50, $"screen {i + 1} looks like screen {i}: {changed} pixels differ");
             }
 
-            // The start and pause screens: the green play button in the lower middle.
+            // The start and pause screens: the green play button at the top middle, over the sky, clear of the runner.
             foreach (int i in new[] { 2, 4 })
-                Assert.True(Green(pictures[i], Width / 3, Height * 3 / 4, Width * 2 / 3, Height) > 5000, $"no play button on screen {i + 1}");
+                Assert.True(Green(pictures[i], Width / 3, 0, Width * 2 / 3, Height / 3) > 5000, $"no play button on screen {i + 1}");
             // The resurrection offer: its red heart in the middle.
             int heart = pictures[5].Count(Width * 2 / 5, Height / 3, Width * 3 / 5, Height / 2, (r, g, b) => r > 200 && g < 90 && b < 90);
             Assert.True(heart > 2000, $"heart pixels on the resurrection offer: {heart}");

@@ -127,7 +127,7 @@ public class GameTextTests : RunFixture
 
     [Theory]
     [InlineData(HelperType.Rotate, TextGM.InputTouch, "TAP TO TURN")]
-    [InlineData(HelperType.Rotate, TextGM.InputKeyboard, "PRESS 'OK' TO TURN")]
+    [InlineData(HelperType.Rotate, TextGM.InputKeyboard, "PRESS SPACE OR ENTER TO TURN")]
     [InlineData(HelperType.WarningLine, TextGM.InputGamepad, "PRESS 'A' AFTER LINE TO PERFORM JUMP!")]
     [InlineData(HelperType.Fuel, TextGM.InputGamepad, "THE FLIGHT REQUIRES FUEL, CANS WITH IT CAN BE FOUND AT THE LEVEL")]
     [InlineData(HelperType.Jump, 7, "unchanged")]
@@ -141,6 +141,24 @@ public class GameTextTests : RunFixture
         Texts.inputType = () => input;
         Texts.UpdateTutorialHelper(slide);
         Assert.Equal(expected, hint.text);
+    }
+
+    [Theory]
+    [InlineData(0, HelperType.Rotate, TextGM.InputKeyboard, "НАЖМИ «ПРОБЕЛ» ИЛИ «ENTER», ЧТОБЫ ПОВЕРНУТЬ")]
+    [InlineData(1, HelperType.Jump, TextGM.InputKeyboard, "PRESS SPACE OR ENTER TO JUMP")]
+    [InlineData(2, HelperType.Fly, TextGM.InputKeyboard, "APPUYEZ SUR « ESPACE » OU « ENTRÉE » POUR MONTER PLUS HAUT")]
+    [InlineData(1, HelperType.WarningLine, TextGM.InputKeyboard, "PRESS SPACE OR ENTER AFTER THE LINE TO JUMP!")]
+    [InlineData(0, HelperType.Jump, TextGM.InputGamepad, "НАЖМИ «A», ЧТОБЫ ПРЫГНУТЬ")]
+    [InlineData(2, HelperType.Rotate, TextGM.InputGamepad, "APPUYEZ SUR « A » POUR TOURNER")]
+    public void On_the_desktop_the_hints_name_space_or_enter_and_the_gamepad_s_a(int language, HelperType slide, int input, string expected)
+    {
+        StartRun();
+        Vars.ChooseLanguage = language;
+        var hint = Texts.helperTutorialText = AddLabel("Hint");
+        Texts.inputType = () => input;
+        Texts.UpdateTutorialHelper(slide);
+        Assert.Equal(expected, hint.text);
+        Assert.DoesNotContain("OK", hint.text);
     }
 
     [Fact]

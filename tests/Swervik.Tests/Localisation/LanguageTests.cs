@@ -42,7 +42,7 @@ public class LanguageTests
         "HelperJumpNewKB", "HelperStartNewKB", "HelperFlyNewKB", "HelperLineKB",
         "HelperRotateGamepad", "HelperJumpGamepad", "HelperStartGamepad",
         "HelperFlyGamepad", "HelperLineGamepad", "StartGameTutorial", "HelperFuel",
-        "RaceNotAvailableHelper",
+        "RaceNotAvailableHelper", "KeySpace", "KeyEscape",
     ];
 
     private static string[] Texts(string name) =>
@@ -152,7 +152,7 @@ public class LanguageTests
     [InlineData("NewRecord", "New High Score!")]
     [InlineData("Liderboard", "Leaderboards")]
     [InlineData("Complited", "Completed")]
-    [InlineData("HelperRotateNewKB", "Press 'OK' to turn")]
+    [InlineData("HelperRotateNewKB", "Press Space or Enter to turn")]
     [InlineData("HelperLineGamepad", "Press 'A' after line to perform jump!")]
     [InlineData("HelperFuel", "The flight requires fuel, cans with it can be found at the level")]
     public void English_texts_keep_their_wording(string name, string english) =>

@@ -1,5 +1,6 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Menu;
 using Swervik.Game.Services.Adverts;
 using Swervik.Game.Startup;
@@ -46,6 +47,7 @@ public abstract class ShopFixture : GameStateFixture
             Offer("booster_magnet", BuyType.Coin, ItemType.Magnet, prices: UpgradePrices),
             Offer("booster_x2coins", BuyType.Coin, ItemType.X2Coins, prices: UpgradePrices),
         ];
+        OnlineChecker.Current = Db.gameObject.AddComponent<OnlineChecker>();
         Ads.Current = Db.gameObject.AddComponent<Ads>();
         Db.Init();
 

@@ -1,6 +1,7 @@
 using Swervik.Game.Data;
 using Swervik.Game.Run.Track;
 using Swervik.Game.Services.Adverts;
+using Swervik.Tests.Services;
 
 namespace Swervik.Tests.Run;
 
@@ -31,6 +32,7 @@ public class GameOverTests : RunFixture
         if (net != Net.Off)
             SetOnline(net == Net.Online);
         Ads.Current!.adsLoaded = videoReady ? LoadingState.Loaded : LoadingState.Start;
+        Ads.Current.service = new ScriptedAdverts { Ready = videoReady };
         Vars.Level = level;
         Vars.Resurrections.SetValue(resurrections);
         Ui.gameUI = GameUI.DeadPanel;

@@ -10,6 +10,7 @@ using Swervik.Game.Run.Worlds;
 using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Services.Connectivity;
+using Swervik.Tests.Services;
 using Swervik.Tests.Data;
 
 namespace Swervik.Tests.Run;
@@ -104,6 +105,7 @@ public abstract class RunFixture : GameStateFixture
     protected void SetOnline(bool online)
     {
         Db.EnableInternetChecker = true;
-        OnlineChecker.Current!.reachability = () => online;
+        Db.InternalInternetChecker = true;
+        OnlineChecker.Current!.network = new ScriptedNetwork { Available = online };
     }
 }

@@ -8,7 +8,7 @@ public class MainTapTests : RunnerFixture
 {
     public enum Outcome { Turn, Jump, Thrust, Nothing }
 
-    public enum Hold { Off, Paused, Dead, Still, Cheat }
+    public enum Hold { Off, Paused, Dead, Still, Cheat, Hidden, Beamed, Forming }
 
     private Outcome Tap()
     {
@@ -79,10 +79,20 @@ public class MainTapTests : RunnerFixture
     [InlineData(Hold.Dead, Outcome.Nothing)]
     [InlineData(Hold.Still, Outcome.Nothing)]
     [InlineData(Hold.Cheat, Outcome.Nothing)]
-    public void Taps_are_ignored_while_paused_dead_still_or_held_by_the_test_hook(Hold why, Outcome expected)
+    [InlineData(Hold.Hidden, Outcome.Nothing)]
+    [InlineData(Hold.Beamed, Outcome.Nothing)]
+    [InlineData(Hold.Forming, Outcome.Nothing)]
+    public void Taps_are_ignored_while_paused_dead_still_unseen_or_held_by_the_test_hook(Hold why, Outcome expected)
     {
         Runner();
         Stand(Block(BlockTypes.Normal, 1), aligned: true, PlayerState.Run);
+        Pc.modelState = why switch
+        {
+            Hold.Hidden => PlayerModelState.Null,
+            Hold.Beamed => PlayerModelState.Teleport,
+            Hold.Forming => PlayerModelState.Create,
+            _ => PlayerModelState.Normal,
+        };
         Gm.paused = why == Hold.Paused;
         Pc.dead = why == Hold.Dead;
         Pc.move = why != Hold.Still;

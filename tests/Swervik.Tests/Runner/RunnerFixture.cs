@@ -66,6 +66,8 @@ public abstract class RunnerFixture : RunFixture
         bool alongZ = block.gameObject.CompareTag(BlockController.TagBlockZ);
         Pc.turn = alongZ == aligned ? PlayerTurn.Left : PlayerTurn.Right;
         Pc.state = state;
+        // On the track as itself, as after the saucer's delivery.
+        Pc.modelState = PlayerModelState.Normal;
     }
 
     protected bool Anim(string name) => Pc.animator!.GetBool(name);

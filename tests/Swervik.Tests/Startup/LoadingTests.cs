@@ -138,8 +138,10 @@ public class LoadingTests : StartupFixture
         var (waited, _) = ServiceTime(loading);
         Assert.InRange(waited, 0.99f, 1.05f);
         var db = DataBase.DB!;
+        // The adverts have the game's own reward break, started at once.
+        Assert.Equal(LoadingState.Loaded, Ads.Current!.adsLoaded);
         Assert.All(
-            [Ads.Current!.adsLoaded, CrossLinkInstance.Current!.loaded, Push.Current!.pushLoaded, PlayServices.playServicesLoaded,
+            [CrossLinkInstance.Current!.loaded, Push.Current!.pushLoaded, PlayServices.playServicesLoaded,
              AnaliticsBrain.productAnalyticsLoaded, AnaliticsBrain.attributionLoaded, AnaliticsBrain.socialLoaded, AnaliticsBrain.gameAnalyticsLoaded],
             s => Assert.Equal(LoadingState.NotUse, s));
     }

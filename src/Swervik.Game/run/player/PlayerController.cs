@@ -229,10 +229,13 @@ public class PlayerController : RunnerBody
             || blockScript.gameObject.CompareTag(BlockController.TagBlockX) && turn == PlayerTurn.Right);
 
     /// <summary>The main tap: turns, or jumps on a jump block, or thrusts on a fly block.</summary>
+    /// <summary>The model is on the track as itself: not hidden, nor still forming in the saucer's beam.</summary>
+    public bool Visible => modelState is not (PlayerModelState.Null or PlayerModelState.Teleport or PlayerModelState.Create);
+
     public void ButtonMainClick()
     {
         var gm = GM;
-        if (gm is not null && gm.paused || dead || !move || cheatRotate)
+        if (gm is not null && gm.paused || dead || !move || cheatRotate || !Visible)
             return;
         bool aligned = Aligned;
         if (_jumpMod)
@@ -404,6 +407,8 @@ public class PlayerController : RunnerBody
     {
         blockScript = block;
         curBlock = block.numberBlock;
+        if (block.numberBlock > placedOnBlock)
+            placedOnBlock = -1;
         // The runner may jump on a buster block too; the opponent does not.
         if (JumpBlock(block.myType) || block.myType == BlockTypes.Buster)
             jumpMod = true;
@@ -576,6 +581,7 @@ public class PlayerController : RunnerBody
             flyMod = false;
         }
         PlaceOn(block, -0.5f);
+        placedOnBlock = block.numberBlock;
         SetRunAnimationSpeed();
     }
 

@@ -46,6 +46,12 @@ public abstract class RunnerBody : Behaviour
 
     public int curBlock;
 
+    /// <summary>
+    /// The block a reset last stood the runner on, already facing along it; -1 once the runner has
+    /// run on into a later block. A turn hint on that block would ask for a turn already made.
+    /// </summary>
+    public int placedOnBlock = -1;
+
     private bool _grounded;
 
     /// <summary>Something solid is under the body (from its ground checker).</summary>

@@ -44,6 +44,17 @@ public sealed partial class UIGM
         EndHint(tapIcon);
     }
 
+    /// <summary>A resurrection: every hint goes at once, so none of the life before is left asking for a tap.</summary>
+    public void HideAllTutorialInfo()
+    {
+        StopCoroutine(viewTutorialIcon);
+        StopCoroutine(viewTutorialText);
+        viewTutorialIcon = null;
+        viewTutorialText = null;
+        tapIcon?.SetActive(false);
+        (tutorialHint ?? gm?.textGM?.helperTutorialText?.gameObject)?.SetActive(false);
+    }
+
     private static IEnumerator ShowAWhile(GameObject? hint, float seconds)
     {
         hint?.SetActive(false);

@@ -1,6 +1,7 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Run;
+using Swervik.Game.Run.Player;
 using Swervik.Game.Services.Analytics;
 
 namespace Swervik.Game.Run.Tutorial;
@@ -23,9 +24,18 @@ public sealed class HelperPoint : Behaviour
         _ => (true, false, 1.4f, true),
     };
 
+    /// <summary>
+    /// A turn hint on the block a resurrection put the runner back on: the runner already faces
+    /// along that block, so the turn it asks for would run it off the edge.
+    /// </summary>
+    public bool AlreadyDone(PlayerController? player) =>
+        helpSlide is HelperType.Rotate or HelperType.Tap && player is not null && player.placedOnBlock == blockNumber;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (once || !other.CompareTag("Player"))
+            return;
+        if (AlreadyDone(GL.gms?.player))
             return;
         var (text, icon, exitTime, fireOnce) = Rule(helpSlide);
         once = fireOnce;

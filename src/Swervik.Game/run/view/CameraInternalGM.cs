@@ -130,12 +130,28 @@ public class CameraInternalGM : Behaviour
         ApplySpeedEffect(dt);
     }
 
+    /// <summary>The narrowest window shape the authored field of view is meant for.</summary>
+    public const float NarrowestAspect = 4f / 3f;
+
+    /// <summary>
+    /// The vertical field of view for a window of <paramref name="aspect"/> (width over height):
+    /// the authored one from 4:3 wider; a narrower, taller window opens it up so that the view is
+    /// as wide as at 4:3 and the zigzag's sideways swing stays in sight.
+    /// </summary>
+    public static float FieldOfViewFor(float baseFov, float aspect)
+    {
+        if (!(aspect > 0f) || aspect >= NarrowestAspect)
+            return baseFov;
+        float halfTan = MathF.Tan(baseFov * MathF.PI / 360f) * NarrowestAspect / aspect;
+        return 2f * MathF.Atan(halfTan) * 180f / MathF.PI;
+    }
+
     private void ApplySpeedEffect(float dt)
     {
         int stage = Math.Clamp(speedEffectState, 0, 2);
         if (viewCamera is not null)
         {
-            float want = baseFieldOfView + fieldOfViewPerStage * stage;
+            float want = FieldOfViewFor(baseFieldOfView, viewCamera.aspect) + fieldOfViewPerStage * stage;
             viewCamera.fieldOfView += (want - viewCamera.fieldOfView) * Math.Clamp(2f * dt, 0f, 1f);
         }
         if (speedStreaks is not null)

@@ -118,6 +118,13 @@ public class UfoController : Behaviour
                 if (arrived)
                 {
                     move = false;
+                    // A runner the countdown has already set off stands and runs as itself: beaming it
+                    // now would shrink it to a sliver under the player's hands. The saucer just leaves.
+                    if (player is not null && player.move && !player.dead)
+                    {
+                        CreatePlayer();
+                        break;
+                    }
                     if (player is not null && player.modelState != PlayerModelState.Teleport)
                         player.modelState = PlayerModelState.Teleport;
                     ShowBeam(true);

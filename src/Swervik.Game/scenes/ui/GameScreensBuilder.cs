@@ -41,6 +41,13 @@ public static class GameScreensBuilder
     public static readonly Color EscapeColor = new(0.3f, 0.85f, 0.45f, 1f);
     public static readonly Color AccentColor = new(1f, 0.84f, 0.3f, 1f);
 
+    /// <summary>The start and pause panel, its top edge a little below the top of the canvas.</summary>
+    public static readonly Vector2 PlayPanelSize = new(1000f, 300f);
+    public static readonly Vector2 PlayPanelPosition = new(0f, CanvasScaling.ReferenceHeight / 2f - 40f - 150f);
+
+    /// <summary>Height of the tutorial hint line and its tap icon above the bottom edge.</summary>
+    public const float HintBottom = 36f;
+
     /// <summary>Builds the panels under <paramref name="canvas"/>, below anything built after them.</summary>
     public static void Build(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons)
     {
@@ -63,7 +70,7 @@ public static class GameScreensBuilder
         ui.mainPanelEUI = main;
         ButtonBuilder.Build(main.transform, PauseButtonName, new Vector2(1f, 1f), new Vector2(-100f, -80f), new Vector2(120f, 120f),
             PanelBuilder.TitleBarColor, null, () => buttons.ButtonPauseGame(true), IconArt.UiPause);
-        KeyHints(main.transform, ui);
+        KeyHints(main.transform, ui, lang);
         ui.fuelEUI = Gauge(main.transform, "Fuel Gauge", TextFormat.Upper(Language.Fuel, lang), FuelColor, 0, out ui.fuelSlider);
         ui.x2EUI = Gauge(main.transform, "X2 Gauge", TextFormat.Upper(Language.X2, lang), X2Color, 1, out ui.x2Slider);
         // No word for the magnet in the string table: its gauge carries a drawn horseshoe.
@@ -71,10 +78,13 @@ public static class GameScreensBuilder
         MagnetIcon(ui.magnetEUI.transform);
     }
 
-    /// <summary>Start and pause: the level line in the title, the play prompt, and a pause banner for pause only.</summary>
+    /// <summary>
+    /// Start and pause: the level line in the title, the play prompt, and a pause banner for pause only.
+    /// It hangs from the top of the screen, over the sky, so the runner below stays in view.
+    /// </summary>
     private static void BuildPlay(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
-        var play = PanelBuilder.Build(canvas, PlayPanelName, "", new Vector2(1000f, 300f), new Vector2(0f, -340f));
+        var play = PanelBuilder.Build(canvas, PlayPanelName, "", PlayPanelSize, PlayPanelPosition);
         ui.playEUI = play;
         text.startLevelText = PanelBuilder.Title(play);
         var playButton = ButtonBuilder.Build(play.transform, ResumeButtonName, new Vector2(0.5f, 0.5f), Vector2.Zero,
@@ -84,7 +94,7 @@ public static class GameScreensBuilder
         hint.text = TextFormat.Plain(Language.TapToPlay, lang);
 
         var pause = new GameObject("Pause Banner", play.transform);
-        pause.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, 150f), new Vector2(760f, 150f), new Vector2(0.5f, 0f));
+        pause.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, -24f), new Vector2(760f, 150f), new Vector2(0.5f, 1f));
         var plate = pause.AddComponent<Image>();
         plate.color = PanelBuilder.PanelColor;
         plate.cornerRadius = PanelBuilder.CornerRadius;
@@ -100,7 +110,7 @@ public static class GameScreensBuilder
     /// <summary>The level about to be played: its word in the title, its number big below.</summary>
     private static void BuildLevel(Transform canvas, UIGM ui, TextGM text)
     {
-        var level = PanelBuilder.Build(canvas, LevelPanelName, "", new Vector2(760f, 420f), new Vector2(0f, 80f));
+        var level = PanelBuilder.Build(canvas, LevelPanelName, "", new Vector2(760f, 420f), new Vector2(0f, 150f));
         ui.levelEUI = level;
         text.prestartLevelTitle = PanelBuilder.Title(level);
         text.prestartLevelNum = Label(level.transform, "Level Number", new Vector2(0.5f, 0.5f), new Vector2(0f, -48f), new Vector2(700f, 260f), 220f);
@@ -118,8 +128,8 @@ public static class GameScreensBuilder
     {
         var res = PanelBuilder.Build(canvas, ResurrectionPanelName, TextFormat.Upper(Language.Resurrection, lang), new Vector2(1000f, 600f));
         ui.resurrectionPanelEUI = res;
-        // The countdown runs after the offer has closed, over the running game.
-        text.resurrectionTimer = Label(canvas, "Resurrection Timer", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(400f, 260f), 220f);
+        // The countdown runs after the offer has closed, over the running game, above the runner's head.
+        text.resurrectionTimer = Label(canvas, "Resurrection Timer", new Vector2(0.5f, 0.5f), new Vector2(0f, 230f), new Vector2(400f, 260f), 220f);
         text.resurrectionTimer.color = AccentColor;
         text.resurrectionTimer.gameObject.SetActive(false);
         var heart = new GameObject("Resurrection Heart", res.transform);
@@ -203,42 +213,46 @@ public static class GameScreensBuilder
             AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar).gameObject;
     }
 
-    /// <summary>The tutorial's hint line across the upper screen and its tap icon in the middle.</summary>
+    /// <summary>
+    /// The tutorial's hint line along the bottom of the screen and its tap icon at the line's left.
+    /// The path ahead runs up the screen from the runner, so the strip below it is the one place
+    /// that covers neither the runner nor where it is going.
+    /// </summary>
     private static void BuildTutorialHints(Transform canvas, UIGM ui, TextGM text)
     {
         var hint = new GameObject(HintTextName, canvas);
-        hint.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(1500f, 200f));
+        hint.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, HintBottom), new Vector2(1400f, 170f));
         var plate = hint.AddComponent<Image>();
         plate.color = new Color(0.08f, 0.1f, 0.14f, 0.72f);
         plate.cornerRadius = 30f;
         plate.raycastTarget = false;
-        text.helperTutorialText = Label(hint.transform, "Hint Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1440f, 180f), 64f);
+        text.helperTutorialText = Label(hint.transform, "Hint Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1340f, 154f), 58f);
         HintAnimation.Attach(hint);
         ui.tutorialHint = hint;
 
         var tap = new GameObject(TapIconName, canvas);
-        tap.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(220f, 220f));
+        tap.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(-820f, HintBottom), new Vector2(170f, 170f));
         var ring = tap.AddComponent<Image>();
         ring.color = new Color(1f, 1f, 1f, 0.85f);
-        ring.cornerRadius = 110f;
+        ring.cornerRadius = 85f;
         ring.raycastTarget = false;
         var dot = new GameObject("Dot", tap.transform);
-        dot.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
+        dot.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(116f, 116f));
         var dotImage = dot.AddComponent<Image>();
         dotImage.color = AccentColor;
-        dotImage.cornerRadius = 75f;
+        dotImage.cornerRadius = 58f;
         dotImage.raycastTarget = false;
         HintAnimation.Attach(tap);
         ui.tapIcon = tap;
     }
 
     /// <summary>Key hints at the lower right of the overlay, one set per input type.</summary>
-    private static void KeyHints(Transform overlay, UIGM ui)
+    private static void KeyHints(Transform overlay, UIGM ui, int lang)
     {
-        ui.pauseKeyImage = KeyCap(overlay, "Pause Key", new Vector2(-80f, -215f), "ESC");
+        ui.pauseKeyImage = KeyCap(overlay, "Pause Key", new Vector2(-80f, -215f), TextFormat.Upper(Language.KeyEscape, lang));
         ui.tapKeyImage = KeyCap(overlay, "Tap Key", new Vector2(-100f, 90f), "");
         TapDot(ui.tapKeyImage.transform);
-        ui.okKeyImage = KeyCap(overlay, "OK Key", new Vector2(-100f, 90f), "SPACE");
+        ui.okKeyImage = KeyCap(overlay, "OK Key", new Vector2(-100f, 90f), TextFormat.Upper(Language.KeySpace, lang));
         ui.aKeyImage = KeyCap(overlay, "A Key", new Vector2(-100f, 90f), "A");
     }
 

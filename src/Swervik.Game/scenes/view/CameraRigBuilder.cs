@@ -26,16 +26,16 @@ public static class CameraRigBuilder
         new() { position = new Vector3(x, y, z), rotation = new Vector3(rx, ry, rz) };
 
     /// <summary>Before the run: a little wider and higher than running, so the saucer's arrival shows.</summary>
-    public static TransformPoint StartPoint() => P(-6f, 8.5f, -6f, 33f, 45f, 0f);
+    public static TransformPoint StartPoint() => P(-5.4f, 2.8f, -5.4f, 3f, 45f, 0f);
 
     /// <summary>Running: behind and above on the diagonal; the runner sits a third of the way up the view, the track ahead above it.</summary>
-    public static TransformPoint MainPoint() => P(-5.5f, 8.5f, -5.5f, 37f, 45f, 0f);
+    public static TransformPoint MainPoint() => P(-3.3f, 3.7f, -3.3f, 24f, 45f, 0f);
 
     /// <summary>Flying: pulled back and up to show the far side of the gap.</summary>
-    public static TransformPoint FlyPoint() => P(-7.5f, 11.5f, -7.5f, 38f, 45f, 0f);
+    public static TransformPoint FlyPoint() => P(-2.6f, 3.7f, -2.6f, 20f, 45f, 0f);
 
     /// <summary>Resurrection: close in on the runner for the saucer's return.</summary>
-    public static TransformPoint DeadPoint() => P(-5f, 7.5f, -5f, 38f, 45f, 0f);
+    public static TransformPoint DeadPoint() => P(-4f, 4.4f, -4f, 28f, 45f, 0f);
 
     /// <summary>Falling: above the edge, ahead of it, looking back down at the drop; the yaw is set per fall.</summary>
     public static TransformPoint FallPoint() => P(2.5f, 6f, 2.5f, 52f, -90f, 0f);
