@@ -106,7 +106,7 @@ public sealed class BustersMM : Behaviour
     {
         var m = Manager;
         m?.UpdateBustersButtons();
-        m?.UpdateText(7);
+        m?.UpdateText(TextGroup.BustersShop);
         if (!save)
             return;
         if (m is not null)

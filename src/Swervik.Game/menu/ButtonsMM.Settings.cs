@@ -31,7 +31,7 @@ public partial class ButtonsMM
             2 => 0,
             var other => other,
         };
-        mm?.UpdateText(0);
+        mm?.UpdateText(TextGroup.All);
         Vars.SavePref(LanguageKey, Vars.ChooseLanguage, "", -100);
     }
 
@@ -43,7 +43,7 @@ public partial class ButtonsMM
         int quality = Vars.VideoQuality + 1;
         Vars.VideoQuality = quality is >= 0 and <= 2 ? quality : 0;
         ApplyVideoQuality();
-        mm?.UpdateText(6);
+        mm?.UpdateText(TextGroup.Settings);
         Vars.SavePref(VideoQualityKey, Vars.VideoQuality, "", -100);
     }
 
@@ -91,7 +91,7 @@ public partial class ButtonsMM
         Vars.VideoShadows = Vars.VideoShadows != 0 ? 0 : 1;
         TintSwitch(shadowsButton, Vars.VideoShadows != 0);
         mm?._worlds?.SetShadowQuality();
-        mm?.UpdateText(6);
+        mm?.UpdateText(TextGroup.Settings);
         Vars.SavePref(VideoShadowsKey, Vars.VideoShadows, "", -100);
     }
 
@@ -101,7 +101,7 @@ public partial class ButtonsMM
         SettingsClick();
         Vars.VideoMist = Vars.VideoMist != 0 ? 0 : 1;
         TintSwitch(mistButton, Vars.VideoMist != 0);
-        mm?.UpdateText(6);
+        mm?.UpdateText(TextGroup.Settings);
         Vars.SavePref(VideoMistKey, Vars.VideoMist, "", -100);
     }
 
@@ -109,7 +109,7 @@ public partial class ButtonsMM
     {
         SettingsClick();
         mm?._audio?.MuteMusic();
-        mm?.UpdateText(6);
+        mm?.UpdateText(TextGroup.Settings);
         TintSwitch(musicButton, !Vars.MuteMusic);
         Vars.SavePref(MuteMusicKey, Vars.MuteMusic ? 1 : 0, "", -100);
     }
@@ -119,7 +119,7 @@ public partial class ButtonsMM
     {
         mm?._audio?.MuteSound();
         SettingsClick();
-        mm?.UpdateText(6);
+        mm?.UpdateText(TextGroup.Settings);
         TintSwitch(soundButton, !Vars.MuteSound);
         Vars.SavePref(MuteSoundKey, Vars.MuteSound ? 1 : 0, "", -100);
     }

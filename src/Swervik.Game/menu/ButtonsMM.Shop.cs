@@ -62,7 +62,7 @@ public partial class ButtonsMM
                 Brain.Print("ButtonsMM", "ButtonBuy", PrintType.Error, $"unknown purchase '{buy}'");
                 return;
         }
-        m.UpdateText(1);
+        m.UpdateText(TextGroup.Resources);
     }
 
     private static void BuyModelForCoins(MenuMM m, DataBase db)
@@ -72,7 +72,7 @@ public partial class ButtonsMM
         if (c is not null && skins is not null && !c.HaveModel && c.character.PurchaseableForCoins && Affordable(c.character.Price))
         {
             m._audio?.PlayClick(0);
-            Vars.Money -= Coins(c.character.Price);
+            Wallet.Spend(Coins(c.character.Price));
             skins.BuyModel(c.Id);
             Flourish(m.swapScript);
         }
@@ -118,7 +118,7 @@ public partial class ButtonsMM
         if (c.HaveColors[color])
             return;
         m._audio?.PlayClick(0);
-        Vars.Money -= SkinsMM.ColorPrice;
+        Wallet.Spend(SkinsMM.ColorPrice);
         skins.BuyColor();
         Flourish(m.swapScript);
         QuestProgress.Advance(QuestType.Color, 1);
@@ -154,7 +154,7 @@ public partial class ButtonsMM
                     return true;
                 }
                 m._audio?.PlayClick(0);
-                Vars.Money -= Coins(price);
+                Wallet.Spend(Coins(price));
                 if (magnet)
                     busters.BuyUpgradeMagnet();
                 else
@@ -170,7 +170,7 @@ public partial class ButtonsMM
                     return true;
                 }
                 m._audio?.PlayClick(0);
-                Vars.Money -= Coins(offer.Price);
+                Wallet.Spend(Coins(offer.Price));
                 busters.BuyResurrection();
                 Flourish(m.swapBustersScript);
                 AnaliticsBrain.EventBuyItems("Resurrection");
@@ -187,7 +187,7 @@ public partial class ButtonsMM
         if (t is not null && trails is not null && !t.HaveTrail && t.trail.Purchaseable && Affordable(t.trail.Price))
         {
             m._audio?.PlayClick(0);
-            Vars.Money -= Coins(t.trail.Price);
+            Wallet.Spend(Coins(t.trail.Price));
             trails.BuyTrail(t.Id);
             // The flourish plays on the trails stand, where the bought trail is on show.
             Flourish(m.swapTrailsScript);

@@ -185,29 +185,29 @@ public partial class MenuMM : Behaviour
     }
 
     /// <summary>Refreshes one group of labels: 0 all, 1 counters, 2 characters, 4 stats, 5 coin shop, 6 settings, 7 boosters and counters, 8 trails.</summary>
-    public void UpdateText(int group)
+    public void UpdateText(TextGroup group)
     {
         var text = _text;
         switch (group)
         {
-            case 0:
+            case TextGroup.All:
                 text?.UpdateAll();
                 UpdateCounters();
                 break;
-            case 1:
+            case TextGroup.Resources:
                 text?.UpdateResources();
                 UpdateCounters();
                 break;
-            case 2: text?.UpdateSkins(); break;
-            case 4: text?.UpdateStats(); break;
-            case 5: text?.UpdateCoinsShop(); break;
-            case 6: text?.UpdateSettings(); break;
-            case 7:
+            case TextGroup.Skins: text?.UpdateSkins(); break;
+            case TextGroup.Stats: text?.UpdateStats(); break;
+            case TextGroup.CoinsShop: text?.UpdateCoinsShop(); break;
+            case TextGroup.Settings: text?.UpdateSettings(); break;
+            case TextGroup.BustersShop:
                 text?.UpdateBustersShop();
                 text?.UpdateResources();
                 UpdateCounters();
                 break;
-            case 8: text?.UpdateTrailsShop(); break;
+            case TextGroup.TrailsShop: text?.UpdateTrailsShop(); break;
         }
     }
 

@@ -51,7 +51,7 @@ public sealed class ShopMM : Behaviour
         }
         var m = Manager;
         m?.UpdateCoinsButtons();
-        m?.UpdateText(5);
+        m?.UpdateText(TextGroup.CoinsShop);
     }
 
     /// <summary>The "Rewarded_Coins" video was watched to the end.</summary>
@@ -60,7 +60,7 @@ public sealed class ShopMM : Behaviour
         SetReward();
         var m = Manager;
         m?.UpdateCoinsButtons();
-        m?.UpdateText(5);
+        m?.UpdateText(TextGroup.CoinsShop);
     }
 
     /// <summary>The video's prize by the offer on show: coins or one resurrection; then saves.</summary>
@@ -70,16 +70,15 @@ public sealed class ShopMM : Behaviour
         switch (DataBase.DB?.constCurrentCoin?.item.Type)
         {
             case ItemType.Coin:
-                Vars.Money += VideoCoins;
-                Vars.CoinsSum += VideoCoins;
-                m?.UpdateText(1);
+                Wallet.Earn(VideoCoins);
+                m?.UpdateText(TextGroup.Resources);
                 break;
             case ItemType.Resurrection:
                 Vars.Resurrections += 1;
                 break;
         }
         m?.UpdateCoinsButtons();
-        m?.UpdateText(5);
+        m?.UpdateText(TextGroup.CoinsShop);
         if (m is not null)
             m.SaveGame();
         else

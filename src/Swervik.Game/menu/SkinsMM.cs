@@ -106,7 +106,7 @@ public sealed class SkinsMM : Behaviour
             playerViewMaterial.textureName = texture;
         var m = Manager;
         m?.UpdateModelButtons();
-        m?.UpdateText(2);
+        m?.UpdateText(TextGroup.Skins);
     }
 
     /// <summary>
@@ -154,7 +154,7 @@ public sealed class SkinsMM : Behaviour
             playerTrailsMesh.meshName = model;
         var m = Manager;
         m?.UpdateModelButtons();
-        m?.UpdateText(2);
+        m?.UpdateText(TextGroup.Skins);
     }
 
     /// <summary>Dresses the selected character in its colour, or the hidden look when it does not own it.</summary>
@@ -174,7 +174,7 @@ public sealed class SkinsMM : Behaviour
         }
         var m = Manager;
         m?.UpdateModelButtons();
-        m?.UpdateText(2);
+        m?.UpdateText(TextGroup.Skins);
     }
 
     /// <summary>Grants the character <paramref name="id"/> and puts it on show; saves whether or not it exists.</summary>
@@ -228,7 +228,7 @@ public sealed class SkinsMM : Behaviour
         }
         var m = Manager;
         m?.UpdateModelButtons();
-        m?.UpdateText(2);
+        m?.UpdateText(TextGroup.Skins);
         if (m is not null)
             m.SaveGame();
         else

@@ -54,7 +54,7 @@ public sealed class TrailsMM : Behaviour
         Show(viewTrail, trail.trail.Type);
         var m = Manager;
         m?.UpdateTrailsButtons();
-        m?.UpdateText(8);
+        m?.UpdateText(TextGroup.TrailsShop);
     }
 
     /// <summary>Selects the trail on show; one not owned selects trail 0.</summary>
@@ -83,7 +83,7 @@ public sealed class TrailsMM : Behaviour
     {
         var m = Manager;
         m?.UpdateTrailsButtons();
-        m?.UpdateText(8);
+        m?.UpdateText(TextGroup.TrailsShop);
     }
 
     /// <summary>Grants the trail <paramref name="id"/> and shows it; saves whether or not it exists.</summary>

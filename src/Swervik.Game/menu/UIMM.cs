@@ -151,12 +151,12 @@ public sealed class UIMM : Behaviour
                 m?._skins?.ViewColor(false);
                 m?.UpdateModelButtons();
                 Place(CameraMenuStates.Skins, MenuUI.Skins);
-                m?.UpdateText(2);
+                m?.UpdateText(TextGroup.Skins);
                 break;
             case MenuUI.Stats:
                 Vars.OptionsWindow = 0;
                 Show(optionButtonsBar, true);
-                m?.UpdateText(4);
+                m?.UpdateText(TextGroup.Stats);
                 m?.UpdateSettingsButtons();
                 OptionsPage(statsCanvasGroup, optionsStatsImage, "stats");
                 FromMainOpen(from, optionsEUI);
@@ -169,7 +169,7 @@ public sealed class UIMM : Behaviour
                 FromMainOpen(from, shopEUI);
                 m?.UpdateCoinsButtons();
                 Place(CameraMenuStates.Coins, MenuUI.Coins);
-                m?.UpdateText(5);
+                m?.UpdateText(TextGroup.CoinsShop);
                 break;
             case MenuUI.Busters:
                 Show(bustersNotCoins, false);
@@ -179,7 +179,7 @@ public sealed class UIMM : Behaviour
                 FromMainOpen(from, shopEUI);
                 m?.UpdateBustersButtons();
                 Place(CameraMenuStates.Busters, MenuUI.Busters);
-                m?.UpdateText(7);
+                m?.UpdateText(TextGroup.BustersShop);
                 break;
             case MenuUI.Roulette:
                 Show(rouletteNotCoins, false);
@@ -215,7 +215,7 @@ public sealed class UIMM : Behaviour
             case MenuUI.Settings:
                 Vars.OptionsWindow = 1;
                 Show(optionButtonsBar, true);
-                m?.UpdateText(6);
+                m?.UpdateText(TextGroup.Settings);
                 m?.UpdateSettingsButtons();
                 OptionsPage(settingsCanvasGroup, optionsSettingsImage, "settings");
                 FromMainOpen(from, optionsEUI);
@@ -228,12 +228,12 @@ public sealed class UIMM : Behaviour
                 FromMainOpen(from, shopEUI);
                 m?.UpdateTrailsButtons();
                 Place(CameraMenuStates.Trails, MenuUI.Trails);
-                m?.UpdateText(8);
+                m?.UpdateText(TextGroup.TrailsShop);
                 break;
             case MenuUI.Exit:
                 Open(exitPopupEUI);
                 Close(mainPopupEUI);
-                m?.UpdateText(5);
+                m?.UpdateText(TextGroup.CoinsShop);
                 break;
         }
     }

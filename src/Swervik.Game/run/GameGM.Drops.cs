@@ -17,8 +17,7 @@ public partial class GameGM
             return;
         int n = doubleOn ? getCoins * 2 : getCoins;
         coins = coinsHeld + n;
-        Vars.Money = Vars.Money + n;
-        Vars.CoinsSum = Vars.CoinsSum + n;
+        Wallet.Earn(n);
         questsGM?.SetQuestProgress(QuestType.Coin, n);
     }
 

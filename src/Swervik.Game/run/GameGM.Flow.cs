@@ -380,8 +380,7 @@ public partial class GameGM
         HideEndButtons();
         fakeCoins = new INT(200);
         fakeCoinsCache = fakeCoinsCache + 200;
-        Vars.Money = Vars.Money + 200;
-        Vars.CoinsSum = Vars.CoinsSum + 200;
+        Wallet.Earn(200);
         Ads.Current?.SetRewardedTimer();
         questsGM?.SetQuestProgress(QuestType.Coin, 200);
         if (uiGM is not null)

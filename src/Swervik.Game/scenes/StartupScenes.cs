@@ -128,7 +128,7 @@ public static class StartupScenes
             db.chooseCharacter = db.characterList[Math.Clamp(Vars.ChooseModel, 0, db.characterList.Count - 1)];
         if (GiveCoins > 0)
         {
-            Vars.Money.SetValue((int)Math.Min(int.MaxValue, (long)Vars.Money.GetValue() + GiveCoins));
+            Wallet.Grant(GiveCoins);
             Brain.Print("Boot", "GiveCoins", PrintType.Log, $"{GiveCoins} coins added; {Vars.Money.GetValue()} now");
         }
         if (Language is int language)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Menu;
 using Swervik.Game.Run;
 using Swervik.Game.Run.Track;
 
@@ -107,7 +108,7 @@ public class MenuPlayTests : MenuFixture
         Assert.Equal("3", Mm.mainTickets!.text);
         Vars.Money = new INT(450);
         Vars.Tickets = new INT(4);
-        Mm.UpdateText(group);
+        Mm.UpdateText((TextGroup)group);
         Assert.Equal(counters ? "450" : "120", Mm.mainCoins.text);
         Assert.Equal(counters ? "4" : "3", Mm.mainTickets.text);
     }

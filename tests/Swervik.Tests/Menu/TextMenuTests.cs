@@ -112,7 +112,7 @@ public class TextMenuTests : SettingsFixture
         Texts.bustersUpgradeForCoinsPrice = AddLabel("Upgrade Price");
         Texts.bustersUpgradeInfo = AddLabel("Upgrade Info");
         Texts.bustersMagnets = AddLabel("Magnets");
-        Mm.UpdateText(7);
+        Mm.UpdateText(TextGroup.BustersShop);
         Assert.Equal((upgradePrice, info), (Texts.bustersUpgradeForCoinsPrice.text, Texts.bustersUpgradeInfo.text));
         Assert.Equal("Level: " + level, Texts.bustersMagnets.text);
     }
@@ -183,7 +183,7 @@ public class TextMenuTests : SettingsFixture
         var bare = new GameObject("Bare Texts").AddComponent<TextMM>();
         bare.UpdateAll();
         for (int group = 0; group <= 8; group++)
-            Mm.UpdateText(group);
+            Mm.UpdateText((TextGroup)group);
         bare.UpdateQuestsTimer("Next");
         bare.UpdateGiftTimer("Next");
         bare.UpdateGift(0, "+1", "Robo", 1, 5);

@@ -232,7 +232,7 @@ public sealed partial class ButtonsGM
             return;
         if (g.coins.GetValue() >= price)
             g.coins = g.coins - price;
-        Vars.Money = Vars.Money - price;
+        Wallet.Spend(price);
         if (g.player is { } runner)
         {
             runner.currentFuel = runner.maxFuel;
