@@ -62,7 +62,7 @@ public sealed class RunPilot : Behaviour
     private int warps;
     private bool warping;
     private int escapeStart;
-    private float startTime;
+    private double startTime;
     private GameUI answered = (GameUI)(-1);
     private readonly Action countBlock;
     private readonly Action<GameGM> onBuilt;
@@ -170,7 +170,7 @@ public sealed class RunPilot : Behaviour
             startLevelOfRun = Vars.Level;
             modeOfRun = g.currentPlayMode;
             escapeStart = Vars.EscapeLevel.GetValue();
-            startTime = Time.time;
+            startTime = Time.timeAsDouble;
         }
         // A warp builds the next world behind the cover with this flag up.
         if (g.changeWorld && !warping && !ended)
@@ -189,7 +189,7 @@ public sealed class RunPilot : Behaviour
         }
         if (ended && g.gameOver && !g.fader!.fading && g.uiGM.gameUI == GameUI.Stats)
             g.buttonsGM.ButtonRestart();
-        if (!ended && startLevelOfRun >= 0 && Time.time - startTime > maxRunSeconds)
+        if (!ended && startLevelOfRun >= 0 && Time.timeAsDouble - startTime > maxRunSeconds)
         {
             Record(g, "cut");
             // A cut run keeps what it earned, as a run ended by quitting does.
@@ -228,7 +228,7 @@ public sealed class RunPilot : Behaviour
         };
         var drops = g.dropGM;
         results.Add(new RunResult(results.Count + 1, modeName, Math.Max(startLevelOfRun, 1), Vars.Level, g.scores.GetValue(),
-            g.coins.GetValue(), blocks, how, Time.time - startTime, frames,
+            g.coins.GetValue(), blocks, how, (float)(Time.timeAsDouble - startTime), frames,
             drops?.takenCount ?? 0, drops?.placedCount ?? 0, drops?.missedCount ?? 0, drops?.botTakenCount ?? 0,
             warps, g.escapeGM?.finishes ?? 0, escapeStart, Vars.EscapeLevel.GetValue()));
     }

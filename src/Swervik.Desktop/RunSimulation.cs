@@ -43,7 +43,8 @@ internal static class RunSimulation
         }
     }
 
-    private static int Simulate(Options options, string dataPath, TextWriter output)
+    /// <summary>The game on a headless host with the pilot aboard, its boot scene asked for; the caller steps it.</summary>
+    public static (HeadlessHost Host, RunPilot Pilot) Start(Options options, string dataPath)
     {
         var services = GameSetup.CreateServices(options, dataPath, new VirtualScreen(options.Width, options.Height), new RecordingBrowser());
         var host = new HeadlessHost(services);
@@ -55,6 +56,13 @@ internal static class RunSimulation
         using var profileOptions = GameSetup.ApplyProfileOptions(options);
         var pilot = GameSetup.CreatePilot(options);
         runtime.Scenes.LoadScene(0);
+        return (host, pilot);
+    }
+
+    private static int Simulate(Options options, string dataPath, TextWriter output)
+    {
+        var (host, pilot) = Start(options, dataPath);
+        var runtime = host.Runtime;
 
         long frames = 0;
         long playFrames = 0;

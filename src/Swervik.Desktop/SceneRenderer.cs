@@ -72,6 +72,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int locViewPos, locLightDir, locLightColor, locAmbient, locFogColor, locFogDensity, locEmission, locTiling;
     private RMaterial material;
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
+    private readonly List<MeshRenderer> backdrops = [];
+    private readonly BackdropRenderer backdrop = new();
+    private Vector3 lightDirection;
+    private Vector3 lightColor;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -101,13 +105,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawnMeshes = 0;
         var settings = RenderState.Of(runtime);
         var cam = FindMainCamera(runtime);
+        var renderers = runtime.Tracked<MeshRenderer>();
+        CollectBackdrops(renderers);
         // Clearing also resets depth; the sky rectangle alone would leave last frame's depth behind.
         if (cam is not null && cam.clearFlags == CameraClearFlags.SolidColor)
+        {
             Raylib.ClearBackground(Convert.ToRaylib(cam.backgroundColor));
+        }
         else
         {
             Raylib.ClearBackground(Convert.ToRaylib(settings.skyHorizonColor));
-            Raylib.DrawRectangleGradientV(0, 0, width, height, Convert.ToRaylib(settings.skyTopColor), Convert.ToRaylib(settings.skyHorizonColor));
+            int skyRows = cam is null ? height : SkyRows(cam, width, height);
+            if (skyRows > 0)
+            {
+                // Below skyRows an opaque backdrop hides the sky; the gradient keeps its slope.
+                var bottom = EColor.Lerp(settings.skyTopColor, settings.skyHorizonColor, skyRows / (float)height);
+                Raylib.DrawRectangleGradientV(0, 0, width, skyRows, Convert.ToRaylib(settings.skyTopColor), Convert.ToRaylib(bottom));
+            }
         }
         if (cam is null)
             return;
@@ -118,13 +132,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(runtime, settings, camera.Position);
         Raylib.BeginMode3D(camera);
 
-        var renderers = runtime.Tracked<MeshRenderer>();
         transparent.Clear();
         var camPos = cam.transform.position;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.isVisible)
+            if (!r.isVisible || IsCheapBackdrop(r))
                 continue;
             var mat = r.sharedMaterial;
             if (mat is not null && mat.color.a < 0.999f)
@@ -133,6 +146,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             DrawRenderer(r, mat);
+        }
+        // After the opaque meshes, so the depth test spares the pixels they already cover.
+        for (int i = 0; i < backdrops.Count; i++)
+        {
+            var b = backdrops[i];
+            backdrop.Draw(b, textures.Get(b.sharedMaterial?.textureName, world: true), camPos, lightDirection, lightColor, settings);
+            DrawnMeshes++;
         }
         if (transparent.Count > 0)
         {
@@ -147,6 +167,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawTrails(runtime, camera.Position);
         DrawParticles(runtime, camera);
         Raylib.EndMode3D();
+    }
+
+    // Opaque backdrops on the plane mesh take the cheap path; anything else is drawn as a mesh.
+    private bool IsCheapBackdrop(MeshRenderer r) =>
+        r.isBackdrop && backdrop.Ready && r.meshName == "plane" && (r.sharedMaterial?.color.a ?? 1f) >= 0.999f;
+
+    private void CollectBackdrops(List<MeshRenderer> renderers)
+    {
+        backdrops.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].isVisible && IsCheapBackdrop(renderers[i]))
+                backdrops.Add(renderers[i]);
+    }
+
+    private int SkyRows(Engine.Camera cam, int width, int height)
+    {
+        int rows = height;
+        if (backdrops.Count == 0)
+            return rows;
+        var camera = ToCamera3D(cam);
+        var t = cam.transform;
+        for (int i = 0; i < backdrops.Count; i++)
+            rows = Math.Min(rows, backdrop.SkyRows(backdrops[i], camera, t.position, t.forward, width, height));
+        return rows;
     }
 
     private static Engine.Camera? FindMainCamera(Runtime runtime)
@@ -183,7 +227,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var light = FindLight(runtime);
         var dir = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : light.transform.forward;
-        var lightColor = light is null ? Vector3.Zero : Rgb(light.color) * light.intensity;
+        lightColor = light is null ? Vector3.Zero : Rgb(light.color) * light.intensity;
+        lightDirection = Vector3.Normalize(dir);
         Raylib.SetShaderValue(shader, locViewPos, viewPos, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locLightDir, Vector3.Normalize(Convert.ToGl(dir)), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locLightColor, lightColor, ShaderUniformDataType.Vec3);
@@ -343,6 +388,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        backdrop.Dispose();
         meshes.Dispose();
         if (Raylib.IsShaderValid(shader))
             Raylib.UnloadShader(shader);

@@ -58,6 +58,9 @@ public sealed class Animator : Behaviour
     private int stateVersion;
     private float playbackSpeed = 1f;
     private bool wasDisabled;
+    private AnimationClip? posedClip;
+    private float posedTime;
+    private long posedStamp = -1;
     // Made with the component, so the first event of a run allocates nothing.
     private readonly AnimationEventSink sink;
 
@@ -398,7 +401,18 @@ public sealed class Animator : Behaviour
     private void ApplyPose()
     {
         if (current?.clip is { HasCurves: true } clip)
-            clip.SampleTransform(transform, currentCursor.Time);
+        {
+            // A clip held at its end would write the same pose every frame; writing it again is
+            // skipped while nothing else has touched the transform, so boxes on it stay cached.
+            var t = transform;
+            float local = clip.LocalTime(currentCursor.Time);
+            if (next is null && clip == posedClip && local == posedTime && t.stamp == posedStamp)
+                return;
+            clip.SampleTransform(t, currentCursor.Time);
+            posedClip = clip;
+            posedTime = local;
+            posedStamp = t.stamp;
+        }
         if (next?.clip is { HasCurves: true } incoming)
             incoming.BlendTransform(transform, nextCursor.Time, fadeElapsed / fadeDuration);
     }

@@ -16,6 +16,7 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool enableSent;
     internal int updateIndex = -1;
+    internal Phases phases;
 
     public bool enabled
     {

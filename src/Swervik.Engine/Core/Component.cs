@@ -15,6 +15,8 @@ public abstract class Component
 
     public bool IsDestroyed { get; private set; }
 
+    internal bool IsAttached => owner is not null;
+
     internal void Bind(GameObject target)
     {
         if (owner is not null)
@@ -27,6 +29,7 @@ public abstract class Component
         if (IsDestroyed)
             return;
         IsDestroyed = true;
+        gameObject.runtime.structureVersion++;
         OnDetached(gameObject.runtime);
     }
 

@@ -43,7 +43,7 @@ public sealed class Coroutine : YieldInstruction
     internal Behaviour Owner { get; }
     internal IEnumerator Routine { get; }
     internal object? Waiting;
-    internal float ResumeAt;
+    internal double WaitLeft;
     internal bool ResumeUnscaled;
 
     /// <summary>Frame of the last resume; a task never resumes twice in one frame.</summary>
@@ -60,6 +60,17 @@ internal sealed class CoroutineScheduler
     public CoroutineScheduler(TimeState time) => this.time = time;
 
     public int RunningCount => running.Count;
+
+    /// <summary>A frame has passed: timed waits count down (by their own wait, never by the age of the process).</summary>
+    public void Elapse(float scaled, float unscaled)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var co = running[i];
+            if (co.Waiting is WaitForSeconds or WaitForSecondsRealtime)
+                co.WaitLeft -= co.ResumeUnscaled ? unscaled : scaled;
+        }
+    }
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
@@ -112,7 +123,7 @@ internal sealed class CoroutineScheduler
             case null:
                 return true;
             case WaitForSeconds or WaitForSecondsRealtime:
-                return (co.ResumeUnscaled ? time.unscaledTime : time.time) + 1e-6f >= co.ResumeAt;
+                return co.WaitLeft <= 1e-6;
             case WaitUntil until:
                 return until.Condition();
             case WaitWhile whileTrue:
@@ -146,11 +157,11 @@ internal sealed class CoroutineScheduler
         switch (yielded)
         {
             case WaitForSeconds w:
-                co.ResumeAt = time.time + w.Seconds;
+                co.WaitLeft = w.Seconds;
                 co.ResumeUnscaled = false;
                 break;
             case WaitForSecondsRealtime r:
-                co.ResumeAt = time.unscaledTime + r.Seconds;
+                co.WaitLeft = r.Seconds;
                 co.ResumeUnscaled = true;
                 break;
             case IEnumerator nested:

@@ -143,6 +143,7 @@ public sealed class GameObject
 
     internal void OnParentChanged()
     {
+        runtime.structureVersion++;
         var root = transform;
         while (root.parent is not null)
             root = root.parent;

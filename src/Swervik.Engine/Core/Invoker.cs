@@ -1,31 +1,31 @@
 namespace Swervik.Engine;
 
-/// <summary>Timed invocations of behaviours: one-shot or repeating, on scaled or unscaled time.</summary>
+/// <summary>
+/// Timed invocations of behaviours: one-shot or repeating, on scaled or unscaled time. Each call
+/// counts its own time down from its delay, so it fires after the same frames whether the process
+/// has run for a second or for weeks.
+/// </summary>
 internal sealed class Invoker
 {
     private struct Entry
     {
         public Behaviour Owner;
         public Action Action;
-        public float Due;
+        public double Remaining;
         public float Rate;
         public bool Unscaled;
         public bool Cancelled;
     }
 
-    private readonly TimeState time;
     private readonly List<Entry> entries = [];
-
-    public Invoker(TimeState time) => this.time = time;
 
     public void Schedule(Behaviour owner, Action action, float delay, float rate, bool unscaled)
     {
-        float now = unscaled ? time.unscaledTime : time.time;
         entries.Add(new Entry
         {
             Owner = owner,
             Action = action,
-            Due = now + MathF.Max(0f, delay),
+            Remaining = MathF.Max(0f, delay),
             Rate = rate,
             Unscaled = unscaled,
         });
@@ -49,6 +49,14 @@ internal sealed class Invoker
 
     public void CancelAllOf(Behaviour owner) => Cancel(owner, null);
 
+    /// <summary>A frame has passed: every pending call is that much nearer.</summary>
+    public void Elapse(float scaled, float unscaled)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
+        for (int i = 0; i < span.Length; i++)
+            span[i].Remaining -= span[i].Unscaled ? unscaled : scaled;
+    }
+
     /// <summary>Runs every due call; calls scheduled while running wait for the next pass.</summary>
     public void Run()
     {
@@ -63,13 +71,12 @@ internal sealed class Invoker
                 MarkCancelled(i);
                 continue;
             }
-            float now = e.Unscaled ? time.unscaledTime : time.time;
-            if (now + 1e-6f < e.Due)
+            if (e.Remaining > 1e-6)
                 continue;
             if (e.Rate > 0f)
             {
                 var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
-                span[i].Due += e.Rate;
+                span[i].Remaining += e.Rate;
             }
             else
             {

@@ -12,17 +12,26 @@ public sealed class Runtime
     private static Runtime? current;
 
     private readonly List<Behaviour?> behaviours = [];
+    private readonly PhaseList updates = new();
+    private readonly PhaseList fixedUpdates = new();
+    private readonly PhaseList lateUpdates = new();
     private readonly List<Behaviour> startQueue = [];
     private readonly List<GameObject> destroyQueue = [];
     private readonly Dictionary<Type, object> tracked = [];
     private float fixedAccumulator;
+
+    /// <summary>Counts transform changes; cached world boxes compare against it.</summary>
+    internal long transformClock;
+
+    /// <summary>Counts changes of which components sit where (attached, destroyed, re-parented).</summary>
+    internal int structureVersion;
     private int removedBehaviours;
 
     public Runtime(PlatformServices? services = null)
     {
         Services = services ?? PlatformServices.CreateInMemory();
         Time = new TimeState();
-        Invoker = new Invoker(Time);
+        Invoker = new Invoker();
         Coroutines = new CoroutineScheduler(Time);
         Input = new InputState();
         current = this;
@@ -61,6 +70,9 @@ public sealed class Runtime
 
     public int BehaviourCount => behaviours.Count - removedBehaviours;
 
+    /// <summary>Behaviours called each frame by Update, FixedUpdate and LateUpdate (enabled ones that override the method).</summary>
+    public (int Update, int FixedUpdate, int LateUpdate) PhaseCounts => (updates.Count, fixedUpdates.Count, lateUpdates.Count);
+
     /// <summary>Advances the game by one frame of <paramref name="unscaledDelta"/> seconds.</summary>
     public void Frame(float unscaledDelta)
     {
@@ -68,19 +80,21 @@ public sealed class Runtime
         if (unscaledDelta < 0 || float.IsNaN(unscaledDelta))
             unscaledDelta = 0;
         Time.unscaledDeltaTime = unscaledDelta;
-        Time.unscaledTime += unscaledDelta;
+        Time.unscaledTimeAsDouble += unscaledDelta;
         float scaled = MathF.Min(unscaledDelta, Time.maximumDeltaTime) * Time.timeScale;
         Time.deltaTime = scaled;
-        Time.time += scaled;
+        Time.timeAsDouble += scaled;
         Time.frameCount++;
+        Invoker.Elapse(scaled, unscaledDelta);
+        Coroutines.Elapse(scaled, unscaledDelta);
 
         RunStarts();
         RunFixedSteps(scaled);
         BeforeUpdate?.Invoke();
-        ForEachStarted(static b => b.CallUpdate());
+        updates.Run<UpdateCall>(behaviours.Count);
         Invoker.Run();
         Coroutines.Run();
-        ForEachStarted(static b => b.CallLateUpdate());
+        lateUpdates.Run<LateUpdateCall>(behaviours.Count);
         AfterLateUpdate?.Invoke();
         Input.EndFrame();
         FlushDestroyed();
@@ -101,11 +115,11 @@ public sealed class Runtime
                 break;
             }
             fixedAccumulator -= Time.fixedDeltaTime;
-            Time.fixedTime += Time.fixedDeltaTime;
+            Time.fixedTimeAsDouble += Time.fixedDeltaTime;
             Time.inFixedStep = true;
             try
             {
-                ForEachStarted(static b => b.CallFixedUpdate());
+                fixedUpdates.Run<FixedUpdateCall>(behaviours.Count);
                 Physics.Step(Time.fixedDeltaTime);
             }
             finally
@@ -129,25 +143,6 @@ public sealed class Runtime
         startQueue.Clear();
     }
 
-    private void ForEachStarted(Action<Behaviour> call)
-    {
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (b is null || !b.started || !b.isActiveAndEnabled)
-                continue;
-            try
-            {
-                call(b);
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"{b.GetType().Name} on '{b.gameObject.name}' failed: {ex}");
-            }
-        }
-    }
-
     private static void Guard(Behaviour b, Action<Behaviour> call, string what)
     {
         try
@@ -164,10 +159,12 @@ public sealed class Runtime
 
     internal void OnComponentAdded(Component component)
     {
+        structureVersion++;
         component.OnAttached(this);
         if (component is not Behaviour b)
             return;
         b.updateIndex = behaviours.Count;
+        b.phases = PhaseTable.Of(b.GetType());
         behaviours.Add(b);
         if (component.gameObject.activeInHierarchy)
             Activate(b);
@@ -176,6 +173,10 @@ public sealed class Runtime
     internal void OnActiveChanged(GameObject go, bool active)
     {
         var components = go.Components;
+        // The object's own boxes first, so its behaviours' notices already see them in (or out of) the world.
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c)
+                Physics.Refresh(c);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || b.IsDestroyed)
@@ -190,7 +191,7 @@ public sealed class Runtime
             Coroutines.StopAll(b);
             if (b.enableSent)
             {
-                b.enableSent = false;
+                SetEnableSent(b, false);
                 Guard(b, static x => x.CallOnDisable(), "OnDisable");
             }
         }
@@ -208,7 +209,7 @@ public sealed class Runtime
         }
         if (b.enabled && !b.enableSent)
         {
-            b.enableSent = true;
+            SetEnableSent(b, true);
             Guard(b, static x => x.CallOnEnable(), "OnEnable");
             if (!b.started)
                 startQueue.Add(b);
@@ -221,8 +222,35 @@ public sealed class Runtime
             Activate(b);
         else if (b.enableSent)
         {
-            b.enableSent = false;
+            SetEnableSent(b, false);
             Guard(b, static x => x.CallOnDisable(), "OnDisable");
+        }
+    }
+
+    // Only enabled behaviours that override a per-frame method are walked each frame.
+    private void SetEnableSent(Behaviour b, bool sent)
+    {
+        b.enableSent = sent;
+        var phases = b.phases;
+        if (phases == Phases.None)
+            return;
+        if (sent)
+        {
+            if ((phases & Phases.Update) != 0)
+                updates.Add(b);
+            if ((phases & Phases.FixedUpdate) != 0)
+                fixedUpdates.Add(b);
+            if ((phases & Phases.LateUpdate) != 0)
+                lateUpdates.Add(b);
+        }
+        else
+        {
+            if ((phases & Phases.Update) != 0)
+                updates.Remove(b);
+            if ((phases & Phases.FixedUpdate) != 0)
+                fixedUpdates.Remove(b);
+            if ((phases & Phases.LateUpdate) != 0)
+                lateUpdates.Remove(b);
         }
     }
 
@@ -230,6 +258,8 @@ public sealed class Runtime
     {
         Invoker.CancelAllOf(b);
         Coroutines.StopAll(b);
+        if (b.enableSent)
+            SetEnableSent(b, false);
         if (b.awoken)
             Guard(b, static x => x.CallOnDestroy(), "OnDestroy");
         if (b.updateIndex >= 0 && b.updateIndex < behaviours.Count && behaviours[b.updateIndex] == b)

@@ -1,6 +1,9 @@
 namespace Swervik.Engine;
 
-/// <summary>The runtime's clock. All values are seconds.</summary>
+/// <summary>
+/// The runtime's clock. All values are seconds. The clocks add up in double precision, so they
+/// stay exact however long the process lives; the float forms are the engine's usual names.
+/// </summary>
 public sealed class TimeState
 {
     public const float DefaultFixedDeltaTime = 0.02f;
@@ -9,9 +12,9 @@ public sealed class TimeState
 
     public float deltaTime;
     public float unscaledDeltaTime;
-    public float time;
-    public float unscaledTime;
-    public float fixedTime;
+    public double timeAsDouble;
+    public double unscaledTimeAsDouble;
+    public double fixedTimeAsDouble;
     public int frameCount;
     public float fixedDeltaTime = DefaultFixedDeltaTime;
 
@@ -19,6 +22,12 @@ public sealed class TimeState
     public float maximumDeltaTime = 0.1f;
 
     internal bool inFixedStep;
+
+    public float time => (float)timeAsDouble;
+
+    public float unscaledTime => (float)unscaledTimeAsDouble;
+
+    public float fixedTime => (float)fixedTimeAsDouble;
 
     public float timeScale
     {
@@ -37,9 +46,14 @@ public static class Time
 
     public static float unscaledDeltaTime => State.unscaledDeltaTime;
 
-    public static float time => State.inFixedStep ? State.fixedTime : State.time;
+    public static float time => (float)timeAsDouble;
+
+    /// <summary>Scaled time since start; inside a physics step, the fixed clock. Use it for differences in a long-lived process.</summary>
+    public static double timeAsDouble => State.inFixedStep ? State.fixedTimeAsDouble : State.timeAsDouble;
 
     public static float unscaledTime => State.unscaledTime;
+
+    public static double unscaledTimeAsDouble => State.unscaledTimeAsDouble;
 
     public static float realtimeSinceStartup => State.unscaledTime;
 

@@ -16,6 +16,21 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => gameObject = owner;
 
+    /// <summary>When this transform's own pose or parent last changed, on its runtime's change clock.</summary>
+    internal long stamp;
+
+    /// <summary>The latest change of this transform or any of its parents: equal values mean an unchanged world pose.</summary>
+    internal long ChainStamp()
+    {
+        long latest = stamp;
+        for (var p = parent; p is not null; p = p.parent)
+            if (p.stamp > latest)
+                latest = p.stamp;
+        return latest;
+    }
+
+    private void Touch() => stamp = ++gameObject.runtime.transformClock;
+
     public GameObject gameObject { get; }
 
     public Transform? parent { get; private set; }
@@ -27,19 +42,31 @@ public sealed class Transform
     public Vector3 localPosition
     {
         get => localPos;
-        set => localPos = value;
+        set
+        {
+            localPos = value;
+            Touch();
+        }
     }
 
     public Quaternion localRotation
     {
         get => localRot;
-        set => localRot = Quaternion.Normalize(value);
+        set
+        {
+            localRot = Quaternion.Normalize(value);
+            Touch();
+        }
     }
 
     public Vector3 localScale
     {
         get => localScl;
-        set => localScl = value;
+        set
+        {
+            localScl = value;
+            Touch();
+        }
     }
 
     public Vector3 localEulerAngles
@@ -133,6 +160,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        Touch();
         if (worldPositionStays)
         {
             position = worldPos;

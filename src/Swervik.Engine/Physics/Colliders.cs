@@ -10,24 +10,63 @@ public abstract class Collider : Component
     /// <summary>Stable identity for contact bookkeeping.</summary>
     internal readonly int id = Interlocked.Increment(ref lastId);
 
+    private bool isEnabled = true;
+
+    /// <summary>Order of attachment; the physics world keeps its live boxes in this order.</summary>
+    internal long order;
+
     /// <summary>A trigger reports overlaps and never pushes anything.</summary>
     public bool isTrigger { get; set; }
 
-    public bool enabled { get; set; } = true;
+    public bool enabled
+    {
+        get => isEnabled;
+        set
+        {
+            if (isEnabled == value)
+                return;
+            isEnabled = value;
+            if (IsAttached)
+                gameObject.runtime.Physics.Refresh(this);
+        }
+    }
 
     /// <summary>The world box.</summary>
     public abstract Bounds bounds { get; }
 
+    private Rigidbody? body;
+    private int bodyVersion = -1;
+
     /// <summary>The body on this object or the nearest parent, which this box moves with.</summary>
-    public Rigidbody? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody>();
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            var go = gameObject;
+            if (bodyVersion != go.runtime.structureVersion)
+            {
+                body = go.GetComponentInParent<Rigidbody>();
+                bodyVersion = go.runtime.structureVersion;
+            }
+            return body;
+        }
+    }
 
     public int layer => gameObject.layer;
 
     internal bool Participates => enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
-    protected internal override void OnAttached(Runtime runtime) => runtime.Track(this);
+    protected internal override void OnAttached(Runtime runtime)
+    {
+        runtime.Track(this);
+        runtime.Physics.Attach(this);
+    }
 
-    protected internal override void OnDetached(Runtime runtime) => runtime.Untrack(this);
+    protected internal override void OnDetached(Runtime runtime)
+    {
+        runtime.Untrack(this);
+        runtime.Physics.Refresh(this);
+    }
 }
 
 /// <summary>
@@ -37,28 +76,61 @@ public abstract class Collider : Component
 /// </summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 center { get; set; }
+    private Vector3 boxCenter;
+    private Vector3 boxSize = Vector3.One;
+    private Bounds cached;
+    private long cachedStamp = -1;
 
-    public Vector3 size { get; set; } = Vector3.One;
+    public Vector3 center
+    {
+        get => boxCenter;
+        set
+        {
+            boxCenter = value;
+            cachedStamp = -1;
+        }
+    }
 
+    public Vector3 size
+    {
+        get => boxSize;
+        set
+        {
+            boxSize = value;
+            cachedStamp = -1;
+        }
+    }
+
+    /// <summary>The world box; kept until this object or a parent moves, turns or scales.</summary>
     public override Bounds bounds
     {
         get
         {
             var t = transform;
-            var half = Vector3.Abs(size * t.lossyScale) * 0.5f;
-            var r = t.rotation;
-            if (r != Quaternion.Identity)
+            long stamp = t.ChainStamp();
+            if (stamp != cachedStamp)
             {
-                // Extents of the turned box along the world axes (row-vector matrices).
-                var m = Matrix4x4.CreateFromQuaternion(r);
-                half = new Vector3(
-                    MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
-                    MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
-                    MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+                cached = WorldBox(t);
+                cachedStamp = stamp;
             }
-            return new Bounds { center = t.TransformPoint(center), extents = half };
+            return cached;
         }
+    }
+
+    private Bounds WorldBox(Transform t)
+    {
+        var half = Vector3.Abs(boxSize * t.lossyScale) * 0.5f;
+        var r = t.rotation;
+        if (r != Quaternion.Identity)
+        {
+            // Extents of the turned box along the world axes (row-vector matrices).
+            var m = Matrix4x4.CreateFromQuaternion(r);
+            half = new Vector3(
+                MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+                MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+                MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        }
+        return new Bounds { center = t.TransformPoint(boxCenter), extents = half };
     }
 }
 

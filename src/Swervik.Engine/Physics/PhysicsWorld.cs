@@ -41,7 +41,8 @@ public sealed class PhysicsWorld
     private HashSet<long> previousKeys = [];
     private List<Pair> pairs = [];
     private List<Pair> previousPairs = [];
-    private List<Collider>? colliders;
+    private readonly List<Collider> live = new(1024);
+    private long attachedColliders;
     private List<Rigidbody>? bodies;
     private int bodyEntryCount;
 
@@ -49,7 +50,46 @@ public sealed class PhysicsWorld
 
     public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    private List<Collider> Colliders => colliders ??= runtime.Tracked<Collider>();
+    /// <summary>The boxes taking part (enabled, alive, on an active object), in attachment order; steps and queries walk only these.</summary>
+    private List<Collider> Colliders => live;
+
+    internal int LiveColliderCount => live.Count;
+
+    internal void Attach(Collider c)
+    {
+        c.order = attachedColliders++;
+        Refresh(c);
+    }
+
+    /// <summary>Puts the box in the live list or takes it out, after a change of its object, its switch or its life.</summary>
+    internal void Refresh(Collider c)
+    {
+        int at = Search(c.order);
+        bool listed = at >= 0;
+        if (c.Participates == listed)
+            return;
+        if (listed)
+            live.RemoveAt(at);
+        else
+            live.Insert(~at, c);
+    }
+
+    private int Search(long order)
+    {
+        int lo = 0, hi = live.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long key = live[mid].order;
+            if (key == order)
+                return mid;
+            if (key < order)
+                lo = mid + 1;
+            else
+                hi = mid - 1;
+        }
+        return ~lo;
+    }
 
     private List<Rigidbody> Bodies => bodies ??= runtime.Tracked<Rigidbody>();
 

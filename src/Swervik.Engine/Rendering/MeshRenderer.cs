@@ -16,6 +16,12 @@ public sealed class MeshRenderer : Component
 
     public bool castShadows { get; set; } = true;
 
+    /// <summary>
+    /// Far scenery on a plane ("plane" mesh): the host may draw it with one light value for the
+    /// whole face, only over the rows its texture covers, and skip the sky behind its opaque part.
+    /// </summary>
+    public bool isBackdrop { get; set; }
+
     /// <summary>The material as shared with other renderers; setting it drops this renderer's own copy.</summary>
     public Material? sharedMaterial
     {

@@ -10,7 +10,7 @@ namespace Swervik.Engine;
 public sealed class TrailRenderer : Behaviour
 {
     private Vector3[] points = new Vector3[64];
-    private float[] stamps = new float[64];
+    private double[] stamps = new double[64];
     private int head; // index of the oldest point
     private int count;
 
@@ -44,7 +44,7 @@ public sealed class TrailRenderer : Behaviour
             if (size == points.Length)
                 return;
             points = new Vector3[size];
-            stamps = new float[size];
+            stamps = new double[size];
             Clear();
         }
     }
@@ -55,7 +55,7 @@ public sealed class TrailRenderer : Behaviour
     public Vector3 GetPosition(int index) => points[(head + index) % points.Length];
 
     /// <summary>Age in seconds of point <paramref name="index"/>, 0 the oldest.</summary>
-    public float GetAge(int index) => Time.time - stamps[(head + index) % points.Length];
+    public float GetAge(int index) => (float)(Time.timeAsDouble - stamps[(head + index) % points.Length]);
 
     public void Clear()
     {
@@ -65,10 +65,10 @@ public sealed class TrailRenderer : Behaviour
 
     protected override void OnEnable() => Clear();
 
-    protected override void LateUpdate() => Sample(transform.position, Time.time);
+    protected override void LateUpdate() => Sample(transform.position, Time.timeAsDouble);
 
     /// <summary>Drops expired points and adds <paramref name="position"/> when far enough from the last.</summary>
-    public void Sample(Vector3 position, float now)
+    public void Sample(Vector3 position, double now)
     {
         while (count > 0 && now - stamps[head] > time)
         {

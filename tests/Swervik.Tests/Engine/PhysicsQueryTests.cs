@@ -130,4 +130,114 @@ public class PhysicsQueryTests : IDisposable
         Assert.Equal(new Vector3(sx, sy, sz), b.size, tolerance);
         Assert.Equal(new Vector3(cx, cy, cz), b.center, tolerance);
     }
+
+    public static TheoryData<string, Vector3, Vector3> Changes => new()
+    {
+        // A change made after the box was read once, and the world box it must give then.
+        { "parent moves", new Vector3(3, 1, 0), new Vector3(1, 1, 1) },
+        { "parent turns", new Vector3(0, 1, 2), new Vector3(1, 1, 1) },
+        { "parent scales", new Vector3(4, 2, 0), new Vector3(2, 2, 2) },
+        { "box grows", new Vector3(2, 1, 0), new Vector3(1, 3, 1) },
+        { "box centre moves", new Vector3(2, 1, 1), new Vector3(1, 1, 1) },
+        { "child moves", new Vector3(2, 2, 0), new Vector3(1, 1, 1) },
+        { "child leaves the parent", new Vector3(2, 1, 0), new Vector3(1, 1, 1) },
+        { "child is given another parent", new Vector3(12, 1, 0), new Vector3(1, 1, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_kept_world_box_follows_every_change_of_its_object_and_parents(string change, Vector3 center, Vector3 size)
+    {
+        var root = new GameObject("Root");
+        root.transform.position = new Vector3(0, 1, 0);
+        var child = new GameObject("Child", root.transform);
+        child.transform.localPosition = new Vector3(2, 0, 0);
+        var box = child.AddComponent<BoxCollider>();
+        var tolerance = new Vector3Comparer(1e-4f);
+        Assert.Equal(new Vector3(2, 1, 0), box.bounds.center, tolerance);
+
+        switch (change)
+        {
+            case "parent moves":
+                root.transform.position = new Vector3(1, 1, 0);
+                break;
+            case "parent turns":
+                root.transform.eulerAngles = new Vector3(0, -90, 0);
+                break;
+            case "parent scales":
+                root.transform.localScale = new Vector3(2, 2, 2);
+                root.transform.position = new Vector3(0, 2, 0);
+                break;
+            case "box grows":
+                box.size = new Vector3(1, 3, 1);
+                break;
+            case "box centre moves":
+                box.center = new Vector3(0, 0, 1);
+                break;
+            case "child moves":
+                child.transform.position = new Vector3(2, 2, 0);
+                break;
+            case "child leaves the parent":
+                child.transform.SetParent(null);
+                root.transform.position = new Vector3(50, 50, 50);
+                break;
+            case "child is given another parent":
+                var other = new GameObject("Other");
+                other.transform.position = new Vector3(10, 1, 0);
+                child.transform.SetParent(other.transform, worldPositionStays: false);
+                break;
+        }
+
+        Assert.Equal(center, box.bounds.center, tolerance);
+        Assert.Equal(size, box.bounds.size, tolerance);
+        var found = new Collider[2];
+        Assert.Equal(1, Physics.OverlapBoxNonAlloc(center, new Vector3(0.1f), found));
+        Assert.Same(box, found[0]);
+    }
+
+    [Fact]
+    public void Queries_follow_boxes_switched_on_and_off_after_they_were_made()
+    {
+        var parent = new GameObject("Parent");
+        var a = Box("A", Vector3.Zero);
+        a.transform.SetParent(parent.transform);
+        var b = Box("B", new Vector3(0.5f, 0, 0));
+        var c = Box("C", new Vector3(-0.5f, 0, 0));
+        var results = new Collider[8];
+        string Found() => string.Join(" ", results.Take(Physics.OverlapBoxNonAlloc(Vector3.Zero, new Vector3(0.5f), results)).Select(x => x.name));
+
+        Assert.Equal("A B C", Found());
+        parent.SetActive(false);
+        b.enabled = false;
+        Assert.Equal("C", Found());
+        b.enabled = true;
+        Assert.Equal("B C", Found());
+        parent.SetActive(true);
+        // Switched back on, a box keeps its place in the order it was made in.
+        Assert.Equal("A B C", Found());
+        GameObject.Destroy(b.gameObject);
+        host.Step();
+        Assert.Equal("A C", Found());
+    }
+
+    [Fact]
+    public void A_box_finds_the_body_it_moves_with_after_the_hierarchy_changes()
+    {
+        var holder = new GameObject("Holder");
+        var box = Box("Box", Vector3.Zero);
+        Assert.Null(box.attachedRigidbody);
+
+        var body = holder.AddComponent<Rigidbody>();
+        Assert.Null(box.attachedRigidbody);
+        box.transform.SetParent(holder.transform);
+        Assert.Same(body, box.attachedRigidbody);
+
+        var own = box.gameObject.AddComponent<Rigidbody>();
+        Assert.Same(own, box.attachedRigidbody);
+        GameObject.Destroy(box.gameObject);
+        host.Step();
+        var next = Box("Next", Vector3.Zero);
+        next.transform.SetParent(holder.transform);
+        Assert.Same(body, next.attachedRigidbody);
+    }
 }

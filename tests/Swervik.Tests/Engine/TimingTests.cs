@@ -169,4 +169,34 @@ public class TimingTests
         Assert.True(task.IsDone);
         Assert.True(log.Has(LogLevel.Warning, "inactive"));
     }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(262_144.0)] // 2^18 s, three days
+    [InlineData(524_288.0)] // 2^19 s, six days: a float clock no longer moves at 60 frames a second
+    [InlineData(31_536_000.0)] // a year
+    public void Timers_fire_on_the_same_frames_however_long_the_process_has_run(double age)
+    {
+        var aged = new HeadlessHost(frameSeconds: 1f / 60f);
+        var clock = aged.Runtime.Time;
+        clock.timeAsDouble = clock.unscaledTimeAsDouble = clock.fixedTimeAsDouble = age;
+        var fired = new List<string>();
+        var b = new GameObject("b").AddComponent<Hooks>();
+        IEnumerator Waits()
+        {
+            yield return new WaitForSeconds(1f);
+            fired.Add($"wait@{clock.frameCount}");
+            yield return new WaitForSecondsRealtime(0.5f);
+            fired.Add($"realtime@{clock.frameCount}");
+        }
+        b.Invoke(() => fired.Add($"invoke@{clock.frameCount}"), 0.5f);
+        b.InvokeRepeating(() => fired.Add($"tick@{clock.frameCount}"), 0.25f, 0.75f);
+        b.StartCoroutine(Waits());
+
+        aged.Step(120);
+
+        Assert.Equal(["tick@15", "invoke@30", "tick@60", "wait@60", "realtime@90", "tick@105"], fired);
+        Assert.Equal(age + 2.0, clock.timeAsDouble, 1e-6);
+        Assert.Equal(2f, (float)(clock.timeAsDouble - age), 1e-4f);
+    }
 }

@@ -167,7 +167,7 @@ public sealed partial class ButtonsGM
                 break;
             case PopupType.CheckIt:
                 gm.audioGM?.PlayClick();
-                CrossLink.instance?.OpenPage();
+                CrossLink.instance?.OpenUrl();
                 CrossLink.instance?.Hide();
                 if (ui.gameUI != GameUI.Stats)
                     ui.gameUI = GameUI.Stats;

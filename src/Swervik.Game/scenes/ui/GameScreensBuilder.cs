@@ -4,6 +4,7 @@ using Swervik.Game.Art;
 using Swervik.Game.Data;
 using Swervik.Game.Localisation;
 using Swervik.Game.Run.Screens;
+using Swervik.Game.Services.CrossPromotion;
 using Swervik.Game.UI;
 
 namespace Swervik.Game.Scenes.UI;
@@ -34,6 +35,8 @@ public static class GameScreensBuilder
     public const string RestartButtonName = "Restart Button";
     public const string TapIconName = "Tap Icon";
     public const string HintTextName = "Tutorial Hint";
+    public const string CrossLinkName = "Cross Link";
+    public const string BannerName = "Cross Link Banner";
 
     public static readonly Color FuelColor = new(1f, 0.55f, 0.1f, 1f);
     public static readonly Color X2Color = new(1f, 0.84f, 0.15f, 1f);
@@ -209,8 +212,37 @@ public static class GameScreensBuilder
             PanelBuilder.TitleBarColor, TextFormat.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
         ButtonBuilder.Build(t, RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
             ButtonBuilder.Green, TextFormat.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
+        BuildBanner(canvas, t, ui);
         ui.likeButton = ButtonBuilder.Build(t, LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
             AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar).gameObject;
+    }
+
+    /// <summary>
+    /// The cross-promotion banner, in the end panel where the offers stand: it is shown in their
+    /// place. Its view lives on its own always-active object so its frames can play whenever the
+    /// panel shows; a tap asks through the popup first.
+    /// </summary>
+    private static void BuildBanner(Transform canvas, Transform stats, UIGM ui)
+    {
+        var view = new GameObject(CrossLinkName, canvas).AddComponent<CrossLink>();
+        var banner = new GameObject(BannerName, stats);
+        banner.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -720f), new Vector2(1000f, 250f));
+        var image = banner.AddComponent<Image>();
+        image.preserveAspect = true;
+        image.color = Color.clear;
+        var button = banner.AddComponent<Button>();
+        button.targetGraphic = image;
+        button.onClick.AddListener(view.OnBannerClick);
+        view.bannerImage = image;
+        view.bannerObject = banner;
+        view.askConfirmation = () =>
+        {
+            if (ui.popupType != PopupType.CheckIt)
+                ui.popupType = PopupType.CheckIt;
+            if (ui.gameUI != GameUI.Popup)
+                ui.gameUI = GameUI.Popup;
+        };
+        banner.SetActive(false);
     }
 
     /// <summary>

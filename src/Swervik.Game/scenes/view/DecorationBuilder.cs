@@ -82,6 +82,7 @@ public static class DecorationBuilder
         var r = backdrop.AddComponent<MeshRenderer>();
         r.meshName = "plane";
         r.castShadows = false;
+        r.isBackdrop = true;
         r.sharedMaterial = gm.staticDecor2D;
         // The plane lies in XZ; stood up and turned to face back along the view's diagonal.
         backdrop.transform.eulerAngles = new Vector3(-90f, 45f, 0f);
