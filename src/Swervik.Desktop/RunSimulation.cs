@@ -53,7 +53,6 @@ internal static class RunSimulation
         runtime.Input.SetWindowSize(new System.Numerics.Vector2(options.Width, options.Height));
         Rng.Seed(options.Seed ?? 1);
         GameScenes.Register(runtime.Scenes);
-        using var profileOptions = GameSetup.ApplyProfileOptions(options);
         var pilot = GameSetup.CreatePilot(options);
         runtime.Scenes.LoadScene(0);
         return (host, pilot);
@@ -61,6 +60,8 @@ internal static class RunSimulation
 
     private static int Simulate(Options options, string dataPath, TextWriter output)
     {
+        // The coins, language and world asked for hold until the simulation ends.
+        using var profileOptions = GameSetup.ApplyProfileOptions(options);
         var (host, pilot) = Start(options, dataPath);
         var runtime = host.Runtime;
 
