@@ -41,6 +41,8 @@ public sealed class Options
           --click-button NAME@F  click the centre of the UI object NAME on frame F
           --walk A,B,...         click the buttons named, in order, each once it is ready
           --walk-shots DIR       keep a screenshot of the screen before each walk click
+          --walk-by keys|gamepad walk with the focus keys or the gamepad instead of clicks;
+                                 the step Back@SCREEN presses the back key on that screen
                                  (the game quits shortly after the last click)
           --set-text NAME=TEXT   set the text of the UI text NAME once the first scene is up
           --print-text NAME      print "text NAME: <text>" at exit
@@ -81,6 +83,9 @@ public sealed class Options
     /// <summary>Buttons clicked in order as each becomes ready (--walk), and where their screenshots go.</summary>
     public List<string> Walk { get; } = [];
     public string? WalkShots { get; private set; }
+
+    /// <summary>How the walk presses its buttons (--walk-by).</summary>
+    public WalkBy WalkBy { get; private set; }
     public List<(string Name, string Text)> SetTexts { get; } = [];
     public List<string> PrintTexts { get; } = [];
 
@@ -209,6 +214,17 @@ public sealed class Options
                     }
                     foreach (var name in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                         o.Walk.Add(name);
+                    break;
+                }
+                case "--walk-by":
+                {
+                    WalkBy? by = Next() switch { "keys" => WalkBy.Keys, "gamepad" => WalkBy.Gamepad, _ => null };
+                    if (by is null)
+                    {
+                        error = "--walk-by needs keys or gamepad";
+                        return null;
+                    }
+                    o.WalkBy = by.Value;
                     break;
                 }
                 case "--data-dir" or "--screenshot" or "--font" or "--walk-shots":

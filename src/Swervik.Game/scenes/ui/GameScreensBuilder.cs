@@ -3,6 +3,7 @@ using Swervik.Engine;
 using Swervik.Game.Art;
 using Swervik.Game.Data;
 using Swervik.Game.Localisation;
+using Swervik.Game.Navigation;
 using Swervik.Game.Run.Screens;
 using Swervik.Game.Services.CrossPromotion;
 using Swervik.Game.UI;
@@ -51,27 +52,45 @@ public static class GameScreensBuilder
     /// <summary>Height of the tutorial hint line and its tap icon above the bottom edge.</summary>
     public const float HintBottom = 36f;
 
-    /// <summary>Builds the panels under <paramref name="canvas"/>, below anything built after them.</summary>
-    public static void Build(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons)
+    /// <summary>
+    /// Builds the panels under <paramref name="canvas"/>, below anything built after them, and
+    /// puts each screen's buttons in its focus rows when given a navigator.
+    /// </summary>
+    public static void Build(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, FocusNavigator? focus = null)
     {
         int lang = Math.Clamp(Vars.ChooseLanguage, 0, 2);
 
-        BuildMain(canvas, ui, buttons, lang);
+        var pause = BuildMain(canvas, ui, buttons, lang);
         BuildTutorialHints(canvas, ui, text);
-        BuildPlay(canvas, ui, text, buttons, lang);
+        var (resume, menu) = BuildPlay(canvas, ui, text, buttons, lang);
         BuildLevel(canvas, ui, text);
-        BuildResurrection(canvas, ui, text, buttons, lang);
-        BuildStats(canvas, ui, text, buttons, lang);
-        GamePopupBuilder.Build(canvas, ui, buttons);
+        var (booster, ads, decline) = BuildResurrection(canvas, ui, text, buttons, lang);
+        var (top, bot, banner, home, restart, like) = BuildStats(canvas, ui, text, buttons, lang);
+        var popup = GamePopupBuilder.Build(canvas, ui, buttons);
+        if (focus is null)
+            return;
+
+        // The first shown button of each screen is the answer its tap keys give.
+        focus.Screen(ScreenButtonsType.GameMain).Add(0, pause);
+        focus.Screen(ScreenButtonsType.GameStart).Add(0, resume);
+        focus.Screen(ScreenButtonsType.GamePause).Add(0, resume).Add(1, menu);
+        focus.Screen(ScreenButtonsType.GameResurrection).Add(0, booster, ads).Add(1, decline);
+        focus.Screen(ScreenButtonsType.GameStats).Add(0, home, restart).Add(1, top, bot, banner).Add(2, like).Select(restart);
+        focus.Screen(ScreenButtonsType.GamePopup).Add(0, popup.Yes, popup.YesCoins, popup.No).Add(1, popup.Close);
+        // Screens with nothing to press: the level title, the hints, the dead panel and the empty screen.
+        focus.Screen(ScreenButtonsType.GameNull);
+        focus.Screen(ScreenButtonsType.GameHelper);
+        focus.Screen(ScreenButtonsType.GamePreStart);
+        focus.Screen(ScreenButtonsType.GameDeadPanel);
     }
 
     /// <summary>The running overlay: see-through, holding the three bonus gauges down the left side.</summary>
-    private static void BuildMain(Transform canvas, UIGM ui, ButtonsGM buttons, int lang)
+    private static Button BuildMain(Transform canvas, UIGM ui, ButtonsGM buttons, int lang)
     {
         var main = PanelBuilder.Build(canvas, MainPanelName, "", new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight));
         Bare(main);
         ui.mainPanelEUI = main;
-        ButtonBuilder.Build(main.transform, PauseButtonName, new Vector2(1f, 1f), new Vector2(-100f, -80f), new Vector2(120f, 120f),
+        var pause = ButtonBuilder.Build(main.transform, PauseButtonName, new Vector2(1f, 1f), new Vector2(-100f, -80f), new Vector2(120f, 120f),
             PanelBuilder.TitleBarColor, null, () => buttons.ButtonPauseGame(true), IconArt.UiPause);
         KeyHints(main.transform, ui, lang);
         ui.fuelEUI = Gauge(main.transform, "Fuel Gauge", TextFormat.Upper(Language.Fuel, lang), FuelColor, 0, out ui.fuelSlider);
@@ -79,13 +98,14 @@ public static class GameScreensBuilder
         // No word for the magnet in the string table: its gauge carries a drawn horseshoe.
         ui.magnetEUI = Gauge(main.transform, "Magnet Gauge", "", MagnetColor, 2, out ui.magnetSlider);
         MagnetIcon(ui.magnetEUI.transform);
+        return pause;
     }
 
     /// <summary>
     /// Start and pause: the level line in the title, the play prompt, and a pause banner for pause only.
     /// It hangs from the top of the screen, over the sky, so the runner below stays in view.
     /// </summary>
-    private static void BuildPlay(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
+    private static (Button Resume, Button Menu) BuildPlay(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
         var play = PanelBuilder.Build(canvas, PlayPanelName, "", PlayPanelSize, PlayPanelPosition);
         ui.playEUI = play;
@@ -106,8 +126,9 @@ public static class GameScreensBuilder
         word.text = TextFormat.Upper(Language.Pause, lang);
         ui.planePauseBotButtons = pause;
         // Leaving asks first: the exit popup, or in the tutorial the skip popup.
-        ButtonBuilder.Build(pause.transform, MenuButtonName, new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(130f, 130f),
+        var menu = ButtonBuilder.Build(pause.transform, MenuButtonName, new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(130f, 130f),
             ButtonBuilder.Blue, null, buttons.ButtonBackMenu, IconArt.UiHome);
+        return (playButton, menu);
     }
 
     /// <summary>The level about to be played: its word in the title, its number big below.</summary>
@@ -127,7 +148,7 @@ public static class GameScreensBuilder
     }
 
     /// <summary>The resurrection offer: the countdown in the middle, the booster and video buttons below, a decline box.</summary>
-    private static void BuildResurrection(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
+    private static (Button Booster, Button Ads, Button Decline) BuildResurrection(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
         var res = PanelBuilder.Build(canvas, ResurrectionPanelName, TextFormat.Upper(Language.Resurrection, lang), new Vector2(1000f, 600f));
         ui.resurrectionPanelEUI = res;
@@ -157,12 +178,14 @@ public static class GameScreensBuilder
         ui.buttonResurrectionAdsImage = ButtonBuilder.Plate(ads);
         text.resurrectionYesAdsText = ButtonBuilder.Caption(ads);
 
-        ui.resurrectionBoxNoGO = ButtonBuilder.Build(res.transform, DeclineButtonName, new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(76f, 76f),
-            PanelBuilder.PanelColor, null, buttons.RessurectionNo, IconArt.UiClose).gameObject;
+        var decline = ButtonBuilder.Build(res.transform, DeclineButtonName, new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(76f, 76f),
+            PanelBuilder.PanelColor, null, buttons.RessurectionNo, IconArt.UiClose);
+        ui.resurrectionBoxNoGO = decline.gameObject;
+        return (booster, ads, decline);
     }
 
     /// <summary>The end panel: score and coins, best or new record, the escape goal with its gauge.</summary>
-    private static void BuildStats(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
+    private static (Button Top, Button Bot, Button Banner, Button Home, Button Restart, Button Like) BuildStats(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
         var stats = PanelBuilder.Build(canvas, StatsPanelName, TextFormat.Upper(Language.Record, lang), new Vector2(1240f, 980f));
         ui.statsPanelEUI = stats;
@@ -208,13 +231,15 @@ public static class GameScreensBuilder
         text.statsEndButtonBot = ButtonBuilder.Caption(bot);
         buttons.spritesEndButton = [IconArt.UiCoin, IconArt.UiVideo, IconArt.UiCharacter, IconArt.UiRoulette, IconArt.UiHeart, IconArt.UiStar];
 
-        ButtonBuilder.Build(t, HomeButtonName, new Vector2(0.5f, 0f), new Vector2(-290f, 60f), new Vector2(520f, 120f),
+        var home = ButtonBuilder.Build(t, HomeButtonName, new Vector2(0.5f, 0f), new Vector2(-290f, 60f), new Vector2(520f, 120f),
             PanelBuilder.TitleBarColor, TextFormat.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
-        ButtonBuilder.Build(t, RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
+        var restart = ButtonBuilder.Build(t, RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
             ButtonBuilder.Green, TextFormat.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
-        BuildBanner(canvas, t, ui);
-        ui.likeButton = ButtonBuilder.Build(t, LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
-            AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar).gameObject;
+        var banner = BuildBanner(canvas, t, ui);
+        var like = ButtonBuilder.Build(t, LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
+            AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar);
+        ui.likeButton = like.gameObject;
+        return (top, bot, banner, home, restart, like);
     }
 
     /// <summary>
@@ -222,7 +247,7 @@ public static class GameScreensBuilder
     /// place. Its view lives on its own always-active object so its frames can play whenever the
     /// panel shows; a tap asks through the popup first.
     /// </summary>
-    private static void BuildBanner(Transform canvas, Transform stats, UIGM ui)
+    private static Button BuildBanner(Transform canvas, Transform stats, UIGM ui)
     {
         var view = new GameObject(CrossLinkName, canvas).AddComponent<CrossLink>();
         var banner = new GameObject(BannerName, stats);
@@ -243,6 +268,7 @@ public static class GameScreensBuilder
                 ui.gameUI = GameUI.Popup;
         };
         banner.SetActive(false);
+        return button;
     }
 
     /// <summary>
