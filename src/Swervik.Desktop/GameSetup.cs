@@ -113,6 +113,8 @@ internal static class GameSetup
         pilot.startLevel = options.Level;
         pilot.taps = !options.NoTaps;
         pilot.maxRunSeconds = options.MaxRunSeconds;
+        if (options.RunsGiven)
+            pilot.maxRuns = options.Runs;
         return pilot;
     }
 

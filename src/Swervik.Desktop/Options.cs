@@ -24,7 +24,8 @@ public sealed class Options
           --screenshot FILE      write the last frame as a PNG
           --font FILE            a .ttf/.otf font to use instead of the system font
           --headless             run without a window (simulation); prints a summary
-          --demo                 the autopilot plays in the window (with --mode and --level too)
+          --demo                 the autopilot plays in the window (with --mode and --level too;
+                                 with --runs it stops after that many and leaves the last end screen up)
           --proof                start in the drawing check scene instead of the game
           --world N              start every run in world N (0 Field .. 6 Hell)
           --credits              open the credits (through the boot) instead of the menu
@@ -40,6 +41,7 @@ public sealed class Options
           --click-at X,Y@F       click at canvas point X,Y (1920x1080, from the top left) on frame F
           --click-button NAME@F  click the centre of the UI object NAME on frame F
           --walk A,B,...         click the buttons named, in order, each once it is ready
+                                 (NAME@seen waits for a panel to rest open and clicks nothing)
           --walk-shots DIR       keep a screenshot of the screen before each walk click
           --walk-by keys|gamepad walk with the focus keys or the gamepad instead of clicks;
                                  the step Back@SCREEN presses the back key on that screen
@@ -73,6 +75,8 @@ public sealed class Options
     /// <summary>The world every run starts in; null lets the character choose.</summary>
     public int? World { get; private set; }
     public int Runs { get; private set; } = 1;
+    /// <summary>--runs was given; without it a demo plays on until the window closes.</summary>
+    public bool RunsGiven { get; private set; }
     /// <summary>Coins added at boot, after the save is loaded; 0 adds none.</summary>
     public int GiveCoins { get; private set; }
     /// <summary>0 Russian, 1 English, 2 French; null keeps the player's setting.</summary>
@@ -180,6 +184,7 @@ public sealed class Options
                             break;
                         case "--runs" when n is >= 1 and <= 100000:
                             o.Runs = n;
+                            o.RunsGiven = true;
                             break;
                         case "--max-run-seconds" when n is >= 1 and <= 86400:
                             o.MaxRunSeconds = n;
@@ -301,8 +306,7 @@ public sealed class Options
         bool pilot = o.Autoplay || o.Demo;
         var rules = new (string[] Options, bool Unused, string Reason)[]
         {
-            (["--mode", "--level", "--no-taps", "--max-run-seconds"], !pilot, "is for the autopilot: add --demo, or --headless --autoplay"),
-            (["--runs"], !o.Autoplay, "counts the simulation's runs: add --headless --autoplay"),
+            (["--mode", "--level", "--no-taps", "--max-run-seconds", "--runs"], !pilot, "is for the autopilot: add --demo, or --headless --autoplay"),
             (["--fullscreen", "--font", "--walk", "--walk-shots"], o.Headless, "needs a window; it cannot be combined with --headless"),
             (["--frames", "--target-fps", "--click-at", "--click-button", "--set-text", "--print-text", "--demo", "--proof", "--credits"], o.Autoplay,
                 "has no effect on the simulation, which plays whole runs on its own clock"),

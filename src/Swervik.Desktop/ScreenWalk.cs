@@ -17,6 +17,8 @@ namespace Swervik.Desktop;
 /// as a player without a mouse would, right along a row and now and then up a row, until the
 /// ring is on it, and pressed with Enter or A. The step "Back@SCREEN" (or "Back@running") presses
 /// the back key, Escape or B, once that screen of the game or the menu is on show and settled.
+/// A name ending in "@seen" is looked at, not pressed: any object, once it is on screen with its
+/// panels at rest, gets its screenshot and its line.
 /// </summary>
 internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder, WalkBy by = WalkBy.Clicks)
 {
@@ -67,7 +69,7 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
             return;
         if (frame < nextPressAt)
             return;
-        var (name, running, screenName) = Step(steps[next]);
+        var (name, running, screenName, seen) = Step(steps[next]);
         if (by != WalkBy.Clicks && name == BackStep)
         {
             if (!Settled(screenName, running))
@@ -81,9 +83,15 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
             return;
         }
         var target = GameObject.Find(name);
-        if (target is null || !Ready(target) || running && GL.gms?.player is not { dead: false, move: true })
+        if (target is null || !Ready(target, needsButton: !seen) || running && GL.gms?.player is not { dead: false, move: true })
         {
             readyFrames = 0;
+            return;
+        }
+        if (seen)
+        {
+            if (Settle(frame, name))
+                Done(frame, name);
             return;
         }
         if (by != WalkBy.Clicks)
@@ -110,16 +118,19 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
     }
 
     public const string RunningSuffix = "@running";
+    public const string SeenSuffix = "@seen";
 
     /// <summary>The name a step prints: the button's, or "Back" for the back key.</summary>
     public static string PrintedName(string step) => Step(step).Name;
 
-    private static (string Name, bool Running, string? Screen) Step(string step)
+    private static (string Name, bool Running, string? Screen, bool Seen) Step(string step)
     {
         if (step.EndsWith(RunningSuffix, StringComparison.Ordinal))
-            return (step[..^RunningSuffix.Length], true, null);
+            return (step[..^RunningSuffix.Length], true, null, false);
+        if (step.EndsWith(SeenSuffix, StringComparison.Ordinal))
+            return (step[..^SeenSuffix.Length], false, null, true);
         int at = step.StartsWith(BackStep + "@", StringComparison.Ordinal) ? BackStep.Length : -1;
-        return at < 0 ? (step, false, null) : (BackStep, false, step[(at + 1)..]);
+        return at < 0 ? (step, false, null, false) : (BackStep, false, step[(at + 1)..], false);
     }
 
     private static string ScreenName() => GL.gms?.uiGM?.gameUI.ToString() ?? ML.mms?._ui?.menuUI.ToString() ?? "none";
@@ -170,8 +181,14 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
 
     private void Press(int frame, InputState input, KeyCode key, GamepadButton button, string name)
     {
-        Console.Out.WriteLine($"walk: {name} on {ScreenName()}");
         Tap(frame, input, key, button);
+        Done(frame, name);
+    }
+
+    /// <summary>The step is over: its line, then on to the next one.</summary>
+    private void Done(int frame, string name)
+    {
+        Console.Out.WriteLine($"walk: {name} on {ScreenName()}");
         readyFrames = 0;
         moves = 0;
         next++;
@@ -203,9 +220,11 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
         fader is not null && Component.IsAlive(fader)
         && (fader.fading || fader.fadeImage is { gameObject.activeInHierarchy: true } cover && cover.color.a > 0.05f);
 
-    private static bool Ready(GameObject target)
+    private static bool Ready(GameObject target, bool needsButton = true)
     {
-        if (!target.activeInHierarchy || target.GetComponent<Button>() is not { } button || !button.IsInteractable())
+        if (!target.activeInHierarchy)
+            return false;
+        if (needsButton && (target.GetComponent<Button>() is not { } button || !button.IsInteractable()))
             return false;
         // Under a cover, even a resting one, a player sees nothing to press.
         if (Covered(GL.gms?.fader) || Covered(ML.mms?._fader))

@@ -44,11 +44,11 @@ public class OptionsTests
     {
         var o = Options.Parse(["--headless", "--autoplay", "--mode", "race", "--level", "4", "--runs", "12", "--no-taps", "--max-run-seconds", "60"], out var error)!;
         Assert.Null(error);
-        Assert.True(o.Autoplay && o.Headless && o.NoTaps && o.ModeGiven);
+        Assert.True(o.Autoplay && o.Headless && o.NoTaps && o.ModeGiven && o.RunsGiven);
         Assert.Equal((2, 4, 12, 60), (o.Mode, o.Level, o.Runs, o.MaxRunSeconds));
         var demo = Options.Parse(["--demo"], out _)!;
         Assert.True(demo.Demo);
-        Assert.False(demo.ModeGiven);
+        Assert.False(demo.ModeGiven || demo.RunsGiven);
         Assert.Equal(0, Options.Parse(["--demo", "--mode", "tutorial"], out _)!.Mode);
     }
 
@@ -69,7 +69,7 @@ public class OptionsTests
     [InlineData("--runs 0 is out of range", "--runs", "0")]
     [InlineData("--level 0 is out of range", "--level", "0")]
     [InlineData("add --headless", "--autoplay")]
-    [InlineData("--runs counts the simulation's runs", "--demo", "--runs", "3")]
+    [InlineData("--runs is for the autopilot", "--runs", "3")]
     [InlineData("--level is for the autopilot", "--level", "4")]
     [InlineData("--max-run-seconds is for the autopilot", "--headless", "--max-run-seconds", "9")]
     [InlineData("--walk needs a window", "--headless", "--walk", "Play")]

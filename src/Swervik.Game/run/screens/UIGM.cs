@@ -261,8 +261,15 @@ public sealed partial class UIGM : Behaviour
         Open(statsResultIconsPanelEUI);
     }
 
+    /// <summary>
+    /// The best score as the scene started. The runner raises the best score with every point
+    /// beyond it, so by the end it can no longer tell whether this run beat it.
+    /// </summary>
+    public int bestBeforeRun;
+
     protected override void Start()
     {
+        bestBeforeRun = Vars.MaxScore.GetValue();
         gameUI = GameUI.Null;
         SliderActivate("fuel", false);
         SliderActivate("x2", false);
@@ -447,7 +454,7 @@ public sealed partial class UIGM : Behaviour
         speedCountStats[0] = score / speed;
         speedCountStats[1] = (gm.coins.GetValue() + gm.fakeCoinsCache.GetValue()) / speed;
         countStats[0] = countStats[1] = 0f;
-        bool record = score > Vars.MaxScore.GetValue();
+        bool record = score > bestBeforeRun;
         gm.textGM?.statsNewRecord?.gameObject.SetActive(record);
         gm.textGM?.statsTopResult?.gameObject.SetActive(!record);
     }

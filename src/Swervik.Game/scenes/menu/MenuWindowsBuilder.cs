@@ -16,9 +16,9 @@ namespace Swervik.Game.Scenes.Menu;
 /// Builds the menu's windows on the 1920x1080 canvas and hands them to the window machine: the
 /// main window (buttons, best score) and its top bar (coins and tickets), the shop window with
 /// four pages and tabs, the options window with four pages and a tab bar, the roulette and gift
-/// windows and the exit confirmation. Fixed captions are written here in the scene's language;
-/// the texts part rewrites the labels it owns. Windows that leave the 3D set in view are see-through;
-/// popups that cover another window are modal, their backdrop catching stray presses.
+/// windows and the exit confirmation. Every caption worded from the string table is handed to the
+/// texts part, which words it again on a language change. Windows that leave the 3D set in view
+/// are see-through; popups that cover another window are modal, their backdrop catching stray presses.
 /// </summary>
 public static class MenuWindowsBuilder
 {
@@ -103,12 +103,12 @@ public static class MenuWindowsBuilder
         ui.buttonsMainMenu = column;
         var size = new Vector2(500f, 116f);
         var shop = MakeButton(column.transform, ShopButtonName, new Vector2(0f, 1f), new Vector2(0f, 0f), size, ButtonColor, IconArt.UiCart,
-            TextFormat.Upper(Language.Shop, lang), () => b.ButtonOpenWindow("ShopWindow"), out _);
+            TextFormat.Upper(Language.Shop, lang), () => b.ButtonOpenWindow("ShopWindow"), out text.mainShopButton);
         ui.shopMenuLookItIcon = LookIt(shop.transform);
         var roulette = MakeButton(column.transform, RouletteButtonName, new Vector2(0f, 1f), new Vector2(0f, -148f), size, ButtonColor, IconArt.UiRoulette,
-            TextFormat.Upper(Language.Roulette, lang), () => b.ButtonOpenWindow("Roulette"), out _);
+            TextFormat.Upper(Language.Roulette, lang), () => b.ButtonOpenWindow("Roulette"), out text.mainRouletteButton);
         var quests = MakeButton(column.transform, QuestsButtonName, new Vector2(0f, 1f), new Vector2(0f, -296f), size, ButtonColor, IconArt.UiQuest,
-            TextFormat.Upper(Language.Quests, lang), () => b.ButtonOpenWindow("Quests"), out _);
+            TextFormat.Upper(Language.Quests, lang), () => b.ButtonOpenWindow("Quests"), out text.mainQuestsButton);
         ui.questsMenuLookItIcon = LookIt(quests.transform);
         var gift = MakeButton(column.transform, GiftButtonName, new Vector2(0f, 1f), new Vector2(0f, -444f), size, ButtonColor, IconArt.UiGift,
             TextFormat.Upper(Language.Gift, lang), () => b.ButtonOpenWindow("Gift"), out var giftCaption);
@@ -126,8 +126,8 @@ public static class MenuWindowsBuilder
 
         // Play, bottom right: solo big, the race above it, its note above that.
         var solo = MakeButton(panel.transform, PlaySoloName, new Vector2(1f, 0f), new Vector2(-50f, 50f), new Vector2(560f, 150f), PlayColor, IconArt.UiPlay,
-            TextFormat.Upper(Language.Play, lang), () => b.ButtonQuickStartGame(BlocksGM.PlayModeSolo), out var play, fontSize: 72f);
-        play!.outlineWidth = 3f;
+            TextFormat.Upper(Language.Play, lang), () => b.ButtonQuickStartGame(BlocksGM.PlayModeSolo), out text.mainPlayButton, fontSize: 72f);
+        text.mainPlayButton!.outlineWidth = 3f;
         var race = MakeButton(panel.transform, PlayRaceName, new Vector2(1f, 0f), new Vector2(-50f, 226f), new Vector2(560f, 116f), b.raceButtonColor,
             IconArt.UiTrophy, "1 VS 1", () => b.ButtonQuickStartGame(BlocksGM.PlayModeRace), out _);
         b.raceButton = race;
@@ -260,8 +260,8 @@ public static class MenuWindowsBuilder
             TextFormat.Upper(Language.More, lang), () => b.ButtonOpenWindow("Quests"), out text.rouletteBtnMore, fontSize: 40f);
 
         b.rouletteStart = MakeButton(panel.transform, "Roulette Play", new Vector2(0.5f, 0f), new Vector2(-285f, 0f), new Vector2(540f, 130f), PlayColor, IconArt.UiPlay,
-            TextFormat.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out var playCaption, fontSize: 56f);
-        playCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(126f, 0f), new Vector2(250f, 110f), new Vector2(0f, 0.5f));
+            TextFormat.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out text.roulettePlayButton, fontSize: 56f);
+        text.roulettePlayButton!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(126f, 0f), new Vector2(250f, 110f), new Vector2(0f, 0.5f));
         ButtonBuilder.Icon(b.rouletteStart.transform, IconArt.UiTicket, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(64f, 64f));
         text.roulettePrice = Label(b.rouletteStart.transform, "Roulette Price", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(70f, 90f), 52f, TextAnchor.MiddleRight);
         text.roulettePrice.text = "1";
@@ -302,11 +302,12 @@ public static class MenuWindowsBuilder
 
         var (popup, plate) = Modal(canvas, GiftPanelName, TextFormat.Upper(Language.Gift, lang), new Vector2(880f, 430f), new Vector2(0f, -300f), 0.15f);
         ui.giftPopupEUI = popup;
+        text.giftTitle = ModalTitle(plate);
         text.giftCoins = Label(plate, "Gift Prize", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(620f, 110f), 56f);
         text.giftCoins.color = Accent;
         text.giftCoins.text = TextFormat.Upper(Language.Reward, lang);
         var ok = MakeButton(plate, "Gift Ok", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(380f, 110f), PlayColor, IconArt.UiCheck,
-            TextFormat.Upper(Language.Ok, lang), () => b.ButtonOpenWindow("Main"), out _);
+            TextFormat.Upper(Language.Ok, lang), () => b.ButtonOpenWindow("Main"), out text.giftOkButton);
         (ui.panelGiftParts, ui.imageGiftParts) = PartsBadge(plate, "Gift Parts", new Vector2(-330f, 10f));
         set.Focus(ScreenButtonsType.MenuGift)?.Add(0, ok);
     }
@@ -320,7 +321,7 @@ public static class MenuWindowsBuilder
         var text = mm._text!;
         var (popup, plate) = Modal(canvas, ExitPanelName, TextFormat.Upper(Language.QuitGameTitle, lang), new Vector2(1000f, 540f), Vector2.Zero, 0.5f);
         mm._ui!.exitPopupEUI = popup;
-        text.exitTitle = plate.Find("Title Bar")?.Find("Title")?.gameObject.GetComponent<Text>();
+        text.exitTitle = ModalTitle(plate);
         text.exitBody = Label(plate, "Exit Body", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 160f), 46f);
         text.exitBody.text = TextFormat.Plain(Language.QuitGameBody, lang);
         var quit = MakeButton(plate, "Exit Quit", new Vector2(0.5f, 0f), new Vector2(-225f, 40f), new Vector2(410f, 120f), QuitColor, IconArt.UiClose,
@@ -372,6 +373,8 @@ public static class MenuWindowsBuilder
         caption.text = title;
         return (panel, plate.transform);
     }
+
+    private static Text? ModalTitle(Transform plate) => plate.Find("Title Bar")?.Find("Title")?.gameObject.GetComponent<Text>();
 
     private static GameObject Backdrop(Transform parent, string name, float alpha, bool catchPresses)
     {

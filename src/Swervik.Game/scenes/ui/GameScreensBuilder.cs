@@ -65,7 +65,7 @@ public static class GameScreensBuilder
         var (resume, menu) = BuildPlay(canvas, ui, text, buttons, lang);
         BuildLevel(canvas, ui, text);
         var (booster, ads, decline) = BuildResurrection(canvas, ui, text, buttons, lang);
-        var (top, bot, banner, home, restart, like) = BuildStats(canvas, ui, text, buttons, lang);
+        var (top, bot, banner, home, restart, like) = EndPanelBuilder.Build(canvas, ui, text, buttons, lang);
         var popup = GamePopupBuilder.Build(canvas, ui, buttons);
         if (focus is null)
             return;
@@ -182,93 +182,6 @@ public static class GameScreensBuilder
             PanelBuilder.PanelColor, null, buttons.RessurectionNo, IconArt.UiClose);
         ui.resurrectionBoxNoGO = decline.gameObject;
         return (booster, ads, decline);
-    }
-
-    /// <summary>The end panel: score and coins, best or new record, the escape goal with its gauge.</summary>
-    private static (Button Top, Button Bot, Button Banner, Button Home, Button Restart, Button Like) BuildStats(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
-    {
-        var stats = PanelBuilder.Build(canvas, StatsPanelName, TextFormat.Upper(Language.Record, lang), new Vector2(1240f, 980f));
-        ui.statsPanelEUI = stats;
-
-        var t = stats.transform;
-        Label(t, "Score Caption", new Vector2(0.5f, 1f), new Vector2(-280f, -150f), new Vector2(520f, 70f), 52f).text = TextFormat.Upper(Language.Score, lang);
-        Label(t, "Coins Caption", new Vector2(0.5f, 1f), new Vector2(280f, -150f), new Vector2(520f, 70f), 52f).text = TextFormat.Upper(Language.Coins, lang);
-        text.statsScores = Label(t, "Stats Scores", new Vector2(0.5f, 1f), new Vector2(-280f, -250f), new Vector2(520f, 130f), 120f);
-        text.statsCoins = Label(t, "Stats Coins", new Vector2(0.5f, 1f), new Vector2(280f, -250f), new Vector2(520f, 130f), 120f);
-        text.statsCoins.color = AccentColor;
-        text.statsNewRecord = Label(t, "New Record", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1120f, 80f), 64f);
-        text.statsNewRecord.color = EscapeColor;
-        text.statsNewRecord.gameObject.SetActive(false);
-        // The best score shares the record line: the end screen shows one or the other.
-        text.statsTopResult = Label(t, "Top Result", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1120f, 80f), 64f);
-        text.statsNeedEscapes = Label(t, "Need Escapes", new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(1120f, 70f), 44f);
-
-        // The next step's gauge lies under the current one, flickering between the two steps.
-        var next = new GameObject("Next Escape Gauge", t);
-        next.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -555f), new Vector2(900f, 44f));
-        ui.escapesNextBoostEndSlider = Bar(next, new Color(0.3f, 0.85f, 0.45f, 0.45f));
-        ui.escapesNextBoostEndSlider.maxValue = 11f;
-
-        var gauge = new GameObject("Escape Gauge", t);
-        gauge.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -555f), new Vector2(900f, 44f));
-        ui.escapeEndSlider = Bar(gauge, EscapeColor);
-        gauge.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0f);
-        ui.escapeEndSlider.maxValue = 11f;
-
-        // The two offers, drawn when the panel opens.
-        var offers = new GameObject("End Buttons", t);
-        offers.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(1160f, 130f));
-        buttons.allEndButtons = offers;
-        var top = ButtonBuilder.Build(offers.transform, EndTopButtonName, new Vector2(0.5f, 0.5f), new Vector2(-290f, 0f), new Vector2(560f, 124f),
-            ButtonBuilder.Blue, "", () => buttons.ButtonEndButton(0), IconArt.UiCoin, 44f);
-        var bot = ButtonBuilder.Build(offers.transform, EndBotButtonName, new Vector2(0.5f, 0.5f), new Vector2(290f, 0f), new Vector2(560f, 124f),
-            ButtonBuilder.Blue, "", () => buttons.ButtonEndButton(1), IconArt.UiCoin, 44f);
-        buttons.endTopButton = top.gameObject;
-        buttons.endBotButton = bot.gameObject;
-        buttons.iconEndButtonTop = ButtonBuilder.Icon(top);
-        buttons.iconEndButtonBot = ButtonBuilder.Icon(bot);
-        text.statsEndButtonTop = ButtonBuilder.Caption(top);
-        text.statsEndButtonBot = ButtonBuilder.Caption(bot);
-        buttons.spritesEndButton = [IconArt.UiCoin, IconArt.UiVideo, IconArt.UiCharacter, IconArt.UiRoulette, IconArt.UiHeart, IconArt.UiStar];
-
-        var home = ButtonBuilder.Build(t, HomeButtonName, new Vector2(0.5f, 0f), new Vector2(-290f, 60f), new Vector2(520f, 120f),
-            PanelBuilder.TitleBarColor, TextFormat.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
-        var restart = ButtonBuilder.Build(t, RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
-            ButtonBuilder.Green, TextFormat.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
-        var banner = BuildBanner(canvas, t, ui);
-        var like = ButtonBuilder.Build(t, LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
-            AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar);
-        ui.likeButton = like.gameObject;
-        return (top, bot, banner, home, restart, like);
-    }
-
-    /// <summary>
-    /// The cross-promotion banner, in the end panel where the offers stand: it is shown in their
-    /// place. Its view lives on its own always-active object so its frames can play whenever the
-    /// panel shows; a tap asks through the popup first.
-    /// </summary>
-    private static Button BuildBanner(Transform canvas, Transform stats, UIGM ui)
-    {
-        var view = new GameObject(CrossLinkName, canvas).AddComponent<CrossLink>();
-        var banner = new GameObject(BannerName, stats);
-        banner.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -720f), new Vector2(1000f, 250f));
-        var image = banner.AddComponent<Image>();
-        image.preserveAspect = true;
-        image.color = Color.clear;
-        var button = banner.AddComponent<Button>();
-        button.targetGraphic = image;
-        button.onClick.AddListener(view.OnBannerClick);
-        view.bannerImage = image;
-        view.bannerObject = banner;
-        view.askConfirmation = () =>
-        {
-            if (ui.popupType != PopupType.CheckIt)
-                ui.popupType = PopupType.CheckIt;
-            if (ui.gameUI != GameUI.Popup)
-                ui.gameUI = GameUI.Popup;
-        };
-        banner.SetActive(false);
-        return button;
     }
 
     /// <summary>
