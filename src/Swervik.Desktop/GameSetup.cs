@@ -77,6 +77,7 @@ internal static class GameSetup
     public static IDisposable ApplyProfileOptions(Options options)
     {
         StartupScenes.GiveCoins = options.GiveCoins;
+        StartupScenes.GiveTickets = options.GiveTickets;
         StartupScenes.Language = options.Language;
         Action<GameGM>? startIn = null;
         if (options.World is int world)
@@ -94,6 +95,7 @@ internal static class GameSetup
         public void Dispose()
         {
             StartupScenes.GiveCoins = 0;
+            StartupScenes.GiveTickets = 0;
             StartupScenes.Language = null;
             if (startIn is not null)
                 GameScene.Built -= startIn;

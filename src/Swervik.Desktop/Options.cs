@@ -49,6 +49,7 @@ public sealed class Options
           --set-text NAME=TEXT   set the text of the UI text NAME once the first scene is up
           --print-text NAME      print "text NAME: <text>" at exit
           --give-coins N         add N coins to the player's state once the save is loaded
+          --give-tickets N       add N roulette tickets to the player's state likewise
           --language L           play in ru, en or fr (kept as the player's setting)
         """;
 
@@ -79,6 +80,7 @@ public sealed class Options
     public bool RunsGiven { get; private set; }
     /// <summary>Coins added at boot, after the save is loaded; 0 adds none.</summary>
     public int GiveCoins { get; private set; }
+    public int GiveTickets { get; private set; }
     /// <summary>0 Russian, 1 English, 2 French; null keeps the player's setting.</summary>
     public int? Language { get; private set; }
     public bool Credits { get; private set; }
@@ -151,7 +153,7 @@ public sealed class Options
                     o.ModeGiven = true;
                     break;
                 }
-                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps" or "--level" or "--runs" or "--max-run-seconds" or "--world" or "--give-coins":
+                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps" or "--level" or "--runs" or "--max-run-seconds" or "--world" or "--give-coins" or "--give-tickets":
                 {
                     var text = Next();
                     if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
@@ -191,6 +193,9 @@ public sealed class Options
                             break;
                         case "--give-coins" when n is >= 1 and <= 100_000_000:
                             o.GiveCoins = n;
+                            break;
+                        case "--give-tickets" when n is >= 1 and <= 100_000:
+                            o.GiveTickets = n;
                             break;
                         default:
                             error = $"{arg} {n} is out of range";
@@ -310,7 +315,7 @@ public sealed class Options
             (["--fullscreen", "--font", "--walk", "--walk-shots"], o.Headless, "needs a window; it cannot be combined with --headless"),
             (["--frames", "--target-fps", "--click-at", "--click-button", "--set-text", "--print-text", "--demo", "--proof", "--credits"], o.Autoplay,
                 "has no effect on the simulation, which plays whole runs on its own clock"),
-            (["--world", "--credits", "--give-coins", "--language", "--demo"], o.Proof, "has no effect on the drawing check scene"),
+            (["--world", "--credits", "--give-coins", "--give-tickets", "--language", "--demo"], o.Proof, "has no effect on the drawing check scene"),
             (["--credits"], o.World is not null, "cannot be combined with --world, which goes straight to a run"),
         };
         foreach (var (names, unused, reason) in rules)

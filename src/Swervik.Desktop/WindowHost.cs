@@ -3,6 +3,9 @@ using System.Numerics;
 using Font = Raylib_cs.Font;
 using Raylib_cs;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Content;
+using Swervik.Game.Scenes;
 
 namespace Swervik.Desktop;
 
@@ -16,6 +19,9 @@ internal static class WindowHost
             Log.Error($"window: could not be opened: {reason}; run under a desktop session or use --headless");
             return Program.Refused;
         }
+        // The art is drawn and the content read on worker threads while the window opens; the boot only takes them over.
+        ArtLibrary.StartGenerating();
+        ContentLoader.StartLoading(StartupScenes.ContentFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, "Swervik");
@@ -26,6 +32,7 @@ internal static class WindowHost
             return Program.Refused;
         }
         Raylib.SetWindowMinSize(640, 360);
+        MouseClickCounter.Install();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
         if (options.FullScreen)
@@ -118,6 +125,8 @@ internal static class WindowHost
             if (walk.ShotThisFrame is { } shot)
                 SaveScreenshot(shot);
             Raylib.EndDrawing();
+            if (frame == 1)
+                Log.Info($"timing: first frame {LaunchClock.Milliseconds} ms after launch");
             if (last)
                 break;
         }

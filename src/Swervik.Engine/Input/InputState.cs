@@ -63,6 +63,13 @@ public sealed class InputState
     public void SetKey(KeyCode key, bool held) => keys.Set((int)key, held);
     public void SetButton(GamepadButton button, bool held) => pad.Set((int)button, held);
     public void SetMouseButton(int button, bool held) => mouse.Set(button, held);
+
+    /// <summary>
+    /// As <see cref="SetKey(KeyCode, bool)"/>, for a host that also knows a press began since the
+    /// last frame: a press already released again still shows as pressed (and released) this frame.
+    /// </summary>
+    public void SetKey(KeyCode key, bool held, bool pressedSinceLastFrame) => keys.Set((int)key, held, pressedSinceLastFrame);
+    public void SetMouseButton(int button, bool held, bool pressedSinceLastFrame) => mouse.Set(button, held, pressedSinceLastFrame);
     public void SetMousePosition(Vector2 position) => mousePosition = position;
     public void SetWindowSize(Vector2 size) => windowSize = size;
 
@@ -99,6 +106,17 @@ public sealed class InputState
             {
                 up[i] = true;
             }
+        }
+
+        public void Set(int i, bool value, bool pressed)
+        {
+            if (pressed && (uint)i < (uint)held.Length)
+            {
+                // Held across the frame boundary and pressed again: a release came between.
+                Set(i, false);
+                Set(i, true);
+            }
+            Set(i, value);
         }
 
         public void ClearEdges()
