@@ -16,7 +16,8 @@ internal sealed class FileLog : IDisposable
         Path = System.IO.Path.Combine(folder, "swervik.log");
         try
         {
-            Directory.CreateDirectory(folder);
+            if (DataFolder.Prepare(folder) is { } problem)
+                throw new IOException(problem);
             var info = new FileInfo(Path);
             if (info.Exists && info.Length > RotateBytes)
                 File.Move(Path, Path + ".1", overwrite: true);

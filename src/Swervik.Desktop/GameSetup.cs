@@ -21,24 +21,6 @@ internal static class GameSetup
     public static string Version =>
         typeof(GameSetup).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0] ?? "1.0.0";
 
-    /// <summary>The data folder, created; a temporary one when the asked folder cannot be written.</summary>
-    public static string PrepareDataFolder(string? overridePath)
-    {
-        string path = DataFolder.Resolve(overridePath);
-        try
-        {
-            Directory.CreateDirectory(path);
-            return path;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            string fallback = Path.Combine(Path.GetTempPath(), DataFolder.AppFolderName);
-            Directory.CreateDirectory(fallback);
-            Log.Error($"data folder {path} cannot be created ({ex.Message}); using {fallback} for this run");
-            return fallback;
-        }
-    }
-
     public static PlatformServices CreateServices(Options options, string dataPath, IScreen screen, IBrowser browser) => new()
     {
         Preferences = new FilePreferences(Path.Combine(dataPath, "prefs.json")),
@@ -84,22 +66,45 @@ internal static class GameSetup
             return;
         }
         StartupScenes.FrameRate = options.TargetFps;
-        StartupScenes.GiveCoins = options.GiveCoins;
-        StartupScenes.GiveTickets = options.GiveTickets;
-        StartupScenes.Language = options.Language;
-        if (options.World is int world)
-        {
-            GameScene.Built += gm => gm.worldsGM?.startWorld = world;
-            // A direct run: the boot goes on to the game instead of the menu.
-            Vars.LoadScene = (int)SceneIndex.Game;
-        }
-        else if (options.Credits)
-        {
+        // The process ends with the game: nothing to take back.
+        _ = ApplyProfileOptions(options);
+        if (options.Credits)
             Vars.LoadScene = (int)SceneIndex.Credits;
-        }
         if (options.Demo || options.Autoplay)
             CreatePilot(options);
         runtime.Scenes.LoadScene((int)SceneIndex.Boot);
+    }
+
+    /// <summary>
+    /// What the window and the simulation both do with the player's state and the world to start
+    /// in; disposing the answer takes them back, for a simulation that is not the whole process.
+    /// </summary>
+    public static IDisposable ApplyProfileOptions(Options options)
+    {
+        StartupScenes.GiveCoins = options.GiveCoins;
+        StartupScenes.GiveTickets = options.GiveTickets;
+        StartupScenes.Language = options.Language;
+        Action<GameGM>? startIn = null;
+        if (options.World is int world)
+        {
+            startIn = gm => gm.worldsGM?.startWorld = world;
+            GameScene.Built += startIn;
+            // A direct run: the boot goes on to the game instead of the menu.
+            Vars.LoadScene = (int)SceneIndex.Game;
+        }
+        return new ProfileOptions(startIn);
+    }
+
+    private sealed class ProfileOptions(Action<GameGM>? startIn) : IDisposable
+    {
+        public void Dispose()
+        {
+            StartupScenes.GiveCoins = 0;
+            StartupScenes.GiveTickets = 0;
+            StartupScenes.Language = null;
+            if (startIn is not null)
+                GameScene.Built -= startIn;
+        }
     }
 
     /// <summary>

@@ -31,6 +31,8 @@ internal static class HeadlessRun
         int ran = 0;
         for (int frame = 1; frame <= frames && !runtime.QuitRequested; frame++)
         {
+            if (ExitSignals.Check())
+                break;
             scripted.Apply(frame, runtime.Input);
             host.Step();
             ran++;

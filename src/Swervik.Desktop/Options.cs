@@ -100,9 +100,11 @@ public sealed class Options
     {
         var o = new Options();
         error = null;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            given.Add(arg);
             string? Next()
             {
                 if (i + 1 < args.Count)
@@ -299,7 +301,28 @@ public sealed class Options
             error = "--screenshot needs a window; it cannot be combined with --headless";
             return null;
         }
-        return o;
+        error = Unused(o, given);
+        return error is null ? o : null;
+    }
+
+    /// <summary>An option that this start would accept and then ignore is refused, with the reason.</summary>
+    private static string? Unused(Options o, HashSet<string> given)
+    {
+        bool pilot = o.Autoplay || o.Demo;
+        var rules = new (string[] Options, bool Unused, string Reason)[]
+        {
+            (["--mode", "--level", "--no-taps", "--max-run-seconds", "--runs"], !pilot, "is for the autopilot: add --demo, or --headless --autoplay"),
+            (["--fullscreen", "--font", "--walk", "--walk-shots"], o.Headless, "needs a window; it cannot be combined with --headless"),
+            (["--frames", "--target-fps", "--click-at", "--click-button", "--set-text", "--print-text", "--demo", "--proof", "--credits"], o.Autoplay,
+                "has no effect on the simulation, which plays whole runs on its own clock"),
+            (["--world", "--credits", "--give-coins", "--give-tickets", "--language", "--demo"], o.Proof, "has no effect on the drawing check scene"),
+            (["--credits"], o.World is not null, "cannot be combined with --world, which goes straight to a run"),
+        };
+        foreach (var (names, unused, reason) in rules)
+            foreach (var name in names)
+                if (unused && given.Contains(name))
+                    return $"{name} {reason}";
+        return null;
     }
 
     private static ScriptedClick? ParseClick(string arg, string? text, out string? error)

@@ -197,6 +197,8 @@ public sealed class RunPilot : Behaviour
         if (!ended && startLevelOfRun >= 0 && Time.timeAsDouble - startTime > maxRunSeconds)
         {
             Record(g, "cut");
+            // A cut run keeps what it earned, as a run ended by quitting does.
+            g.SaveGame();
             if (MoreRuns)
                 g.RestartScene();
         }

@@ -19,12 +19,10 @@ internal static class RunSimulation
     public static int Run(Options options, TextWriter output)
     {
         // A fresh profile for every simulation unless a data folder was asked for, so the player's
-        // own save is never touched and a seed always meets the same state.
-        string? temporary = options.DataDir is null
-            ? Path.Combine(Path.GetTempPath(), "swervik-sim-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture))
-            : null;
-        string dataPath = temporary ?? GameSetup.PrepareDataFolder(options.DataDir);
-        Directory.CreateDirectory(dataPath);
+        // own save is never touched and a seed always meets the same state. Its name is random
+        // and only this user may enter it.
+        string? temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("swervik-sim-").FullName : null;
+        string dataPath = temporary ?? DataFolder.Resolve(options.DataDir);
         try
         {
             return Simulate(options, dataPath, output);
@@ -37,8 +35,9 @@ internal static class RunSimulation
                 {
                     Directory.Delete(temporary, recursive: true);
                 }
-                catch (IOException)
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
                 {
+                    Log.Warning($"simulation profile {temporary} could not be removed: {ex.Message}");
                 }
             }
         }
@@ -61,6 +60,8 @@ internal static class RunSimulation
 
     private static int Simulate(Options options, string dataPath, TextWriter output)
     {
+        // The coins, language and world asked for hold until the simulation ends.
+        using var profileOptions = GameSetup.ApplyProfileOptions(options);
         var (host, pilot) = Start(options, dataPath);
         var runtime = host.Runtime;
 
@@ -70,8 +71,14 @@ internal static class RunSimulation
         int reported = 0;
         int sinceLast = 0;
         var wall = Stopwatch.StartNew();
+        bool signalled = false;
         while (reported < options.Runs && !runtime.QuitRequested)
         {
+            if (ExitSignals.Check())
+            {
+                signalled = true;
+                break;
+            }
             bool running = pilot.Running;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
@@ -99,8 +106,9 @@ internal static class RunSimulation
         output.WriteLine(FormattableString.Invariant(
             $"{{\"summary\":true,\"runs\":{reported},\"frames\":{frames},\"simulatedSeconds\":{runtime.Time.unscaledTime:0.00},\"wallSeconds\":{seconds:0.000},\"framesPerSecond\":{frames / seconds:0},\"playFrames\":{playFrames},\"bytesPerFrame\":{(playFrames > 0 ? playBytes / (double)playFrames : 0):0.0}}}"));
         output.Flush();
+        // Quitting saves the run in play, as it does when a player quits.
         runtime.Quit();
-        return reported == options.Runs ? 0 : 1;
+        return reported == options.Runs || signalled ? 0 : 1;
     }
 
     public static string Json(RunResult r)

@@ -16,8 +16,8 @@ internal static class WindowHost
     {
         if (DisplayProbe.Open(out var probe) is { } reason)
         {
-            Log.Error($"window: {reason}; run under a desktop session or use --headless");
-            return 1;
+            Log.Error($"window: could not be opened: {reason}; run under a desktop session or use --headless");
+            return Program.Refused;
         }
         // The art is drawn and the content read on worker threads while the window opens; the boot only takes them over.
         ArtLibrary.StartGenerating();
@@ -29,7 +29,7 @@ internal static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             Log.Error("window: could not be opened (is there a display?); try --headless");
-            return 1;
+            return Program.Refused;
         }
         Raylib.SetWindowMinSize(640, 360);
         MouseClickCounter.Install();
@@ -69,6 +69,8 @@ internal static class WindowHost
 
         while (!runtime.QuitRequested)
         {
+            if (ExitSignals.Check())
+                break;
             if (Raylib.WindowShouldClose())
             {
                 closedByUser = true;

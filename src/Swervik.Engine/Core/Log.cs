@@ -17,6 +17,9 @@ public static class Log
 
     public static bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>The least level the console shows: the simulation keeps its standard output for its own lines.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
     public static void AddListener(Action<LogLevel, string> listener) => listeners.Add(listener);
 
     public static void RemoveListener(Action<LogLevel, string> listener) => listeners.Remove(listener);
@@ -35,7 +38,7 @@ public static class Log
 
     private static void WriteConsole(LogLevel level, string message)
     {
-        if (!ConsoleEnabled)
+        if (!ConsoleEnabled || level < ConsoleLevel)
             return;
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
         writer.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");

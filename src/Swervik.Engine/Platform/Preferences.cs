@@ -72,20 +72,33 @@ public class MemoryPreferences : IPreferences
 /// <summary>
 /// Preferences persisted as one JSON file. Changes are written at the next <see cref="Save"/>
 /// (the runtime calls it at the end of every frame), atomically, so that a crash mid-write leaves
-/// the previous file readable. An unreadable file is logged and set aside.
+/// the previous file readable. A damaged, oversized or odd file (a folder, a FIFO, a device) is
+/// logged and moved aside under a dated name; a file that cannot be read at all is left alone and
+/// the store keeps its entries in memory only, so it never writes over what it could not read.
+/// Nothing that goes wrong with the file stops the game.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
+    /// <summary>The largest file read: far above any real one, far below what would stall a start.</summary>
+    public const long MaxBytes = 16 * SafeFile.MiB;
+
+    public const string DamagedTag = "damaged";
+
     private readonly string path;
+    private readonly TimeProvider clock;
     private bool dirty;
 
-    public FilePreferences(string path)
+    public FilePreferences(string path, TimeProvider? clock = null)
     {
         this.path = path;
+        this.clock = clock ?? TimeProvider.System;
         Load();
     }
 
     public string FilePath => path;
+
+    /// <summary>The file could not be read nor moved aside: entries live in memory for this run only.</summary>
+    public bool MemoryOnly { get; private set; }
 
     protected override void Changed() => dirty = true;
 
@@ -97,7 +110,7 @@ public sealed class FilePreferences : MemoryPreferences
 
     public override void Save()
     {
-        if (!dirty || Environment.TickCount64 < retryAt)
+        if (!dirty || MemoryOnly || Environment.TickCount64 < retryAt)
             return;
         try
         {
@@ -108,7 +121,7 @@ public sealed class FilePreferences : MemoryPreferences
             failing = false;
             retryAt = 0;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // Keep the change pending; a full disk or a locked file often clears up. Log once per outage.
             if (!failing)
@@ -149,11 +162,29 @@ public sealed class FilePreferences : MemoryPreferences
 
     private void Load()
     {
-        if (!File.Exists(path))
-            return;
+        FileRead read;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            read = SafeFile.ReadText(path, MaxBytes);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException)
+        {
+            read = new FileRead(null, FileKind.Special, ex.Message);
+        }
+        if (read.Missing)
+            return;
+        if (!read.Ok)
+        {
+            // A file that is there but cannot be opened belongs to someone else's rights: leave it.
+            if (read.Denied)
+                KeepInMemory(read.Problem!);
+            else
+                MoveAside(read.Problem!);
+            return;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(read.Text!);
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
                 if (entry.Value.ValueKind != JsonValueKind.Object)
@@ -183,19 +214,29 @@ public sealed class FilePreferences : MemoryPreferences
                     Log.Warning($"preferences entry '{entry.Name}' in {path} is unreadable; skipped");
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
             entries.Clear();
-            var aside = path + ".damaged";
-            Log.Error($"preferences file {path} is unreadable ({ex.Message}); kept as {aside}, starting empty");
-            try
-            {
-                File.Copy(path, aside, overwrite: true);
-            }
-            catch (IOException)
-            {
-            }
+            MoveAside($"is unreadable ({ex.Message})");
         }
+    }
+
+    private void MoveAside(string problem)
+    {
+        var aside = SetAside.Move(path, DamagedTag, clock.GetLocalNow().DateTime, out var moveProblem);
+        if (aside is null)
+        {
+            KeepInMemory($"{problem}, and it cannot be moved aside ({moveProblem})");
+            return;
+        }
+        Log.Error($"preferences file {path} {problem}; kept as {aside}, starting with default settings");
+    }
+
+    private void KeepInMemory(string problem)
+    {
+        entries.Clear();
+        MemoryOnly = true;
+        Log.Error($"preferences file {path} {problem}; it is left as it is and settings are kept in memory for this run only");
     }
 }
 

@@ -111,11 +111,14 @@ public sealed class BuildConfig
         var config = new BuildConfig();
         var shipped = Path.Combine(contentFolder, FileName);
         JsonDocument doc;
+        var text = SafeFile.ReadText(shipped, MaxBytes);
+        if (!text.Ok)
+            throw new BuildConfigException($"build configuration {shipped} cannot be read: it {text.Problem}");
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllText(shipped), DocumentOptions);
+            doc = JsonDocument.Parse(text.Text!, DocumentOptions);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException ex)
         {
             throw new BuildConfigException($"build configuration {shipped} cannot be read: {ex.Message}");
         }
@@ -124,9 +127,10 @@ public sealed class BuildConfig
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new BuildConfigException($"build configuration {shipped} is not a JSON object");
             var seen = new HashSet<string>(StringComparer.Ordinal);
+            var twice = Duplicates(doc.RootElement);
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
-                var error = config.TrySet(entry.Name, entry.Value);
+                var error = twice.Contains(entry.Name) ? DuplicateError(entry.Name) : config.TrySet(entry.Name, entry.Value);
                 if (error is not null)
                     throw new BuildConfigException($"build configuration {shipped}: {error}", entry.Name);
                 seen.Add(entry.Name);
@@ -137,19 +141,38 @@ public sealed class BuildConfig
         }
 
         var user = Path.Combine(configFolder, FileName);
-        if (File.Exists(user))
-            config.ApplyUserFile(user);
+        var read = SafeFile.ReadText(user, MaxBytes);
+        if (read.Ok)
+            config.ApplyUserFile(user, read.Text!);
+        else if (!read.Missing)
+            Brain.Print("BuildConfig", "Load", PrintType.Error, $"{user} ignored: it {read.Problem}");
         return config;
     }
 
-    private void ApplyUserFile(string user)
+    /// <summary>The largest configuration file read; a real one is under a kilobyte.</summary>
+    public const long MaxBytes = SafeFile.MiB;
+
+    /// <summary>Names given more than once: which value was meant cannot be known, so neither is used.</summary>
+    private static HashSet<string> Duplicates(JsonElement root)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var twice = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var entry in root.EnumerateObject())
+            if (!seen.Add(entry.Name))
+                twice.Add(entry.Name);
+        return twice;
+    }
+
+    private static string DuplicateError(string name) => $"key \"{name}\" is given more than once";
+
+    private void ApplyUserFile(string user, string text)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(File.ReadAllText(user), DocumentOptions);
+            doc = JsonDocument.Parse(text, DocumentOptions);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException ex)
         {
             Brain.Print("BuildConfig", "Load", PrintType.Error, $"{user} ignored: {ex.Message}");
             return;
@@ -161,8 +184,16 @@ public sealed class BuildConfig
                 Brain.Print("BuildConfig", "Load", PrintType.Error, $"{user} ignored: not a JSON object");
                 return;
             }
+            var twice = Duplicates(doc.RootElement);
+            var reported = new HashSet<string>(StringComparer.Ordinal);
             foreach (var entry in doc.RootElement.EnumerateObject())
             {
+                if (twice.Contains(entry.Name))
+                {
+                    if (reported.Add(entry.Name))
+                        Brain.Print("BuildConfig", "Load", PrintType.Error, $"{user}: {DuplicateError(entry.Name)}; the shipped value stays");
+                    continue;
+                }
                 var error = TrySet(entry.Name, entry.Value);
                 if (error is not null)
                     Brain.Print("BuildConfig", "Load", PrintType.Error, $"{user}: {error}; the shipped value stays");

@@ -109,7 +109,7 @@ public static class Vars
     public static void Init()
     {
         path = DefaultPath();
-        if (PlayerPrefs.HasKey(PrefMms) || File.Exists(path))
+        if (PlayerPrefs.HasKey(PrefMms) || SafeFile.Occupied(path))
         {
             LoadVars();
         }
@@ -121,23 +121,13 @@ public static class Vars
         Initialized = true;
     }
 
-    /// <summary>The fresh-player state; deletes both copies of the save.</summary>
+    /// <summary>The fresh-player state; both copies of the save are moved aside, never deleted.</summary>
     internal static void Reset()
     {
         path = DefaultPath();
-        if (PlayerPrefs.HasKey(PrefMms))
-            PlayerPrefs.DeleteKey(PrefMms);
-        try
-        {
-            if (File.Exists(path))
-                File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Brain.Print("Vars", "Reset", PrintType.Error, $"save file {path} could not be deleted: {ex.Message}");
-        }
-
         var now = LocalNow();
+        Store.SetAside(path, now);
+
         foreach (var field in VarFields.All)
             field.AfterReset?.Invoke(now);
         DataBase.DB?.currentQuestsList.Clear();
@@ -189,6 +179,9 @@ public interface IVarsStore
 
     void LoadVars();
 
+    /// <summary>Moves both stored copies at <paramref name="path"/> out of the way for a fresh start, keeping them.</summary>
+    void SetAside(string path, DateTime now);
+
     /// <summary>Forgets the record held in memory.</summary>
     void ResetStatics();
 }
@@ -199,6 +192,8 @@ internal sealed class NoStore : IVarsStore
     public void SaveVars(bool full) => throw new InvalidOperationException("no save store is installed");
 
     public void LoadVars() => throw new InvalidOperationException("no save store is installed");
+
+    public void SetAside(string path, DateTime now) => throw new InvalidOperationException("no save store is installed");
 
     public void ResetStatics() { }
 }

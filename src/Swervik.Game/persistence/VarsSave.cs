@@ -24,6 +24,8 @@ public sealed class VarsSave : IVarsStore
 
     void IVarsStore.LoadVars() => LoadVars();
 
+    void IVarsStore.SetAside(string path, DateTime now) => SaveStore.SetAsideBoth(path, PrefMms, now);
+
     void IVarsStore.ResetStatics() => sv = new Save();
 
     /// <summary>How the three date-times are written: the invariant general form.</summary>
@@ -64,18 +66,14 @@ public sealed class VarsSave : IVarsStore
         }
 
         var text = AES.Encrypt(JsonSerializer.Serialize(sv, SaveJson), BuildConfig.Current.SavePassword);
-        try
-        {
-            AtomicFile.WriteAllText(path, text);
-        }
-        catch (Exception ex)
-        {
-            // The preferences copy below still holds the progress.
-            Brain.Print("Vars", "SaveVars", PrintType.Error, $"save file {path} could not be written: {ex.Message}");
-        }
+        // The preferences copy below still holds the progress when the file cannot be written.
+        var failure = SaveStore.Write(path, text);
+        if (failure is not null)
+            Brain.Print("Vars", "SaveVars", PrintType.Error, $"save file {path} could not be written: {failure}");
         PlayerPrefs.SetString(PrefMms, text);
         PlayerPrefs.Save();
-        Brain.Print("Vars", "SaveVars", PrintType.Log, "Finish saving");
+        if (failure is null)
+            Brain.Print("Vars", "SaveVars", PrintType.Log, "Finish saving");
     }
 
     /// <summary>Reads the record (the "mms" entry first, else the file), merges it and copies it back.</summary>
@@ -167,12 +165,15 @@ public sealed class VarsSave : IVarsStore
         failure = "";
         if (PlayerPrefs.HasKey(PrefMms))
         {
-            if (TryParse(() => PlayerPrefs.GetString(PrefMms), password, out record, out var prefsFailure))
+            if (TryParse(() => SaveStore.ReadEntry(PrefMms), password, out record, out var prefsFailure))
+            {
+                SaveStore.SetAsideIfUnusable(path!, LocalNow());
                 return true;
+            }
             failure = $"save entry \"{PrefMms}\": {prefsFailure}";
-            if (!File.Exists(path))
+            if (!SaveStore.Exists(path!))
                 return false;
-            if (TryParse(() => File.ReadAllText(path!), password, out record, out var fileFailure))
+            if (TryParse(() => SaveStore.ReadFile(path!), password, out record, out var fileFailure))
             {
                 Brain.Print("Vars", "LoadVars", PrintType.Error, failure + "; loaded the save file instead");
                 return true;
@@ -180,7 +181,7 @@ public sealed class VarsSave : IVarsStore
             failure += $"; save file {path}: {fileFailure}";
             return false;
         }
-        if (TryParse(() => File.ReadAllText(path!), password, out record, out var onlyFailure))
+        if (TryParse(() => SaveStore.ReadFile(path!), password, out record, out var onlyFailure))
             return true;
         failure = $"save file {path}: {onlyFailure}";
         return false;
@@ -210,7 +211,7 @@ public sealed class VarsSave : IVarsStore
         }
     }
 
-    /// <summary>Keeps both unreadable texts for diagnosis before the reset deletes them.</summary>
+    /// <summary>Keeps both unreadable texts for diagnosis; the reset then moves both copies aside.</summary>
     private static void KeepUnreadableCopies()
     {
         if (PlayerPrefs.HasKey(PrefMms))
@@ -218,7 +219,7 @@ public sealed class VarsSave : IVarsStore
             string text;
             try
             {
-                text = PlayerPrefs.GetString(PrefMms);
+                text = SaveStore.ReadEntry(PrefMms);
             }
             catch (Exception)
             {
@@ -231,7 +232,7 @@ public sealed class VarsSave : IVarsStore
             string text;
             try
             {
-                text = File.ReadAllText(path);
+                text = SaveStore.ReadFile(path);
             }
             catch (Exception)
             {

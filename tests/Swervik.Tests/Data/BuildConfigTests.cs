@@ -96,6 +96,28 @@ public class BuildConfigTests : GameStateFixture
     }
 
     [Fact]
+    public void A_key_given_twice_is_an_error_for_that_key_and_neither_value_is_used()
+    {
+        var shipped = Shipped();
+        Write(ContentFolder, shipped.ToJsonString());
+        // The second SavePassword is a valid value: taking it would make every save unreadable.
+        Write(ConfigFolder, """{ "SavePassword": "aaaaaaaaaa", "EnableAD": false, "SavePassword": "bbbbbbbbbb" }""");
+
+        var config = BuildConfig.Load(ContentFolder, ConfigFolder);
+
+        Assert.Equal((string)shipped["SavePassword"]!, config.SavePassword);
+        Assert.False(config.EnableAD);
+        Assert.Single(Lines, l => l.Level == LogLevel.Error && l.Line.Contains("\"SavePassword\" is given more than once", StringComparison.Ordinal));
+        Assert.DoesNotContain(Lines, l => l.Line.Contains("aaaaaaaaaa", StringComparison.Ordinal) || l.Line.Contains("bbbbbbbbbb", StringComparison.Ordinal));
+
+        var text = shipped.ToJsonString();
+        Write(ContentFolder, text.Insert(text.Length - 1, ",\"SaveIV\":\"0123456789abcdef\""));
+        var error = Assert.Throws<BuildConfigException>(() => BuildConfig.Load(ContentFolder, ConfigFolder));
+        Assert.Equal("SaveIV", error.Key);
+        Assert.Contains("more than once", error.Message);
+    }
+
+    [Fact]
     public void Each_switch_reaches_the_catalog_field_of_its_name()
     {
         var switches = typeof(BuildConfig).GetProperties().Where(p => p.PropertyType == typeof(bool)).ToList();

@@ -102,7 +102,7 @@ internal static class DesktopProcess
     public static string[] WalkLines(IEnumerable<(string Button, string Screen)> steps) =>
         [.. steps.Select(w => $"walk: {Swervik.Desktop.ScreenWalk.PrintedName(w.Button)} on {w.Screen}"), "walk: done"];
 
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))

@@ -49,7 +49,7 @@ public class OptionsTests
         var demo = Options.Parse(["--demo"], out _)!;
         Assert.True(demo.Demo);
         Assert.False(demo.ModeGiven || demo.RunsGiven);
-        Assert.Equal(0, Options.Parse(["--mode", "tutorial"], out _)!.Mode);
+        Assert.Equal(0, Options.Parse(["--demo", "--mode", "tutorial"], out _)!.Mode);
     }
 
     [Theory]
@@ -69,6 +69,15 @@ public class OptionsTests
     [InlineData("--runs 0 is out of range", "--runs", "0")]
     [InlineData("--level 0 is out of range", "--level", "0")]
     [InlineData("add --headless", "--autoplay")]
+    [InlineData("--runs is for the autopilot", "--runs", "3")]
+    [InlineData("--level is for the autopilot", "--level", "4")]
+    [InlineData("--max-run-seconds is for the autopilot", "--headless", "--max-run-seconds", "9")]
+    [InlineData("--walk needs a window", "--headless", "--walk", "Play")]
+    [InlineData("--fullscreen needs a window", "--headless", "--fullscreen")]
+    [InlineData("--frames has no effect on the simulation", "--headless", "--autoplay", "--frames", "100")]
+    [InlineData("--print-text has no effect on the simulation", "--headless", "--autoplay", "--print-text", "Label")]
+    [InlineData("--world has no effect on the drawing check scene", "--proof", "--world", "2")]
+    [InlineData("--credits cannot be combined with --world", "--world", "2", "--credits")]
     public void Bad_options_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(Options.Parse(args, out var error));

@@ -1,4 +1,5 @@
 using Swervik.Engine;
+using Swervik.Tests.Persistence;
 using Swervik.Game.Persistence;
 
 namespace Swervik.Tests.Engine;
@@ -76,10 +77,31 @@ public sealed class PreferencesTests : IDisposable
 
         Assert.True(log.Has(LogLevel.Error, "unreadable"));
         Assert.False(prefs.HasKey("level"));
-        Assert.Equal(damaged, File.ReadAllText(PrefsPath + ".damaged"));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Aside())));
         prefs.SetInt("level", 1);
         prefs.Save();
         Assert.Equal(1, new FilePreferences(PrefsPath).GetInt("level"));
+    }
+
+    private string[] Aside() => Directory.GetFileSystemEntries(folder, "prefs.json.damaged-*");
+
+    [Swervik.Tests.Desktop.LinuxTheory]
+    [MemberData(nameof(HostileFile.Odd), MemberType = typeof(HostileFile))]
+    public async Task An_odd_or_oversized_file_is_moved_aside_unread_and_a_new_one_is_written(string kind)
+    {
+        HostileFile.Plant(PrefsPath, kind);
+        using var log = new LogCapture();
+
+        // A FIFO would block the open for ever: the load must not even try.
+        var prefs = await Task.Run(() => new FilePreferences(PrefsPath)).WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.True(log.Has(LogLevel.Error, "kept as"));
+        Assert.False(prefs.MemoryOnly);
+        var aside = Assert.Single(Aside());
+        Assert.True(File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null);
+        prefs.SetInt("level", 2);
+        prefs.Save();
+        Assert.Equal(2, new FilePreferences(PrefsPath).GetInt("level"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Swervik.Game.Data;
 using System.Text.Json;
 using Swervik.Desktop;
 
@@ -36,5 +37,25 @@ public class SimulationTests : RunFixture
 
         var other = Simulate("--mode", "solo", "--runs", "2", "--seed", "22", "--max-run-seconds", "40");
         Assert.NotEqual(first[..2], other[..2]);
+    }
+
+    [Fact]
+    public void A_cut_run_is_saved_and_the_coins_language_and_world_asked_for_take_effect()
+    {
+        string data = Path.Combine(DataPath, "profile");
+        var lines = Simulate("--mode", "solo", "--runs", "1", "--seed", "1", "--max-run-seconds", "25", "--data-dir", data,
+            "--give-coins", "500", "--language", "fr", "--world", "3");
+
+        using var run = JsonDocument.Parse(lines[0]);
+        Assert.Equal("cut", run.RootElement.GetProperty("ended").GetString());
+        Assert.Equal(0, run.RootElement.GetProperty("warps").GetInt32());
+        int coins = run.RootElement.GetProperty("coins").GetInt32();
+        Assert.True(coins > 0);
+        // The boot saved the coins given; only the cut's own save holds the run's.
+        int saved = Desktop.SaveText.FileMoney(data, BuildConfig.Current);
+        Assert.True(saved >= 500 + coins, $"{saved} saved for 500 given and {coins} picked up");
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.Equal(2, prefs.RootElement.GetProperty("chooseLanguage").GetProperty("int").GetInt32());
+        Assert.Equal(3, Vars.ChooseWorld);
     }
 }
