@@ -84,7 +84,6 @@ public static class BotBuilder
         bot.animatorObject = RunnerBuilder.Animate(pivot, RunnerBuilder.ModelController());
         pivot.AddComponent<PlayerObjectAnimationTriggers>().bot = bot;
         bot.model = RunnerBuilder.BuildModel(pivot.transform, modelKey, CharacterArt.SkinBot);
-        RivalPin(bot.model.transform);
         bot.model.SetActive(false);
 
         (bot.jetpack, bot.jetpackObject, _) = RunnerBuilder.BuildJetpack(main.transform);
@@ -96,24 +95,6 @@ public static class BotBuilder
 
         bot.playerAttackPoint = new GameObject(AttackPointName).transform;
         return bot;
-    }
-
-    public const string PinName = "Rival Pin";
-
-    /// <summary>
-    /// A glowing red pin hanging point-down over the opponent's head: it reads at a glance as the
-    /// rival, however small or far down the track, and goes with the model when that is hidden.
-    /// </summary>
-    private static void RivalPin(Transform model)
-    {
-        var pin = new GameObject(PinName, model);
-        pin.transform.localPosition = new Vector3(0f, 2.05f, 0f);
-        pin.transform.localEulerAngles = new Vector3(180f, 0f, 0f);
-        pin.transform.localScale = new Vector3(0.36f, 0.42f, 0.36f);
-        var r = pin.AddComponent<MeshRenderer>();
-        r.meshName = "cone";
-        r.castShadows = false;
-        r.sharedMaterial = new Material(PinName) { color = new Color(1f, 0.28f, 0.22f), emissionColor = new Color(0.85f, 0.12f, 0.06f) };
     }
 
     /// <summary>The runner's main animator plus the strike, entered from any state and left to idle.</summary>
