@@ -20,17 +20,15 @@ public sealed class RaceStrip : Behaviour
 
     private int shownRunner = -1, shownBot = -1, shownLength = -1;
 
-    protected override void Start()
-    {
-        if (gm is null || gm.currentPlayMode != BlocksGM.PlayModeRace)
-            gameObject.SetActive(false);
-    }
-
     protected override void Update()
     {
         var g = gm;
-        if (g is null)
+        // The play mode is decided when the scene loads, before the running overlay first opens.
+        if (g is null || g.currentPlayMode != BlocksGM.PlayModeRace)
+        {
+            gameObject.SetActive(false);
             return;
+        }
         int length = (g.blocksGM?.needBlocksForPortal ?? 0) + 1;
         int runner = g.player?.curBlock ?? 0;
         int bot = g.bot is { } b && Component.IsAlive(b) ? b.curBlock : 0;

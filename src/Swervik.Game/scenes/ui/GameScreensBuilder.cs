@@ -192,17 +192,17 @@ public static class GameScreensBuilder
     private static void BuildTutorialHints(Transform canvas, UIGM ui, TextGM text)
     {
         var hint = new GameObject(HintTextName, canvas);
-        hint.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, HintBottom), new Vector2(1400f, 170f));
+        hint.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, HintBottom), new Vector2(1300f, 170f));
         var plate = hint.AddComponent<Image>();
         plate.color = new Color(0.08f, 0.1f, 0.14f, 0.72f);
         plate.cornerRadius = 30f;
         plate.raycastTarget = false;
-        text.helperTutorialText = Label(hint.transform, "Hint Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1340f, 154f), 58f);
+        text.helperTutorialText = Label(hint.transform, "Hint Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1240f, 154f), 56f);
         HintAnimation.Attach(hint);
         ui.tutorialHint = hint;
 
         var tap = new GameObject(TapIconName, canvas);
-        tap.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(-820f, HintBottom), new Vector2(170f, 170f));
+        tap.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(-770f, HintBottom), new Vector2(170f, 170f));
         var ring = tap.AddComponent<Image>();
         ring.color = new Color(1f, 1f, 1f, 0.85f);
         ring.cornerRadius = 85f;
@@ -220,7 +220,8 @@ public static class GameScreensBuilder
     /// <summary>Key hints at the lower right of the overlay, one set per input type.</summary>
     private static void KeyHints(Transform overlay, UIGM ui, int lang)
     {
-        ui.pauseKeyImage = KeyCap(overlay, "Pause Key", new Vector2(-80f, -215f), TextFormat.Upper(Language.KeyEscape, lang));
+        // Just under the pause button, above the quest plates.
+        ui.pauseKeyImage = KeyCap(overlay, "Pause Key", new Vector2(-105f, -203f), TextFormat.Upper(Language.KeyEscape, lang), new Vector2(110f, 34f), 26f);
         ui.tapKeyImage = KeyCap(overlay, "Tap Key", new Vector2(-100f, 90f), "");
         TapDot(ui.tapKeyImage.transform);
         ui.okKeyImage = KeyCap(overlay, "OK Key", new Vector2(-100f, 90f), TextFormat.Upper(Language.KeySpace, lang));
@@ -244,15 +245,16 @@ public static class GameScreensBuilder
         dotImage.raycastTarget = false;
     }
 
-    private static GameObject KeyCap(Transform overlay, string name, Vector2 fromRightEdge, string caption)
+    private static GameObject KeyCap(Transform overlay, string name, Vector2 fromRightEdge, string caption, Vector2? size = null, float fontSize = 34f)
     {
+        var capSize = size ?? new Vector2(170f, 70f);
         var go = new GameObject(name, overlay);
-        go.AddComponent<RectTransform>().Place(fromRightEdge.Y < 0 ? new Vector2(1f, 1f) : new Vector2(1f, 0f), fromRightEdge, new Vector2(170f, 70f));
+        go.AddComponent<RectTransform>().Place(fromRightEdge.Y < 0 ? new Vector2(1f, 1f) : new Vector2(1f, 0f), fromRightEdge, capSize);
         var plate = go.AddComponent<Image>();
         plate.color = new Color(0.08f, 0.1f, 0.14f, 0.6f);
         plate.cornerRadius = 16f;
         plate.raycastTarget = false;
-        Label(go.transform, "Key", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 60f), 34f).text = caption;
+        Label(go.transform, "Key", new Vector2(0.5f, 0.5f), Vector2.Zero, capSize - new Vector2(10f, 6f), fontSize).text = caption;
         return go;
     }
 
