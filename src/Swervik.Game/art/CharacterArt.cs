@@ -190,7 +190,7 @@ public static class CharacterArt
         new("skin_black_gold", Palette.Rgb(0x1E1E24), Palette.Gold, Palette.Rgb(0xE8C8A8), Palette.Rgb(0xFFE6A0), Motif.Diamonds),
         new("skin_white_camo", Palette.Rgb(0xF2F5F8), Palette.Rgb(0xA8B8C8), Palette.Rgb(0xFFE4D2), Color.white, Motif.Camo),
         new(SkinHidden, Palette.Rgb(0x6E7178), Palette.Rgb(0x62656C), Palette.Rgb(0x7A7D84), Palette.Rgb(0x74777E), Motif.Hatch),
-        new(SkinBot, Palette.Rgb(0x2A2C34), Palette.Rgb(0x44474F), Palette.Rgb(0x33353D), Palette.Rgb(0xB03A3A), Motif.Plates),
+        new(SkinBot, Palette.Rgb(0x3A3E4A), Palette.Rgb(0x5A5F6C), Palette.Rgb(0x454955), Palette.Rgb(0xE8433A), Motif.Plates),
     ];
 
     /// <summary>The skin textures this family draws.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Art;
 using Swervik.Game.Data;
 using Swervik.Game.Navigation;
 using Swervik.Game.Run;
@@ -135,8 +136,9 @@ public static class GameScene
         var focus = canvasObject.AddComponent<FocusNavigator>();
 
         var text = gm.textGM!;
-        text.scores = Label(canvasObject, ScoreLabelName, new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleLeft);
-        text.coins = Label(canvasObject, CoinsLabelName, new Vector2(1f, 1f), new Vector2(-250f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleRight);
+        // Score at the top left, coins at the top right beside the pause button, each with its icon.
+        text.scores = GameScreensBuilder.Counter(canvasObject.transform, ScoreLabelName, new Vector2(0f, 1f), new Vector2(30f, -24f), IconArt.UiStar);
+        text.coins = GameScreensBuilder.Counter(canvasObject.transform, CoinsLabelName, new Vector2(1f, 1f), new Vector2(-190f, -24f), IconArt.UiCoin);
         gm.scoresAnimator = CounterPulse.Add(text.scores.gameObject);
         gm.coinsAnimator = CounterPulse.Add(text.coins.gameObject);
         // Under the screens' panels, which open over them.

@@ -5,6 +5,7 @@ using Swervik.Game.Data;
 using Swervik.Game.Run;
 using Swervik.Game.Run.Player;
 using Swervik.Game.Run.Screens;
+using Swervik.Game.Run.Track;
 using Swervik.Game.Run.View;
 using Swervik.Game.Scenes;
 using Swervik.Game.Scenes.Player;
@@ -65,8 +66,37 @@ public class FramingTests : RunFixture
         return hits;
     }
 
+    /// <summary>The next two laid blocks ahead of <paramref name="from"/> that head the other way from the block before them: the next two turns.</summary>
+    private static (BlockController, BlockController)? NextTurns(BlocksGM blocks, int from)
+    {
+        BlockController? At(int number)
+        {
+            foreach (var b in blocks.block)
+                if (b.gameObject.activeInHierarchy && b.numberBlock == number)
+                    return b;
+            return null;
+        }
+        BlockController? first = null;
+        var before = At(from);
+        for (int n = from + 1; n <= from + 12 && before is not null; n++)
+        {
+            var next = At(n);
+            if (next is null)
+                return null;
+            if (!next.gameObject.CompareTag(before.gameObject.tag))
+            {
+                if (first is null)
+                    first = next;
+                else
+                    return (first, next);
+            }
+            before = next;
+        }
+        return null;
+    }
+
     [Fact]
-    public void Through_the_tutorial_the_runner_stands_a_tenth_of_the_window_tall_and_nothing_covers_it()
+    public void Through_the_tutorial_the_runner_stands_a_tenth_of_the_window_tall_with_the_next_two_turns_in_view_and_nothing_covers_it()
     {
         var options = Options.Parse(["--headless", "--autoplay", "--mode", "tutorial", "--seed", "5"], out var error)
             ?? throw new InvalidOperationException(error);
@@ -77,7 +107,7 @@ public class FramingTests : RunFixture
         Host.Runtime.Scenes.LoadScene(0);
         Assert.True(Host.StepUntil(() => GL.gms is { loaded: true }, 3_000));
 
-        int looked = 0, shown = 0;
+        int looked = 0, shown = 0, turns = 0;
         var seen = new HashSet<GameUI>();
         var failures = new List<string>();
         Assert.True(Host.StepUntil(() =>
@@ -102,12 +132,23 @@ public class FramingTests : RunFixture
                 failures.Add($"{ui.gameUI}: the runner is {height:0} px tall at {box}");
             foreach (var hit in Covering(Host.Runtime, box))
                 failures.Add($"{ui.gameUI}: {hit} covers the runner at {box}");
+            if (ui.gameUI == GameUI.Main && NextTurns(gm.blocksGM!, player.curBlock) is var (first, second))
+            {
+                turns++;
+                foreach (var corner in new[] { first, second })
+                {
+                    var v = camera.WorldToViewportPoint(corner.transform.position);
+                    if (v.Z <= 0f || v.X is < 0f or > 1f || v.Y is < 0f or > 1f)
+                        failures.Add($"the turn at block {corner.numberBlock} is out of view at {v} (runner on block {player.curBlock})");
+                }
+            }
             return false;
         }, 40_000), "the tutorial did not end");
 
         Assert.Contains(GameUI.Start, seen);
         Assert.Contains(GameUI.Main, seen);
         Assert.True(looked > 200, $"looked at only {looked} frames");
+        Assert.True(turns > 100, $"the next two turns were looked at in only {turns} frames");
         Assert.True(shown > 20, $"a hint was on screen in only {shown} of the frames looked at");
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
     }

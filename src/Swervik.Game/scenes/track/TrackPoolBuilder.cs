@@ -208,6 +208,7 @@ public static class TrackPoolBuilder
         var model = Part(portal.transform, new BlockPart("Model", PartRole.Visual, new Vector3(0f, 1.6f, 0f),
             new Vector3(2.8f, 0.3f, 2.8f), Material: type == WarpType.Warp ? "WarpPortal" : "FinishPortal", Mesh: "cylinder"), pool);
         model.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
+        PortalGlow(portal.transform, type, pool);
         var shadow = Part(portal.transform, new BlockPart("Shadow", PartRole.Visual, new Vector3(0f, 0.01f, 0f),
             new Vector3(2.8f, 1f, 1.2f), Material: "Shadow", Mesh: "plane"), pool);
         Part(portal.transform, new BlockPart("Portal Zone", PartRole.Zone, new Vector3(0f, 1.5f, 0f),
@@ -218,6 +219,50 @@ public static class TrackPoolBuilder
         wpc.shadow = shadow;
         portal.SetActive(false);
         return wpc;
+    }
+
+    public const int PortalRingLights = 12;
+    public const float PortalRingRadius = 1.5f;
+
+    /// <summary>
+    /// What makes a portal read from afar: a ring of bright lights round the disc, a soft halo
+    /// behind it and sparks drifting up through it, all in the portal's colour.
+    /// </summary>
+    private static void PortalGlow(Transform portal, WarpType type, TrackPool pool)
+    {
+        bool warp = type == WarpType.Warp;
+        var centre = new Vector3(0f, 1.6f, 0f);
+        var ring = new GameObject("Ring", portal);
+        ring.transform.localPosition = centre;
+        var light = MaterialFor(warp ? "WarpRing" : "FinishRing", pool);
+        for (int i = 0; i < PortalRingLights; i++)
+        {
+            float a = MathF.Tau * i / PortalRingLights;
+            var bulb = new GameObject("Light " + i, ring.transform);
+            bulb.transform.localPosition = new Vector3(MathF.Cos(a) * PortalRingRadius, MathF.Sin(a) * PortalRingRadius, 0f);
+            bulb.transform.localScale = new Vector3(0.34f, 0.34f, 0.34f);
+            var r = bulb.AddComponent<MeshRenderer>();
+            r.meshName = "sphere";
+            r.castShadows = false;
+            r.sharedMaterial = light;
+        }
+        var halo = Part(portal, new BlockPart("Halo", PartRole.Visual, centre, new Vector3(4.2f, 4.2f, 0.4f),
+            Material: warp ? "WarpHalo" : "FinishHalo", Mesh: "sphere"), pool);
+        halo.GetComponent<MeshRenderer>()!.castShadows = false;
+
+        var sparks = new GameObject("Sparks", portal);
+        sparks.transform.localPosition = centre;
+        var p = sparks.AddComponent<ParticleSystem>();
+        p.emissionRate = 24f;
+        p.maxParticles = 48;
+        p.startLifetime = 1.4f;
+        p.lifetimeRandomness = 0.4f;
+        p.startSize = 0.28f;
+        p.endSize = 0.06f;
+        p.startColor = warp ? new Color(0.75f, 0.65f, 1f) : new Color(1f, 0.9f, 0.45f);
+        p.shapeSize = new Vector3(2.6f, 2.6f, 0.3f);
+        p.velocityMin = new Vector3(-0.2f, 0.4f, -0.1f);
+        p.velocityMax = new Vector3(0.2f, 1.4f, 0.1f);
     }
 
     /// <summary>One box: an object scaled to the part's size with its collider and its drawing.</summary>
@@ -276,6 +321,10 @@ public static class TrackPoolBuilder
             "Tunnel" => new Material(name, "checked") { color = new Color(0.6f, 0.55f, 0.5f) },
             "WarpPortal" => new Material(name, "circle") { color = new Color(0.5f, 0.4f, 1f), emissionColor = new Color(0.4f, 0.3f, 0.9f) },
             "FinishPortal" => new Material(name, "circle") { color = new Color(1f, 0.85f, 0.3f), emissionColor = new Color(0.8f, 0.6f, 0.1f) },
+            "WarpRing" => new Material(name, "white") { color = new Color(0.8f, 0.7f, 1f), emissionColor = new Color(0.6f, 0.5f, 1f) },
+            "FinishRing" => new Material(name, "white") { color = new Color(1f, 0.92f, 0.55f), emissionColor = new Color(0.95f, 0.75f, 0.2f) },
+            "WarpHalo" => new Material(name, "particle") { color = new Color(0.6f, 0.45f, 1f, 0.45f) },
+            "FinishHalo" => new Material(name, "particle") { color = new Color(1f, 0.8f, 0.3f, 0.45f) },
             "Shadow" => new Material(name, "particle") { color = new Color(0f, 0f, 0f, 0.4f) },
             _ => new Material(name, "white"),
         };

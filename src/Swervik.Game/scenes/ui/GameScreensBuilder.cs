@@ -94,11 +94,11 @@ public static class GameScreensBuilder
         var pause = ButtonBuilder.Build(main.transform, PauseButtonName, new Vector2(1f, 1f), new Vector2(-100f, -80f), new Vector2(120f, 120f),
             PanelBuilder.TitleBarColor, null, () => buttons.ButtonPauseGame(true), IconArt.UiPause);
         KeyHints(main.transform, ui, lang);
-        ui.fuelEUI = Gauge(main.transform, "Fuel Gauge", TextFormat.Upper(Language.Fuel, lang), FuelColor, 0, out ui.fuelSlider);
-        ui.x2EUI = Gauge(main.transform, "X2 Gauge", TextFormat.Upper(Language.X2, lang), X2Color, 1, out ui.x2Slider);
-        // No word for the magnet in the string table: its gauge carries a drawn horseshoe.
-        ui.magnetEUI = Gauge(main.transform, "Magnet Gauge", "", MagnetColor, 2, out ui.magnetSlider);
-        MagnetIcon(ui.magnetEUI.transform);
+        ui.fuelEUI = Gauge(main.transform, "Fuel Gauge", TextFormat.Upper(Language.Fuel, lang), IconArt.UiFuel, FuelColor, 0, out ui.fuelSlider);
+        ui.x2EUI = Gauge(main.transform, "X2 Gauge", TextFormat.Upper(Language.X2, lang), IconArt.UiX2, X2Color, 1, out ui.x2Slider);
+        // No word for the magnet in the string table: its gauge carries the horseshoe alone.
+        ui.magnetEUI = Gauge(main.transform, "Magnet Gauge", "", IconArt.UiMagnet, MagnetColor, 2, out ui.magnetSlider);
+        BuildRaceStrip(main.transform, ui);
         return pause;
     }
 
@@ -193,17 +193,17 @@ public static class GameScreensBuilder
     private static void BuildTutorialHints(Transform canvas, UIGM ui, TextGM text)
     {
         var hint = new GameObject(HintTextName, canvas);
-        hint.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, HintBottom), new Vector2(1400f, 170f));
+        hint.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, HintBottom), new Vector2(1300f, 170f));
         var plate = hint.AddComponent<Image>();
         plate.color = new Color(0.08f, 0.1f, 0.14f, 0.72f);
         plate.cornerRadius = 30f;
         plate.raycastTarget = false;
-        text.helperTutorialText = Label(hint.transform, "Hint Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1340f, 154f), 58f);
+        text.helperTutorialText = Label(hint.transform, "Hint Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1240f, 154f), 56f);
         HintAnimation.Attach(hint);
         ui.tutorialHint = hint;
 
         var tap = new GameObject(TapIconName, canvas);
-        tap.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(-820f, HintBottom), new Vector2(170f, 170f));
+        tap.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(-770f, HintBottom), new Vector2(170f, 170f));
         var ring = tap.AddComponent<Image>();
         ring.color = new Color(1f, 1f, 1f, 0.85f);
         ring.cornerRadius = 85f;
@@ -221,7 +221,8 @@ public static class GameScreensBuilder
     /// <summary>Key hints at the lower right of the overlay, one set per input type.</summary>
     private static void KeyHints(Transform overlay, UIGM ui, int lang)
     {
-        ui.pauseKeyImage = KeyCap(overlay, "Pause Key", new Vector2(-80f, -215f), TextFormat.Upper(Language.KeyEscape, lang));
+        // Just under the pause button, above the quest plates.
+        ui.pauseKeyImage = KeyCap(overlay, "Pause Key", new Vector2(-105f, -203f), TextFormat.Upper(Language.KeyEscape, lang), new Vector2(110f, 34f), 26f);
         ui.tapKeyImage = KeyCap(overlay, "Tap Key", new Vector2(-100f, 90f), "");
         TapDot(ui.tapKeyImage.transform);
         ui.okKeyImage = KeyCap(overlay, "OK Key", new Vector2(-100f, 90f), TextFormat.Upper(Language.KeySpace, lang));
@@ -245,25 +246,86 @@ public static class GameScreensBuilder
         dotImage.raycastTarget = false;
     }
 
-    private static GameObject KeyCap(Transform overlay, string name, Vector2 fromRightEdge, string caption)
+    private static GameObject KeyCap(Transform overlay, string name, Vector2 fromRightEdge, string caption, Vector2? size = null, float fontSize = 34f)
     {
+        var capSize = size ?? new Vector2(170f, 70f);
         var go = new GameObject(name, overlay);
-        go.AddComponent<RectTransform>().Place(fromRightEdge.Y < 0 ? new Vector2(1f, 1f) : new Vector2(1f, 0f), fromRightEdge, new Vector2(170f, 70f));
+        go.AddComponent<RectTransform>().Place(fromRightEdge.Y < 0 ? new Vector2(1f, 1f) : new Vector2(1f, 0f), fromRightEdge, capSize);
         var plate = go.AddComponent<Image>();
         plate.color = new Color(0.08f, 0.1f, 0.14f, 0.6f);
         plate.cornerRadius = 16f;
         plate.raycastTarget = false;
-        Label(go.transform, "Key", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 60f), 34f).text = caption;
+        Label(go.transform, "Key", new Vector2(0.5f, 0.5f), Vector2.Zero, capSize - new Vector2(10f, 6f), fontSize).text = caption;
         return go;
     }
 
-    /// <summary>A gauge panel in the overlay's left column: its name, then its bar.</summary>
-    private static EventsUI Gauge(Transform overlay, string name, string caption, Color color, int row, out Slider? slider)
+    public static readonly Vector2 CounterSize = new(330f, 100f);
+
+    public const string RaceStripName = "Race Strip";
+    public static readonly Color RunnerMarkColor = new(0.3f, 0.85f, 0.45f, 1f);
+    public static readonly Color RivalMarkColor = new(0.9f, 0.22f, 0.22f, 1f);
+
+    /// <summary>The race's strip across the top middle: start at the left, the finish's trophy at the right, a mark for each racer.</summary>
+    private static void BuildRaceStrip(Transform overlay, UIGM ui)
+    {
+        const float width = 700f;
+        var go = new GameObject(RaceStripName, overlay);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(-30f, -60f), new Vector2(width, 16f), new Vector2(0.5f, 0.5f));
+        var track = go.AddComponent<Image>();
+        track.color = new Color(0.08f, 0.1f, 0.14f, 0.6f);
+        track.cornerRadius = 8f;
+        track.raycastTarget = false;
+        ButtonBuilder.Icon(go.transform, IconArt.UiTrophy, new Vector2(1f, 0.5f), new Vector2(56f, 0f), new Vector2(64f, 64f));
+        var strip = go.AddComponent<RaceStrip>();
+        strip.gm = ui.gm;
+        strip.width = width;
+        // The rival's mark under the runner's, so a tie still shows the runner.
+        strip.botMark = Mark(go.transform, "Rival Mark", RivalMarkColor, 40f);
+        strip.runnerMark = Mark(go.transform, "Runner Mark", RunnerMarkColor, 48f);
+    }
+
+    private static RectTransform Mark(Transform strip, string name, Color color, float size)
+    {
+        var go = new GameObject(name, strip);
+        var rect = go.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0.5f));
+        var ring = go.AddComponent<Image>();
+        ring.color = Color.white;
+        ring.cornerRadius = size / 2f;
+        ring.raycastTarget = false;
+        var dot = new GameObject("Dot", go.transform);
+        dot.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 12f, size - 12f));
+        var fill = dot.AddComponent<Image>();
+        fill.color = color;
+        fill.cornerRadius = (size - 12f) / 2f;
+        fill.raycastTarget = false;
+        return rect;
+    }
+
+    /// <summary>
+    /// A run counter in a top corner of the canvas: a plate with the counted thing's icon and the
+    /// number beside it. <paramref name="corner"/> is the anchor, which the plate's corner pins to.
+    /// </summary>
+    public static Text Counter(Transform canvas, string labelName, Vector2 corner, Vector2 position, string icon)
+    {
+        var plate = new GameObject(labelName + " Plate", canvas);
+        plate.AddComponent<RectTransform>().Place(corner, position, CounterSize);
+        var image = plate.AddComponent<Image>();
+        image.color = new Color(0.08f, 0.1f, 0.14f, 0.55f);
+        image.cornerRadius = 24f;
+        image.raycastTarget = false;
+        ButtonBuilder.Icon(plate.transform, icon, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(76f, 76f));
+        return Label(plate.transform, labelName, new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(CounterSize.X - 120f, 90f), 64f,
+            TextAnchor.MiddleLeft, anchorPivot: true);
+    }
+
+    /// <summary>A gauge panel in the overlay's left column: its pickup's icon and name, then its bar.</summary>
+    private static EventsUI Gauge(Transform overlay, string name, string caption, string icon, Color color, int row, out Slider? slider)
     {
         var panel = PanelBuilder.Build(overlay, name, "", new Vector2(600f, 96f));
         Bare(panel, keepPlate: true);
         panel.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(40f, -170f - row * 116f), new Vector2(600f, 96f));
-        var label = Label(panel.transform, "Caption", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(240f, 80f), 32f, TextAnchor.MiddleLeft);
+        ButtonBuilder.Icon(panel.transform, icon, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(72f, 72f));
+        var label = Label(panel.transform, "Caption", new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(180f, 80f), 32f, TextAnchor.MiddleLeft, anchorPivot: true);
         label.text = caption;
         label.color = color;
 
@@ -275,26 +337,6 @@ public static class GameScreensBuilder
 
     /// <summary>A bar on <paramref name="go"/>: a dark track and a fill image the slider's value drives.</summary>
     private static Slider Bar(GameObject go, Color color) => BarBuilder.Build(go, color, new Color(0f, 0f, 0f, 0.45f), 4f, 12f);
-
-    private static void MagnetIcon(Transform gauge)
-    {
-        var icon = new GameObject("Magnet Icon", gauge);
-        icon.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(72f, 64f));
-        Block(icon.transform, new Vector2(0f, 0f), new Vector2(20f, 64f), MagnetColor);
-        Block(icon.transform, new Vector2(52f, 0f), new Vector2(20f, 64f), MagnetColor);
-        Block(icon.transform, new Vector2(0f, 0f), new Vector2(72f, 20f), MagnetColor);
-        Block(icon.transform, new Vector2(0f, 48f), new Vector2(20f, 16f), Color.white);
-        Block(icon.transform, new Vector2(52f, 48f), new Vector2(20f, 16f), Color.white);
-    }
-
-    private static void Block(Transform parent, Vector2 bottomLeft, Vector2 size, Color color)
-    {
-        var go = new GameObject("Part", parent);
-        go.AddComponent<RectTransform>().Place(Vector2.Zero, bottomLeft, size);
-        var image = go.AddComponent<Image>();
-        image.color = color;
-        image.raycastTarget = false;
-    }
 
     /// <summary>No title bar; without <paramref name="keepPlate"/> the panel itself is see-through too.</summary>
     private static void Bare(EventsUI panel, bool keepPlate = false)
