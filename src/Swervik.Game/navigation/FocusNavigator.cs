@@ -47,7 +47,7 @@ public sealed class FocusNavigator : Behaviour
     }
 
     /// <summary>The running game: its tap keys turn, jump and fly, and the back key pauses.</summary>
-    public static bool IsRunScreen(int type) => type == (int)ScreenButtonsType.GameMain;
+    private static bool IsRunScreen(int type) => type == (int)ScreenButtonsType.GameMain;
 
     /// <summary>
     /// The tap keys belong to the focus this frame: a focused button on the screen will take (or
@@ -172,6 +172,6 @@ public sealed class FocusNavigator : Behaviour
     }
 
     /// <summary>The keys that press the focused button.</summary>
-    public static bool SubmitDown() =>
+    private static bool SubmitDown() =>
         Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || Input.GetButtonDown(GamepadButton.A);
 }
