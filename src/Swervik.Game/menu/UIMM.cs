@@ -222,6 +222,9 @@ public sealed class UIMM : Behaviour
 
     private void Enter(MenuUI next, MenuUI from)
     {
+        // The gift's dim belongs over the main window only; it must not follow the player elsewhere.
+        if (next is not (MenuUI.Main or MenuUI.Gift or MenuUI.PreGift))
+            Show(winBgGift, false);
         if (!Windows.TryGetValue(next, out var w))
             return;
         Show(w.NoCoins?.Invoke(this), false);

@@ -105,7 +105,7 @@ public static class MenuSetBuilder
 
         GiftBoxBuilder.Build(set, group.transform, new Vector3(1.05f, DeckTop, -0.7f));
         Shadow(worlds, set.giftStand!, 0.75f, 0.3f);
-        GiftBoxBuilder.BuildReward(set, group.transform, new Vector3(0f, 1.75f, -1.2f));
+        GiftBoxBuilder.BuildReward(set, group.transform, new Vector3(0f, 2.75f, -2.2f));
     }
 
     private static void BuildSkins(MenuSet set, Transform root)

@@ -285,7 +285,6 @@ public static class MenuWindowsBuilder
         var plate = Plate(t, RouletteNamePlateName, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1000f, 190f), PlateColor);
         text.rouletteRewardName = Label(plate.transform, "Roulette Reward Name", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(960f, 80f), 52f, pivot: new Vector2(0.5f, 1f));
         text.rouletteRewardName.color = Accent;
-        text.roulettePartsCount = Label(plate.transform, "Roulette Parts Count", new Vector2(1f, 1f), new Vector2(-24f, -12f), new Vector2(150f, 80f), 44f, TextAnchor.MiddleRight, new Vector2(1f, 1f));
         text.rouletteItemDescription = Label(plate.transform, "Roulette Item Description", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(960f, 84f), 34f, pivot: new Vector2(0.5f, 0f));
         plate.SetActive(false);
         mm._roulette!.namePlate = plate;
@@ -321,7 +320,7 @@ public static class MenuWindowsBuilder
         note.SetActive(false);
         ui.rouletteNotCoins = note;
 
-        (ui.panelRouletteParts, ui.imageRouletteParts) = PartsBadge(t, "Roulette Parts", new Vector2(-640f, -120f));
+        (ui.panelRouletteParts, ui.imageRouletteParts, text.roulettePartsCount) = PartsBadge(t, "Roulette Parts", new Vector2(-640f, -120f));
 
         set.Focus(ScreenButtonsType.MenuRoulette)?
             .Add(0, b.rouletteStart, b.rouletteStartAd, b.rouletteDoubleAd).Add(1, b.rouletteBack)
@@ -348,7 +347,6 @@ public static class MenuWindowsBuilder
         popup.gameObject.AddComponent<EventGift>();
         text.giftReward = Label(plate, GiftRewardName, new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(700f, 100f), 58f);
         text.giftReward.color = Accent;
-        text.giftPartsCount = Label(plate, "Gift Parts Count", new Vector2(0.5f, 0.5f), new Vector2(90f, -10f), new Vector2(700f, 60f), 40f);
         text.giftItemDescription = Label(plate, "Gift Item Description", new Vector2(0.5f, 0.5f), new Vector2(90f, -70f), new Vector2(760f, 70f), 32f);
         // The balance the prize went to, in the title bar's corner.
         var balance = Plate(plate, "Gift Balance", new Vector2(1f, 1f), new Vector2(-14f, -12f), new Vector2(250f, 76f), PlateColor, pivot: new Vector2(1f, 1f));
@@ -356,7 +354,7 @@ public static class MenuWindowsBuilder
         text.giftCoins = Label(balance.transform, "Gift Coins", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(170f, 64f), 40f, TextAnchor.MiddleRight);
         var ok = MakeButton(plate, GiftOkName, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(380f, 110f), PlayColor, IconArt.UiCheck,
             TextFormat.Upper(Language.Ok, lang), () => b.ButtonOpenWindow("Main"), out text.giftOkButton);
-        (ui.panelGiftParts, ui.imageGiftParts) = PartsBadge(plate, "Gift Parts", new Vector2(-350f, 20f));
+        (ui.panelGiftParts, ui.imageGiftParts, text.giftPartsCount) = PartsBadge(plate, "Gift Parts", new Vector2(-350f, 20f));
         set.Focus(ScreenButtonsType.MenuGift)?.Add(0, ok);
     }
 
@@ -465,17 +463,21 @@ public static class MenuWindowsBuilder
         return (rect, group);
     }
 
-    /// <summary>A badge with a character part's picture, off until a part is on show.</summary>
-    private static (GameObject Panel, Image Picture) PartsBadge(Transform parent, string name, Vector2 position)
+    /// <summary>
+    /// A badge with a character part's picture and the character's parts so far, off until a part
+    /// is on show (so no count stands beside a prize that is not a part).
+    /// </summary>
+    private static (GameObject Panel, Image Picture, Text Count) PartsBadge(Transform parent, string name, Vector2 position)
     {
-        var badge = Plate(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(170f, 170f), PlateColor, pivot: new Vector2(0.5f, 0.5f));
+        var badge = Plate(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(170f, 210f), PlateColor, pivot: new Vector2(0.5f, 0.5f));
         var picture = new GameObject("Part Picture", badge.transform);
-        picture.AddComponent<RectTransform>().Stretch(16f, 16f, 16f, 16f);
+        picture.AddComponent<RectTransform>().Stretch(16f, 56f, 16f, 16f);
         var image = picture.AddComponent<Image>();
         image.preserveAspect = true;
         image.raycastTarget = false;
+        var count = Label(badge.transform, name + " Count", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(160f, 48f), 36f, pivot: new Vector2(0.5f, 0f));
         badge.SetActive(false);
-        return (badge, image);
+        return (badge, image, count);
     }
 
     /// <summary>A small "!" on a button's top right corner: something there wants a look.</summary>

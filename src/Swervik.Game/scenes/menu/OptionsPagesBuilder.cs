@@ -134,6 +134,8 @@ public static class OptionsPagesBuilder
             plane.textQuestReward.color = SeparatorColor;
             var tick = Cell(corner.transform, "Quest Rewarded", 0.3f, 0.05f, 0.7f, 0.58f).gameObject.AddComponent<Image>();
             tick.sprite = IconArt.UiCheck;
+            // Dark, to read on the lit corner.
+            tick.color = Palette.Ink;
             tick.preserveAspect = true;
             tick.raycastTarget = false;
             tick.gameObject.SetActive(false);

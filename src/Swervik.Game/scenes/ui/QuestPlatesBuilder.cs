@@ -8,7 +8,7 @@ using Swervik.Game.UI;
 namespace Swervik.Game.Scenes.UI;
 
 /// <summary>
-/// The quest plates of the game screens: a column of three on the right, under the coin count,
+/// The quest plates of the game screens: a column of three on the right, below the start panel,
 /// each with the quest's picture, its title, what to do and how far along, and its reward.
 /// </summary>
 public static class QuestPlatesBuilder
@@ -26,7 +26,7 @@ public static class QuestPlatesBuilder
         for (int i = 0; i < quests.questPlane.Length; i++)
         {
             var plate = new GameObject(PlateName + i, column.transform);
-            plate.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-40f, -240f - i * (PlateSize.Y + 14f)), PlateSize, new Vector2(1f, 1f));
+            plate.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-40f, -380f - i * (PlateSize.Y + 14f)), PlateSize, new Vector2(1f, 1f));
             var background = plate.AddComponent<Image>();
             background.color = quests.normalColor;
             background.cornerRadius = 20f;
