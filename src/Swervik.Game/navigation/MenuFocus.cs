@@ -21,7 +21,7 @@ public sealed class MenuFocus : Behaviour
         var events = UiEventSystem.current;
         CollectShown(events);
         var current = events.selected as Button;
-        int at = shown.FindIndex(s => s.Button == current);
+        int at = IndexOf(current);
         if (at < 0)
         {
             events.SetSelected(Largest());
@@ -60,6 +60,16 @@ public sealed class MenuFocus : Behaviour
                 continue;
             shown.Add((button, item.rect.center, item.rect.width * item.rect.height));
         }
+    }
+
+    // A loop, not FindIndex with a lambda: the lambda's captured variable would be allocated on
+    // every frame's call, before the early return.
+    private int IndexOf(Button? button)
+    {
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i].Button == button)
+                return i;
+        return -1;
     }
 
     private Button? Largest()
