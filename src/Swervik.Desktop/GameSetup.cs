@@ -60,7 +60,8 @@ internal static class GameSetup
         return new DesktopServices(events);
     }
 
-    public static void StartGame(Runtime runtime, Options options)
+    /// <summary>Registers the scenes and loads the first; returns the autopilot's pilot when one plays (--demo, --autoplay).</summary>
+    public static RunPilot? StartGame(Runtime runtime, Options options)
     {
         Rng.Seed(options.Seed ?? Environment.TickCount);
         GameScenes.Register(runtime.Scenes);
@@ -69,7 +70,7 @@ internal static class GameSetup
         if (options.Proof)
         {
             runtime.Scenes.LoadScene(ProofScene.BuildIndex);
-            return;
+            return null;
         }
         StartupScenes.FrameRate = options.TargetFps;
         StartupScenes.GiveCoins = options.GiveCoins;
@@ -84,9 +85,9 @@ internal static class GameSetup
         {
             Vars.LoadScene = (int)SceneIndex.Credits;
         }
-        if (options.Demo || options.Autoplay)
-            CreatePilot(options);
+        var pilot = options.Demo || options.Autoplay ? CreatePilot(options) : null;
         runtime.Scenes.LoadScene((int)SceneIndex.Boot);
+        return pilot;
     }
 
     /// <summary>
