@@ -5,15 +5,17 @@
 #
 #   bench/window.sh [frames] [rounds]     (defaults 1500 and 3)
 #
-# The game plays a run by its autopilot (--demo); its first few hundred frames are the boot and
-# the loading screen, so keep frames well above that. Needs xvfb-run and Mesa (see .ci/run).
+# The game plays a run by its autopilot (--demo); the frames it spends on the track are its
+# measure (its closing "in play" line), so the boot and the loading screen do not count.
+# SWERVIK_GAME=path/to/Swervik.Desktop.dll measures another build of the game the same way.
+# Needs xvfb-run and Mesa (see .ci/run).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames="${1:-1500}"
 rounds="${2:-3}"
 
 dotnet build -c Release bench/Swervik.Bench.csproj -nologo -v quiet >/dev/null
-game="$PWD/src/Swervik.Desktop/bin/Release/net10.0/Swervik.Desktop.dll"
+game="${SWERVIK_GAME:-$PWD/src/Swervik.Desktop/bin/Release/net10.0/Swervik.Desktop.dll}"
 reference="$PWD/bench/bin/Release/net10.0/Swervik.Bench.dll"
 
 # The inner part runs inside one xvfb-run, so every window meets the same display.
@@ -28,8 +30,10 @@ for size in 1280x720 1920x1080; do
     : > "$work/game-$size"; : > "$work/ref-$size"
     for round in $(seq 1 "$rounds"); do
         rm -rf "$work/data"
-        g="$(dotnet "$game" --data-dir "$work/data" --demo --seed 1 --target-fps 0 --frames "$frames" --width "$w" --height "$h" 2>&1 \
-            | sed -n "s/.*median frame \([0-9.]*\) ms.*/\1/p" | tail -n 1)"
+        dotnet "$game" --data-dir "$work/data" --demo --seed 1 --target-fps 0 --frames "$frames" --width "$w" --height "$h" > "$work/log" 2>&1 || true
+        # A build without the in-play line gives its median over all frames.
+        g="$(sed -n "s/.*in play:.*median frame \([0-9.]*\) ms.*/\1/p" "$work/log" | tail -n 1)"
+        [ -n "$g" ] || g="$(sed -n "s/^frames:.*median frame \([0-9.]*\) ms.*/\1/p" "$work/log" | tail -n 1)"
         r="$(dotnet "$reference" reference --frames "$frames" --width "$w" --height "$h" 2>&1 \
             | sed -n "s/^reference:.*median frame \([0-9.]*\) ms.*/\1/p" | tail -n 1)"
         echo "${g:-0}" >> "$work/game-$size"; echo "${r:-0}" >> "$work/ref-$size"
