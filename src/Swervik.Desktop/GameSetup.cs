@@ -5,6 +5,9 @@ using Swervik.Game.Data;
 using Swervik.Game.Localisation;
 using Swervik.Game.Run;
 using Swervik.Game.Scenes;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.CrossPromotion;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Startup;
@@ -64,6 +67,10 @@ internal static class GameSetup
     public static RunPilot? StartGame(Runtime runtime, Options options)
     {
         Rng.Seed(options.Seed ?? Environment.TickCount);
+        CrossLinkInstance.web ??= new PromoWeb(runtime.Services.DataPath);
+        var games = new LocalGamesService(runtime.Services.DataPath, runtime.Services.Clock);
+        GamesServiceScreens.Attach(games);
+        PlayServices.Service = games;
         GameScenes.Register(runtime.Scenes);
         if (options.SetTexts.Count > 0)
             runtime.Scenes.SceneLoaded += _ => ApplyTexts(options);
@@ -103,6 +110,8 @@ internal static class GameSetup
         pilot.startLevel = options.Level;
         pilot.taps = !options.NoTaps;
         pilot.maxRunSeconds = options.MaxRunSeconds;
+        if (options.RunsGiven)
+            pilot.maxRuns = options.Runs;
         return pilot;
     }
 

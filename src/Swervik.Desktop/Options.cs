@@ -24,7 +24,8 @@ public sealed class Options
           --screenshot FILE      write the last frame as a PNG
           --font FILE            a .ttf/.otf font to use instead of the system font
           --headless             run without a window (simulation); prints a summary
-          --demo                 the autopilot plays in the window (with --mode and --level too)
+          --demo                 the autopilot plays in the window (with --mode and --level too;
+                                 with --runs it stops after that many and leaves the last end screen up)
           --proof                start in the drawing check scene instead of the game
           --world N              start every run in world N (0 Field .. 6 Hell)
           --credits              open the credits (through the boot) instead of the menu
@@ -40,7 +41,10 @@ public sealed class Options
           --click-at X,Y@F       click at canvas point X,Y (1920x1080, from the top left) on frame F
           --click-button NAME@F  click the centre of the UI object NAME on frame F
           --walk A,B,...         click the buttons named, in order, each once it is ready
+                                 (NAME@seen waits for a panel to rest open and clicks nothing)
           --walk-shots DIR       keep a screenshot of the screen before each walk click
+          --walk-by keys|gamepad walk with the focus keys or the gamepad instead of clicks;
+                                 the step Back@SCREEN presses the back key on that screen
                                  (the game quits shortly after the last click)
           --set-text NAME=TEXT   set the text of the UI text NAME once the first scene is up
           --print-text NAME      print "text NAME: <text>" at exit
@@ -71,6 +75,8 @@ public sealed class Options
     /// <summary>The world every run starts in; null lets the character choose.</summary>
     public int? World { get; private set; }
     public int Runs { get; private set; } = 1;
+    /// <summary>--runs was given; without it a demo plays on until the window closes.</summary>
+    public bool RunsGiven { get; private set; }
     /// <summary>Coins added at boot, after the save is loaded; 0 adds none.</summary>
     public int GiveCoins { get; private set; }
     /// <summary>0 Russian, 1 English, 2 French; null keeps the player's setting.</summary>
@@ -81,6 +87,9 @@ public sealed class Options
     /// <summary>Buttons clicked in order as each becomes ready (--walk), and where their screenshots go.</summary>
     public List<string> Walk { get; } = [];
     public string? WalkShots { get; private set; }
+
+    /// <summary>How the walk presses its buttons (--walk-by).</summary>
+    public WalkBy WalkBy { get; private set; }
     public List<(string Name, string Text)> SetTexts { get; } = [];
     public List<string> PrintTexts { get; } = [];
 
@@ -173,6 +182,7 @@ public sealed class Options
                             break;
                         case "--runs" when n is >= 1 and <= 100000:
                             o.Runs = n;
+                            o.RunsGiven = true;
                             break;
                         case "--max-run-seconds" when n is >= 1 and <= 86400:
                             o.MaxRunSeconds = n;
@@ -207,6 +217,17 @@ public sealed class Options
                     }
                     foreach (var name in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                         o.Walk.Add(name);
+                    break;
+                }
+                case "--walk-by":
+                {
+                    WalkBy? by = Next() switch { "keys" => WalkBy.Keys, "gamepad" => WalkBy.Gamepad, _ => null };
+                    if (by is null)
+                    {
+                        error = "--walk-by needs keys or gamepad";
+                        return null;
+                    }
+                    o.WalkBy = by.Value;
                     break;
                 }
                 case "--data-dir" or "--screenshot" or "--font" or "--walk-shots":

@@ -41,6 +41,11 @@ public sealed class RunPilot : Behaviour
 
     public float maxRunSeconds = 900f;
 
+    /// <summary>After this many runs the pilot plays no more and leaves the last run's end screen up.</summary>
+    public int maxRuns = int.MaxValue;
+
+    private bool MoreRuns => results.Count < maxRuns;
+
     public readonly List<RunResult> results = [];
 
     /// <summary>Frames spent in play (loaded, not yet ended).</summary>
@@ -110,7 +115,7 @@ public sealed class RunPilot : Behaviour
     private void PlayFromMenu()
     {
         var m = menu;
-        if (m is null || menuPressed || !Component.IsAlive(m) || !m.loaded || m._buttons is null || m._ui?.menuUI == MenuUI.Null)
+        if (m is null || menuPressed || !MoreRuns || !Component.IsAlive(m) || !m.loaded || m._buttons is null || m._ui?.menuUI == MenuUI.Null)
             return;
         int next = Vars.CurrentPlayMode;
         // A race the menu would refuse is played solo; the first run's mode is set on the run itself.
@@ -187,12 +192,13 @@ public sealed class RunPilot : Behaviour
             else if (screen == GameUI.Resurrection)
                 Answer(g);
         }
-        if (ended && g.gameOver && !g.fader!.fading && g.uiGM.gameUI == GameUI.Stats)
+        if (ended && MoreRuns && g.gameOver && !g.fader!.fading && g.uiGM.gameUI == GameUI.Stats)
             g.buttonsGM.ButtonRestart();
         if (!ended && startLevelOfRun >= 0 && Time.timeAsDouble - startTime > maxRunSeconds)
         {
             Record(g, "cut");
-            g.RestartScene();
+            if (MoreRuns)
+                g.RestartScene();
         }
     }
 

@@ -29,7 +29,9 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public void Draw(Runtime runtime, int width, int height)
     {
-        var layout = UiEventSystem.Of(runtime).Layout;
+        var events = UiEventSystem.Of(runtime);
+        var layout = events.Layout;
+        var focus = FocusGraphic(events);
         var window = new Vector2(width, height);
         layout.Rebuild(window);
         float scale = layout.Scale;
@@ -47,12 +49,44 @@ internal sealed unsafe class UiRenderer : IDisposable
             {
                 case Engine.Image image:
                     DrawImage(image, item, r, scale);
+                    if (ReferenceEquals(image, focus))
+                        DrawFocusRing(image, item, r, scale);
                     break;
                 case Text text:
                     DrawText(text, item, r, scale);
                     break;
             }
         }
+    }
+
+    /// <summary>The focus ring's colour: a warm yellow used by nothing else, so a screenshot can find it.</summary>
+    public static readonly (byte R, byte G, byte B) FocusRing = (255, 222, 23);
+
+    // The focused control's plate, when the focus is to be seen.
+    private static Graphic? FocusGraphic(UiEventSystem events) =>
+        events.focusVisible && events.selected is { } control && Component.IsAlive(control) && control.isActiveAndEnabled
+            ? control.targetGraphic
+            : null;
+
+    /// <summary>A bright ring just outside the focused plate, on a dark edge so it reads on any colour; it breathes gently.</summary>
+    private static void DrawFocusRing(Engine.Image plate, in UiItem item, Rectangle r, float scale)
+    {
+        float pulse = 0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 5f);
+        float thick = MathF.Max(2f, (5f + 2f * pulse) * scale);
+        float gap = MathF.Max(2f, 6f * scale);
+        float radius = plate.cornerRadius * scale * MathF.Min(item.scale.X, item.scale.Y);
+        var dark = new Rectangle(r.X - gap - thick * 1.6f, r.Y - gap - thick * 1.6f, r.Width + 2 * (gap + thick * 1.6f), r.Height + 2 * (gap + thick * 1.6f));
+        var ring = new Rectangle(r.X - gap - thick, r.Y - gap - thick, r.Width + 2 * (gap + thick), r.Height + 2 * (gap + thick));
+        byte alpha = (byte)(255 * Math.Clamp(item.alpha, 0f, 1f));
+        RoundedLines(dark, radius + gap + thick * 1.6f, thick * 1.6f, new Raylib_cs.Color((byte)20, (byte)22, (byte)30, (byte)(alpha * 0.8f)));
+        RoundedLines(ring, radius + gap + thick, thick, new Raylib_cs.Color(FocusRing.R, FocusRing.G, FocusRing.B, alpha));
+    }
+
+    private static void RoundedLines(Rectangle r, float radius, float thick, Raylib_cs.Color color)
+    {
+        float shorter = MathF.Min(r.Width, r.Height);
+        float roundness = shorter <= 0 ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 12, thick, color);
     }
 
     private static Rectangle ToWindow(ERect rect, float scale, float canvasHeight) =>

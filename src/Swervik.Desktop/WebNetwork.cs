@@ -13,7 +13,8 @@ internal sealed class WebNetwork : INetworkAccess
     /// <summary>What one request may take when its caller gives no time-out of its own.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
-    private static readonly HttpClient Client = CreateClient();
+    /// <summary>The program's one HTTP client; each request brings its own time limit.</summary>
+    internal static readonly HttpClient Client = CreateClient();
 
     public static readonly WebNetwork Instance = new();
 

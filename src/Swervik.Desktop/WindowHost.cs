@@ -11,7 +11,7 @@ internal static class WindowHost
 {
     public static int Run(Options options, string dataPath)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        if (DisplayProbe.Open(out var probe) is { } reason)
         {
             Log.Error($"window: {reason}; run under a desktop session or use --headless");
             return 1;
@@ -19,6 +19,7 @@ internal static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, "Swervik");
+        probe?.Dispose();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("window: could not be opened (is there a display?); try --headless");
@@ -42,7 +43,7 @@ internal static class WindowHost
         var scene = new SceneRenderer(textures);
         var ui = new UiRenderer(textures, font, ownFont);
         var scripted = new ScriptedInput(options.Clicks);
-        var walk = new ScreenWalk(options.Walk, options.WalkShots);
+        var walk = new ScreenWalk(options.Walk, options.WalkShots, options.WalkBy);
         if (options.WalkShots is not null)
             Directory.CreateDirectory(options.WalkShots);
         RenderTexture2D target = default;

@@ -12,6 +12,19 @@ public sealed class PixelImage
         pixels = new byte[width * height * 4];
     }
 
+    /// <summary>An image over decoded RGBA bytes, taken as they are (no copy).</summary>
+    public PixelImage(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), "an image needs a positive size");
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (rgba.LongLength != (long)width * height * 4)
+            throw new ArgumentException($"{rgba.LongLength} bytes do not make a {width}x{height} RGBA image", nameof(rgba));
+        this.width = width;
+        this.height = height;
+        pixels = rgba;
+    }
+
     public int width { get; }
 
     public int height { get; }

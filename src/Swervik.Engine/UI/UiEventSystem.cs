@@ -44,6 +44,9 @@ public sealed class UiEventSystem
     /// <summary>The pointer position on the canvas this frame.</summary>
     public Vector2 pointerPosition { get; private set; }
 
+    /// <summary>The focused control is drawn with a focus ring; off while the player uses the pointer.</summary>
+    public bool focusVisible { get; set; }
+
     public void SetSelected(Selectable? control) => selected = control;
 
     /// <summary>Activates the focused control (a button clicks); false when there is none able to.</summary>

@@ -52,6 +52,10 @@ public sealed class BuildConfig
     public string CrosslinkGameId { get; set; } = "";
     /// <summary>The provider id at the cross-promotion server, a short decimal number.</summary>
     public string CrosslinkProviderId { get; set; } = "";
+    /// <summary>The ten achievements' identifiers at the games service, by number, separated by commas.</summary>
+    public string AchievementIds { get; set; } = "";
+    /// <summary>The leaderboard's identifier at the games service.</summary>
+    public string LeaderboardId { get; set; } = "";
     /// <summary>The advert service's game identifier, a 7-digit number.</summary>
     public string AdsGameId { get; set; } = "";
     /// <summary>The application's identifier at the store and the analytics services.</summary>
@@ -184,6 +188,7 @@ public sealed class BuildConfig
         OptionalUrl,
         Digits,
         Identifier,
+        IdentifierList,
     }
 
     private sealed record Key(string Name, Kind Kind, Action<BuildConfig, JsonElement> Set);
@@ -220,6 +225,8 @@ public sealed class BuildConfig
         Text(nameof(CrosslinkHost), Kind.Url, static (c, v) => c.CrosslinkHost = v),
         Text(nameof(CrosslinkGameId), Kind.Digits, static (c, v) => c.CrosslinkGameId = v),
         Text(nameof(CrosslinkProviderId), Kind.Digits, static (c, v) => c.CrosslinkProviderId = v),
+        Text(nameof(AchievementIds), Kind.IdentifierList, static (c, v) => c.AchievementIds = v),
+        Text(nameof(LeaderboardId), Kind.Identifier, static (c, v) => c.LeaderboardId = v),
         Text(nameof(AdsGameId), Kind.Digits, static (c, v) => c.AdsGameId = v),
         Text(nameof(ApplicationId), Kind.Identifier, static (c, v) => c.ApplicationId = v),
         Text(nameof(StorePageUrl), Kind.Url, static (c, v) => c.StorePageUrl = v),
@@ -275,15 +282,28 @@ public sealed class BuildConfig
                         return "must be a short decimal number";
                 return null;
             case Kind.Identifier:
-                if (text.Length == 0)
-                    return "must not be empty";
-                foreach (var ch in text)
-                    if (!(char.IsAsciiLetterOrDigit(ch) || ch is '.' or '_' or '-'))
-                        return "must hold only letters, digits, '.', '_' and '-'";
+                return IdentifierProblem(text);
+            case Kind.IdentifierList:
+                var parts = text.Split(',');
+                if (parts.Length != 10)
+                    return "must list ten identifiers separated by commas";
+                foreach (var part in parts)
+                    if (IdentifierProblem(part) is { } problem)
+                        return "entries " + problem;
                 return null;
             default:
                 return null;
         }
+    }
+
+    private static string? IdentifierProblem(string text)
+    {
+        if (text.Length == 0)
+            return "must not be empty";
+        foreach (var ch in text)
+            if (!(char.IsAsciiLetterOrDigit(ch) || ch is '.' or '_' or '-'))
+                return "must hold only letters, digits, '.', '_' and '-'";
+        return null;
     }
 
     private static string ReadVersion()

@@ -132,9 +132,9 @@ public partial class ButtonsMM
         PlayServices.Login();
     }
 
-    public void ButtonAchievements() => AskPlayServices(achievementsButton, PlayServices.ShowAchievements);
+    public void ButtonAchievements() => AskPlayServices(achievementsButton, Progress.ShowAchievements);
 
-    public void ButtonLiderboard() => AskPlayServices(liderboardButton, PlayServices.ShowLeaderboards);
+    public void ButtonLiderboard() => AskPlayServices(liderboardButton, Progress.ShowLeaderboards);
 
     /// <summary>Opens a view of the achievements service once it answers that it is there; a second press meanwhile is ignored.</summary>
     private void AskPlayServices(Image? button, Action show)

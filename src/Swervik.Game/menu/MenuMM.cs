@@ -46,7 +46,26 @@ public partial class MenuMM : Behaviour
     private int shownCoins = int.MinValue, shownTickets = int.MinValue;
     private readonly Action invokeFade;
 
-    public MenuMM() => invokeFade = InvokeFade;
+    private readonly Action<bool> signInTint;
+
+    public MenuMM()
+    {
+        invokeFade = InvokeFade;
+        signInTint = SignInTint;
+    }
+
+    /// <summary>
+    /// The games service's sign-in answer, while the menu is up: the sign-in button and its word,
+    /// and the achievements and leaderboard buttons with them.
+    /// </summary>
+    private void SignInTint(bool signedIn)
+    {
+        _ui?.UpdateButtonColorGPGS(signedIn);
+        if (loaded)
+            UpdateSettingsButtons();
+    }
+
+    protected override void Awake() => PlayServices.SignInTint += signInTint;
 
     protected override void Start()
     {
@@ -273,6 +292,7 @@ public partial class MenuMM : Behaviour
 
     protected override void OnDestroy()
     {
+        PlayServices.SignInTint -= signInTint;
         if (ReferenceEquals(ML.mms, this))
             ML.mms = null;
     }

@@ -59,11 +59,17 @@ public sealed class TextMM : Behaviour
     /// <summary>The caption of the settings page's reload button.</summary>
     public Text? settingsResetButton;
 
+    /// <summary>Captions of the main window's buttons, the roulette's ticket play and the gift popup.</summary>
+    public Text? mainShopButton, mainRouletteButton, mainQuestsButton, mainPlayButton, roulettePlayButton, giftTitle, giftOkButton;
+
     /// <summary>The quest page's three plates (hidden for an empty quest slot) and their lines.</summary>
     public GameObject?[] questPlates = new GameObject?[3];
     public Text?[] questTitles = new Text?[3], questBodies = new Text?[3], questProgress = new Text?[3],
         questRewardTitles = new Text?[3], questRewards = new Text?[3];
     public Image?[] questIcons = new Image?[3];
+
+    /// <summary>The pages the two titles last named, so a language change can name them again.</summary>
+    private string shopPage = "", optionsPage = "";
 
     /// <summary>What the two timers were last asked to show, so a language change can word them again.</summary>
     private string giftTimerState = "", questsTimerState = "";
@@ -80,6 +86,10 @@ public sealed class TextMM : Behaviour
     {
         lang = Lang();
         Set(mainRaceNotAvailableHelper, U(Language.RaceNotAvailableHelper));
+        Set(mainShopButton, U(Language.Shop));
+        Set(mainRouletteButton, U(Language.Roulette));
+        Set(mainQuestsButton, U(Language.Quests));
+        Set(mainPlayButton, U(Language.Play));
         Set(textMenuTopResult, Vars.TutorialStep != 0
             ? U(Language.Record) + ": " + N(Vars.MaxScore.GetValue())
             : U(Language.StartGameTutorial));
@@ -90,6 +100,13 @@ public sealed class TextMM : Behaviour
         Set(exitQuitButton, U(Language.Yes));
 
         Set(optionsTitle, U(Language.Settings));
+        // The titles name the page last shown; the shop names itself until a page is shown.
+        if (optionsPage.Length > 0)
+            UpdateOptionsTitle(optionsPage);
+        if (shopPage.Length > 0)
+            UpdateShopTitle(shopPage);
+        else
+            Set(shopTitle, U(Language.Shop));
         Set(optionsQuestButton, U(Language.Quests));
         Set(optionsStatsButton, U(Language.Stats));
         Set(optionsAboutButton, U(Language.About));
@@ -109,6 +126,7 @@ public sealed class TextMM : Behaviour
         SkinsNameAndRarity();
 
         Set(rouletteTitle, U(Language.Roulette));
+        Set(roulettePlayButton, U(Language.Play));
         Set(rouletteBtnMore, U(Language.Play));
         Set(rouletteAdsX2, U(Language.X2));
         Set(rouletteAdsPlay, U(Language.ViewVideo));
@@ -140,6 +158,8 @@ public sealed class TextMM : Behaviour
         Set(bustersNotEnoughCoins, U(Language.NotEnoughCoins));
 
         Set(giftButton, U(Language.Claim));
+        Set(giftTitle, U(Language.Gift));
+        Set(giftOkButton, U(Language.Ok));
         // Timers are worded again in the new language from what they last showed.
         if (giftTimerState.Length > 0)
             UpdateGiftTimer(giftTimerState, giftTimeLeft);
@@ -288,8 +308,10 @@ public sealed class TextMM : Behaviour
             "trails" => Language.Trails,
             _ => null,
         };
-        if (entry is not null)
-            Set(shopTitle, U(entry));
+        if (entry is null)
+            return;
+        shopPage = window;
+        Set(shopTitle, U(entry));
     }
 
     /// <summary>The options window's title for its page "about", "stats", "settings" or "quests"; other names change nothing.</summary>
@@ -304,8 +326,10 @@ public sealed class TextMM : Behaviour
             "quests" => Language.Quests,
             _ => null,
         };
-        if (entry is not null)
-            Set(optionsTitle, U(entry));
+        if (entry is null)
+            return;
+        optionsPage = window;
+        Set(optionsTitle, U(entry));
     }
 
     /// <summary>The play-services state word: on when signed in.</summary>

@@ -10,7 +10,7 @@ namespace Swervik.Game.Menu;
 /// <summary>
 /// The menu's window state machine. One window is current; a change closes the old window's
 /// panel, opens the new one's, moves the camera, picks the part of the 3D set on show and
-/// refreshes the window's labels. A change is dropped (not queued) while the panel of the window
+/// refreshes the window's labels, as the window's row of <c>Windows</c> says. A change is dropped (not queued) while the panel of the window
 /// being left is still animating, so a double press cannot leave two panels half open. Every
 /// reference is optional: a window without its panel changes state all the same.
 /// </summary>
@@ -104,138 +104,178 @@ public sealed class UIMM : Behaviour
         Open(panel);
     }
 
+    /// <summary>Which tabbed panel a window's page belongs to.</summary>
+    private enum Pages
+    {
+        None,
+        Shop,
+        Options,
+    }
+
+    /// <summary>
+    /// How the menu enters one window: the "not enough coins" note it hides, its own steps before
+    /// the page, the page and tab it shows, the panel it opens in place of the main window, its
+    /// steps after that, the camera and set it places and the labels it refreshes.
+    /// </summary>
+    private sealed record Window(
+        Pages Pages = Pages.None,
+        Func<UIMM, CanvasGroup?>? Page = null,
+        Func<UIMM, Image?>? Tab = null,
+        string Title = "",
+        Func<UIMM, GameObject?>? NoCoins = null,
+        Func<UIMM, EventsUI?>? Panel = null,
+        Action<UIMM, MenuUI>? Before = null,
+        Action<UIMM, MenuUI>? After = null,
+        CameraMenuStates? Camera = null,
+        TextGroup? Texts = null);
+
+    private static readonly Dictionary<MenuUI, Window> Windows = new()
+    {
+        [MenuUI.Main] = new(Before: static (u, from) => u.EnterMain(from), Camera: CameraMenuStates.Main),
+        [MenuUI.Skins] = new(Pages.Shop, static u => u.skinsCanvasGroup, static u => u.shopSkinsImage, "skins",
+            NoCoins: static u => u.skinsNotCoins, Panel: static u => u.shopEUI,
+            After: static (u, _) =>
+            {
+                u.mm?._skins?.ViewModel(MenuUI.Skins);
+                u.mm?._skins?.ViewColor(false);
+                u.mm?.UpdateModelButtons();
+            },
+            Camera: CameraMenuStates.Skins, Texts: TextGroup.Skins),
+        [MenuUI.Coins] = new(Pages.Shop, static u => u.coinsCanvasGroup, static u => u.shopCoinsImage, "coins",
+            NoCoins: static u => u.shopNotCoins, Panel: static u => u.shopEUI,
+            Before: static (u, _) =>
+            {
+                Vars.ShopWindow = 2;
+                u.mm?._worlds?.PreviewLevel(MenuUI.Coins, (int)Levels.Cemetery);
+            },
+            After: static (u, _) => u.mm?.UpdateCoinsButtons(),
+            Camera: CameraMenuStates.Coins, Texts: TextGroup.CoinsShop),
+        [MenuUI.Busters] = new(Pages.Shop, static u => u.bustersCanvasGroup, static u => u.shopBusterImage, "busters",
+            NoCoins: static u => u.bustersNotCoins, Panel: static u => u.shopEUI,
+            Before: static (u, _) =>
+            {
+                Vars.ShopWindow = 1;
+                u.mm?._worlds?.PreviewLevel(MenuUI.Busters, (int)Levels.Plague);
+            },
+            After: static (u, _) => u.mm?.UpdateBustersButtons(),
+            Camera: CameraMenuStates.Busters, Texts: TextGroup.BustersShop),
+        [MenuUI.Trails] = new(Pages.Shop, static u => u.trailsCanvasGroup, static u => u.trailsSkinsImage, "trails",
+            NoCoins: static u => u.trailsNotCoins, Panel: static u => u.shopEUI,
+            Before: static (u, _) =>
+            {
+                Vars.ShopWindow = 5;
+                u.mm?._worlds?.PreviewLevel(MenuUI.Trails, SelectedCharacterWorld());
+            },
+            After: static (u, _) => u.mm?.UpdateTrailsButtons(),
+            Camera: CameraMenuStates.Trails, Texts: TextGroup.TrailsShop),
+        [MenuUI.Stats] = new(Pages.Options, static u => u.statsCanvasGroup, static u => u.optionsStatsImage, "stats",
+            Panel: static u => u.optionsEUI,
+            Before: static (u, _) => u.OptionsTab(0, bar: true),
+            After: static (u, _) => u.mm?.UpdateSettingsButtons(),
+            Texts: TextGroup.Stats),
+        [MenuUI.Settings] = new(Pages.Options, static u => u.settingsCanvasGroup, static u => u.optionsSettingsImage, "settings",
+            Panel: static u => u.optionsEUI,
+            Before: static (u, _) => u.OptionsTab(1, bar: true),
+            After: static (u, _) => u.mm?.UpdateSettingsButtons(),
+            Texts: TextGroup.Settings),
+        [MenuUI.About] = new(Pages.Options, static u => u.aboutCanvasGroup, static u => u.optionsAboutImage, "about",
+            Panel: static u => u.optionsEUI,
+            Before: static (u, _) => u.OptionsTab(2, bar: true)),
+        [MenuUI.Quests] = new(Pages.Options, static u => u.questCanvasGroup, static u => u.optionsQuestImage, "quests",
+            Panel: static u => u.optionsEUI,
+            Before: static (u, _) => Show(u.optionButtonsBar, false),
+            After: static (u, _) =>
+            {
+                u.mm?._quests?.StartCheckDT();
+                u.mm?.UpdateQuestButtons();
+            }),
+        [MenuUI.Roulette] = new(NoCoins: static u => u.rouletteNotCoins, Panel: static u => u.rouletteEUI,
+            Before: static (u, _) =>
+            {
+                u.mm?._worlds?.PreviewLevel(MenuUI.Roulette, (int)Levels.Plague);
+                Show(u.rouletteBackgroundPanelGO, false);
+                u.mm?.UpdateRouletteButtons(false);
+                u.mm?._roulette?.OpenRouletteWindow();
+            },
+            After: static (u, _) => u.mm?._text?.UpdateRoulette(4, "", "", 0, 0),
+            Camera: CameraMenuStates.Roulette),
+        [MenuUI.Gift] = new(Before: static (u, _) =>
+        {
+            Open(u.giftPopupEUI);
+            u.mm?._camera?.SetState(CameraMenuStates.Gift);
+        }),
+        [MenuUI.PreGift] = new(Before: static (u, _) =>
+        {
+            Show(u.winBgGift, true);
+            Close(u.mainPopupEUI);
+        }),
+        [MenuUI.Exit] = new(Before: static (u, _) =>
+        {
+            Open(u.exitPopupEUI);
+            Close(u.mainPopupEUI);
+        }, Texts: TextGroup.CoinsShop),
+    };
+
     private void Enter(MenuUI next, MenuUI from)
     {
+        if (!Windows.TryGetValue(next, out var w))
+            return;
+        Show(w.NoCoins?.Invoke(this), false);
+        w.Before?.Invoke(this, from);
+        if (w.Pages == Pages.Shop)
+            ShopPage(w.Page!(this), w.Tab!(this), w.Title);
+        else if (w.Pages == Pages.Options)
+            OptionsPage(w.Page!(this), w.Tab!(this), w.Title);
+        if (w.Panel is not null)
+            FromMainOpen(from, w.Panel(this));
+        w.After?.Invoke(this, from);
+        if (w.Camera is { } camera)
+            Place(camera, next);
+        if (w.Texts is { } texts)
+            mm?.UpdateText(texts);
+    }
+
+    private void OptionsTab(int window, bool bar)
+    {
+        Vars.OptionsWindow = window;
+        Show(optionButtonsBar, bar);
+    }
+
+    /// <summary>Back to the main window: every other window's panel closes, the gift box checks its time.</summary>
+    private void EnterMain(MenuUI from)
+    {
         var m = mm;
-        switch (next)
+        Show(raceNotAvailable, false);
+        Show(rouletteBackgroundPanelGO, false);
+        if (from != MenuUI.Gift)
+            Show(winBgGift, false);
+        Open(mainPopupEUI);
+        Open(mainEUI);
+        switch (from)
         {
-            case MenuUI.Main:
-                Show(raceNotAvailable, false);
-                Show(rouletteBackgroundPanelGO, false);
-                if (from != MenuUI.Gift)
-                    Show(winBgGift, false);
-                Open(mainPopupEUI);
-                Open(mainEUI);
-                switch (from)
-                {
-                    case MenuUI.Stats or MenuUI.Quests or MenuUI.About or MenuUI.Settings:
-                        Close(optionsEUI);
-                        break;
-                    case MenuUI.Roulette:
-                        Close(rouletteEUI);
-                        break;
-                    case MenuUI.Gift:
-                        Close(giftPopupEUI);
-                        if (m?._gift is { } gift)
-                        {
-                            gift.dissolve = true;
-                            gift.dissolving = true;
-                        }
-                        break;
-                    case MenuUI.Exit:
-                        Close(exitPopupEUI);
-                        break;
-                    case MenuUI.Skins or MenuUI.Coins or MenuUI.Busters or MenuUI.Trails:
-                        Close(shopEUI);
-                        break;
-                }
-                m?._gift?.StartCheckDT();
-                m?._skins?.ViewModel(MenuUI.Main);
-                Place(CameraMenuStates.Main, MenuUI.Main);
-                break;
-            case MenuUI.Skins:
-                Show(skinsNotCoins, false);
-                ShopPage(skinsCanvasGroup, shopSkinsImage, "skins");
-                FromMainOpen(from, shopEUI);
-                m?._skins?.ViewModel(MenuUI.Skins);
-                m?._skins?.ViewColor(false);
-                m?.UpdateModelButtons();
-                Place(CameraMenuStates.Skins, MenuUI.Skins);
-                m?.UpdateText(TextGroup.Skins);
-                break;
-            case MenuUI.Stats:
-                Vars.OptionsWindow = 0;
-                Show(optionButtonsBar, true);
-                m?.UpdateText(TextGroup.Stats);
-                m?.UpdateSettingsButtons();
-                OptionsPage(statsCanvasGroup, optionsStatsImage, "stats");
-                FromMainOpen(from, optionsEUI);
-                break;
-            case MenuUI.Coins:
-                Show(shopNotCoins, false);
-                Vars.ShopWindow = 2;
-                m?._worlds?.PreviewLevel(MenuUI.Coins, (int)Levels.Cemetery);
-                ShopPage(coinsCanvasGroup, shopCoinsImage, "coins");
-                FromMainOpen(from, shopEUI);
-                m?.UpdateCoinsButtons();
-                Place(CameraMenuStates.Coins, MenuUI.Coins);
-                m?.UpdateText(TextGroup.CoinsShop);
-                break;
-            case MenuUI.Busters:
-                Show(bustersNotCoins, false);
-                Vars.ShopWindow = 1;
-                m?._worlds?.PreviewLevel(MenuUI.Busters, (int)Levels.Plague);
-                ShopPage(bustersCanvasGroup, shopBusterImage, "busters");
-                FromMainOpen(from, shopEUI);
-                m?.UpdateBustersButtons();
-                Place(CameraMenuStates.Busters, MenuUI.Busters);
-                m?.UpdateText(TextGroup.BustersShop);
+            case MenuUI.Stats or MenuUI.Quests or MenuUI.About or MenuUI.Settings:
+                Close(optionsEUI);
                 break;
             case MenuUI.Roulette:
-                Show(rouletteNotCoins, false);
-                m?._worlds?.PreviewLevel(MenuUI.Roulette, (int)Levels.Plague);
-                Show(rouletteBackgroundPanelGO, false);
-                m?.UpdateRouletteButtons(false);
-                m?._roulette?.OpenRouletteWindow();
-                FromMainOpen(from, rouletteEUI);
-                m?._text?.UpdateRoulette(4, "", "", 0, 0);
-                Place(CameraMenuStates.Roulette, MenuUI.Roulette);
+                Close(rouletteEUI);
                 break;
             case MenuUI.Gift:
-                Open(giftPopupEUI);
-                m?._camera?.SetState(CameraMenuStates.Gift);
-                break;
-            case MenuUI.PreGift:
-                Show(winBgGift, true);
-                Close(mainPopupEUI);
-                break;
-            case MenuUI.Quests:
-                Show(optionButtonsBar, false);
-                OptionsPage(questCanvasGroup, optionsQuestImage, "quests");
-                FromMainOpen(from, optionsEUI);
-                m?._quests?.StartCheckDT();
-                m?.UpdateQuestButtons();
-                break;
-            case MenuUI.About:
-                Vars.OptionsWindow = 2;
-                Show(optionButtonsBar, true);
-                OptionsPage(aboutCanvasGroup, optionsAboutImage, "about");
-                FromMainOpen(from, optionsEUI);
-                break;
-            case MenuUI.Settings:
-                Vars.OptionsWindow = 1;
-                Show(optionButtonsBar, true);
-                m?.UpdateText(TextGroup.Settings);
-                m?.UpdateSettingsButtons();
-                OptionsPage(settingsCanvasGroup, optionsSettingsImage, "settings");
-                FromMainOpen(from, optionsEUI);
-                break;
-            case MenuUI.Trails:
-                Show(trailsNotCoins, false);
-                Vars.ShopWindow = 5;
-                m?._worlds?.PreviewLevel(MenuUI.Trails, SelectedCharacterWorld());
-                ShopPage(trailsCanvasGroup, trailsSkinsImage, "trails");
-                FromMainOpen(from, shopEUI);
-                m?.UpdateTrailsButtons();
-                Place(CameraMenuStates.Trails, MenuUI.Trails);
-                m?.UpdateText(TextGroup.TrailsShop);
+                Close(giftPopupEUI);
+                if (m?._gift is { } gift)
+                {
+                    gift.dissolve = true;
+                    gift.dissolving = true;
+                }
                 break;
             case MenuUI.Exit:
-                Open(exitPopupEUI);
-                Close(mainPopupEUI);
-                m?.UpdateText(TextGroup.CoinsShop);
+                Close(exitPopupEUI);
+                break;
+            case MenuUI.Skins or MenuUI.Coins or MenuUI.Busters or MenuUI.Trails:
+                Close(shopEUI);
                 break;
         }
+        m?._gift?.StartCheckDT();
+        m?._skins?.ViewModel(MenuUI.Main);
     }
 
     private static int SelectedCharacterWorld() => (int)(DataBase.DB?.chooseCharacter?.character.Level ?? Levels.Field);

@@ -22,6 +22,9 @@ public partial class KeyboardController : Behaviour
     public static event Action? MenuAction;
     public static event Action? HomeAction;
 
+    /// <summary>An overlay above every scene that takes the back key first (true: taken, the scene hears nothing).</summary>
+    public static Func<bool>? BackTaken;
+
     public bool isEnabled = true;
     public bool keyBack, keyMenu, keyHome;
     public bool isPressed;
@@ -69,7 +72,10 @@ public partial class KeyboardController : Behaviour
                 return;
             isPressed = true;
             if (keyBack)
-                Fire(EscAction);
+            {
+                if (BackTaken?.Invoke() != true)
+                    Fire(EscAction);
+            }
             else if (keyMenu)
                 Fire(MenuAction);
             else

@@ -377,7 +377,7 @@ public partial class GameGM
     /// <summary>Reward of the end-of-run coin video.</summary>
     public void GetAdCoins()
     {
-        HideEndButtons();
+        buttonsGM?.HideTopOffer();
         fakeCoins = new INT(200);
         fakeCoinsCache = fakeCoinsCache + 200;
         Wallet.Earn(200);

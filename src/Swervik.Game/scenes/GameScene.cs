@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Navigation;
 using Swervik.Game.Run;
 using Swervik.Game.Run.Looks;
 using Swervik.Game.Run.Pickups;
@@ -127,14 +128,16 @@ public static class GameScene
     {
         var canvasObject = new GameObject("Canvas");
         canvasObject.AddComponent<Canvas>();
+        var focus = canvasObject.AddComponent<FocusNavigator>();
 
         var text = gm.textGM!;
         text.scores = Label(canvasObject, ScoreLabelName, new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleLeft);
         text.coins = Label(canvasObject, CoinsLabelName, new Vector2(1f, 1f), new Vector2(-250f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleRight);
-        GameScreensBuilder.Build(canvasObject.transform, gm.uiGM!, text, gm.buttonsGM!);
+        GameScreensBuilder.Build(canvasObject.transform, gm.uiGM!, text, gm.buttonsGM!, focus);
 
         var tap = canvasObject.AddComponent<ScreenTap>();
         tap.gm = gm;
+        tap.focus = focus;
 
         // The cover sits above everything else.
         var cover = new GameObject(Fader.CoverName, canvasObject.transform);

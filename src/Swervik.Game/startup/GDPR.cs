@@ -10,8 +10,8 @@ namespace Swervik.Game.Startup;
 /// <summary>
 /// The consent popup of the loading screen, shown at the first start until the player accepts.
 /// "Read" opens the privacy page and leaves the popup open; "Accept" records consent and lets
-/// the loading screen go on. Left and right (or the d-pad) move the focus between the two
-/// buttons; Enter, Space or the gamepad's A presses the focused one, Accept at first.
+/// the loading screen go on. The focus starts on Accept; the loading screen's focus rows move
+/// it between the two.
 /// </summary>
 public sealed class GDPR : Behaviour
 {
@@ -91,22 +91,5 @@ public sealed class GDPR : Behaviour
         Vars.SaveVars(true);
         loadingScript ??= GetComponent<Loading>();
         loadingScript?.StartServices();
-    }
-
-    protected override void Update()
-    {
-        if (!waiting || popupEUI is { isAnimate: true })
-            return;
-        var events = UiEventSystem.current;
-        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetButtonDown(GamepadButton.DpadLeft))
-            events.SetSelected(buttonRead ?? buttonAccept);
-        else if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetButtonDown(GamepadButton.DpadRight))
-            events.SetSelected(buttonAccept ?? buttonRead);
-        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || Input.GetButtonDown(GamepadButton.A))
-        {
-            if (events.selected != buttonRead && events.selected != buttonAccept)
-                events.SetSelected(buttonAccept);
-            events.Submit();
-        }
     }
 }

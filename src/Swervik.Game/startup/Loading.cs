@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Services.Achievements;
 using Swervik.Game.Localisation;
 using Swervik.Game.Menu;
 using Swervik.Game.Navigation;
@@ -206,7 +207,8 @@ public sealed class Loading : Behaviour
     private IEnumerator StartServicesTask()
     {
         yield return FirstWait;
-        // The achievements service (step 0 of the order) has no start operation in this build.
+        if (db is not null)
+            Progress.Loading(db.EnablePlayServices, db.EnableMiniplay);
         for (int i = 0; i < services.Count; i++)
         {
             var step = services[i];

@@ -43,9 +43,9 @@ public static class ServiceStartup
     public static List<ServiceStep> Steps() =>
     [
         new("CrossLink", static db => db.EnableCrosslink, static db => CrossLinkInstance.Current?.loaded ?? LoadingState.NotUse,
-            static db => Unavailable("CrossLink", ref CrossLinkInstance.Current!.loaded), 10, static n => n),
+            static _ => CrossLinkInstance.Current!.Loading(), 10, static n => n),
         new("PlayServices", static db => db.EnablePlayServices, static _ => PlayServices.playServicesLoaded,
-            static _ => Unavailable("PlayServices", ref PlayServices.playServicesLoaded), 20, static n => n / 2 + 10),
+            static _ => PlayServices.Loading(), 20, static n => n / 2 + 10),
         // The portal bridge starts itself; the loading screen only waits for it.
         new("Miniplay", static db => db.EnableMiniplay, static db => Miniplay.Current?.miniplayLoaded ?? LoadingState.NotUse,
             null, 20, static n => n / 2 + 30),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Navigation;
 
 namespace Swervik.Game.UI;
 
@@ -9,7 +10,7 @@ namespace Swervik.Game.UI;
 /// told by the clips' events when an animation starts and ends, and switched off or made
 /// transparent at the end of its close animation.
 /// </summary>
-public class EventsUI : Behaviour, IAnimationEventReceiver
+public class EventsUI : Behaviour, IAnimationEventReceiver, IAnimatedPanel
 {
     public const string OpenFlag = "open";
     public const string CloseFlag = "close";

@@ -89,6 +89,9 @@ public abstract class GameStateFixture : IDisposable
     {
         Vars.ResetStatics();
         DataBase.ResetStatics();
+        Swervik.Game.Services.CrossPromotion.CrossLinkInstance.ResetStatics();
+        Swervik.Game.Navigation.KeyboardController.BackTaken = null;
+        Swervik.Game.Navigation.KeyboardController.ResetButtons();
         AnaliticsBrain.ResetStatics();
         OnlineChecker.ResetStatics();
         Brain.typeMsg = "00";
@@ -96,7 +99,6 @@ public abstract class GameStateFixture : IDisposable
         ML.mms = null;
         Ads.Current = null;
         OnlineChecker.Current = null;
-        CrossLinkInstance.Current = null;
         Miniplay.Current = null;
         Push.Current = null;
         KeyboardController.Current = null;

@@ -89,7 +89,7 @@ internal static class DesktopProcess
 
     /// <summary>The walk's expected lines: each button with the screen it was clicked on, then the end.</summary>
     public static string[] WalkLines(IEnumerable<(string Button, string Screen)> steps) =>
-        [.. steps.Select(w => $"walk: {w.Button.Replace(Swervik.Desktop.ScreenWalk.RunningSuffix, "")} on {w.Screen}"), "walk: done"];
+        [.. steps.Select(w => $"walk: {Swervik.Desktop.ScreenWalk.PrintedName(w.Button)} on {w.Screen}"), "walk: done"];
 
     private static string DotnetHost()
     {

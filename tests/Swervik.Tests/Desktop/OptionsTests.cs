@@ -44,11 +44,11 @@ public class OptionsTests
     {
         var o = Options.Parse(["--headless", "--autoplay", "--mode", "race", "--level", "4", "--runs", "12", "--no-taps", "--max-run-seconds", "60"], out var error)!;
         Assert.Null(error);
-        Assert.True(o.Autoplay && o.Headless && o.NoTaps && o.ModeGiven);
+        Assert.True(o.Autoplay && o.Headless && o.NoTaps && o.ModeGiven && o.RunsGiven);
         Assert.Equal((2, 4, 12, 60), (o.Mode, o.Level, o.Runs, o.MaxRunSeconds));
         var demo = Options.Parse(["--demo"], out _)!;
         Assert.True(demo.Demo);
-        Assert.False(demo.ModeGiven);
+        Assert.False(demo.ModeGiven || demo.RunsGiven);
         Assert.Equal(0, Options.Parse(["--mode", "tutorial"], out _)!.Mode);
     }
 

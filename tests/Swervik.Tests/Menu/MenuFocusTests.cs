@@ -1,5 +1,7 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
 using Swervik.Game.Scenes.Menu;
 
 namespace Swervik.Tests.Menu;
@@ -14,34 +16,119 @@ public class MenuFocusTests : MenuFixture
         Host.Step();
     }
 
-    private GameObject? Focused => UiEventSystem.current.selected?.gameObject;
+    private static GameObject? Focused => UiEventSystem.current.selected?.gameObject;
 
-    [Fact]
-    public void Arrows_move_the_focus_over_the_buttons_on_show_and_enter_presses_the_focused_one()
+    private void Ready(bool race = true)
     {
-        BuildMenu();
+        BuildMenu(setUp: () =>
+        {
+            Db.EnableRaceMode = race;
+            Vars.MaxScore.SetValue(UIMM.RaceScore);
+        });
         Reveal();
         Settle();
+        // A keyboard player: the ring is on show from the first press.
+        UiEventSystem.current.focusVisible = true;
+    }
 
-        Press(KeyCode.DownArrow);
+    private string[] Walk(KeyCode key, int presses)
+    {
+        var names = new string[presses];
+        for (int i = 0; i < presses; i++)
+        {
+            Press(key);
+            names[i] = Focused?.name ?? "(none)";
+        }
+        return names;
+    }
+
+    [Fact]
+    public void The_main_window_starts_on_play_and_up_climbs_from_the_race_over_the_left_column_then_wraps()
+    {
+        Ready();
+        Host.Step();
         Assert.Equal(MenuWindowsBuilder.PlaySoloName, Focused?.name);
 
-        Press(KeyCode.UpArrow);
-        Assert.Equal(MenuWindowsBuilder.PlayRaceName, Focused?.name);
-        Press(KeyCode.LeftArrow);
-        Assert.NotEqual(MenuWindowsBuilder.PlayRaceName, Focused?.name);
+        Assert.Equal(
+            [MenuWindowsBuilder.PlayRaceName, MenuWindowsBuilder.GiftButtonName, MenuWindowsBuilder.QuestsButtonName,
+             MenuWindowsBuilder.RouletteButtonName, MenuWindowsBuilder.ShopButtonName, MenuWindowsBuilder.OptionsButtonName],
+            Walk(KeyCode.UpArrow, 6));
+        Assert.Equal([MenuWindowsBuilder.ExitButtonName, MenuWindowsBuilder.PlaySoloName, MenuWindowsBuilder.OptionsButtonName],
+            Walk(KeyCode.RightArrow, 3));
+        Assert.Equal(MenuWindowsBuilder.ShopButtonName, Walk(KeyCode.DownArrow, 1)[0]);
+    }
 
-        Press(KeyCode.DownArrow);
-        Press(KeyCode.DownArrow);
-        Press(KeyCode.DownArrow);
-        Press(KeyCode.DownArrow);
+    [Fact]
+    public void Without_the_race_its_row_is_skipped()
+    {
+        Ready(race: false);
+        Host.Step();
+        Assert.Equal(MenuWindowsBuilder.GiftButtonName, Walk(KeyCode.UpArrow, 1)[0]);
+        Assert.Equal(MenuWindowsBuilder.OptionsButtonName, Walk(KeyCode.DownArrow, 1)[0]);
+    }
+
+    [Fact]
+    public void Enter_presses_the_focused_button_and_a_popup_keeps_the_focus_to_itself_starting_on_the_safe_answer()
+    {
+        Ready();
+        Host.Step();
+        Press(KeyCode.LeftArrow);
+        Press(KeyCode.LeftArrow);
+        Assert.Equal(MenuWindowsBuilder.OptionsButtonName, Focused?.name);
+        Press(KeyCode.RightArrow);
         Assert.Equal(MenuWindowsBuilder.ExitButtonName, Focused?.name);
+
         Press(KeyCode.Return);
         Settle();
         Assert.Equal(MenuUI.Exit, Ui.menuUI);
+        Assert.Equal("Exit Cancel", Focused?.name);
+        // Behind the confirmation the main window's buttons are out of reach: a row change starts the one row again.
+        Assert.Equal(["Exit Quit", "Exit Cancel", "Exit Quit", "Exit Cancel"],
+            [Walk(KeyCode.LeftArrow, 1)[0], Walk(KeyCode.RightArrow, 1)[0], Walk(KeyCode.UpArrow, 1)[0], Walk(KeyCode.RightArrow, 1)[0]]);
 
-        // Behind the confirmation the main window's buttons are out of reach.
-        Press(KeyCode.LeftArrow);
-        Assert.StartsWith("Exit", Focused?.name);
+        Press(KeyCode.Space);
+        Settle();
+        Assert.Equal(MenuUI.Main, Ui.menuUI);
+        // Back on the main window the focus is where it was left.
+        Assert.Equal(MenuWindowsBuilder.ExitButtonName, Focused?.name);
+    }
+
+    [Theory]
+    [InlineData("Skins", MenuWindowsBuilder.ShopPanelName)]
+    [InlineData("Coins", MenuWindowsBuilder.ShopPanelName)]
+    [InlineData("Busters", MenuWindowsBuilder.ShopPanelName)]
+    [InlineData("Trails", MenuWindowsBuilder.ShopPanelName)]
+    [InlineData("Stats", MenuWindowsBuilder.OptionsPanelName)]
+    [InlineData("Quests", MenuWindowsBuilder.OptionsPanelName)]
+    [InlineData("About", MenuWindowsBuilder.OptionsPanelName)]
+    [InlineData("Settings", MenuWindowsBuilder.OptionsPanelName)]
+    [InlineData("Roulette", MenuWindowsBuilder.RoulettePanelName)]
+    [InlineData("Exit", MenuWindowsBuilder.ExitPanelName)]
+    public void Every_window_opens_with_the_focus_on_one_of_its_shown_buttons_and_the_arrows_keep_it_there(string window, string panel)
+    {
+        Ready();
+        Open(window);
+        Host.Step();
+        var root = GameObject.Find(panel)!;
+        var seen = new HashSet<string>();
+        foreach (var key in new[] { KeyCode.None, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow })
+        {
+            if (key != KeyCode.None)
+                Press(key);
+            var focused = Focused;
+            Assert.True(focused is { activeInHierarchy: true }, $"{window}: no shown button focused after {key}");
+            Assert.True(Under(focused!, root), $"{window}: {focused!.name} is not one of the window's buttons");
+            seen.Add(focused!.name);
+        }
+        // The window's own rows hold more than one button to go to.
+        Assert.True(seen.Count > 1, $"{window}: the focus never moved from {string.Join(", ", seen)}");
+    }
+
+    private static bool Under(GameObject go, GameObject root)
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+            if (t.gameObject == root)
+                return true;
+        return false;
     }
 }

@@ -25,7 +25,7 @@ public abstract class SettingsFixture : GameStateFixture
 
     protected SettingsFixture()
     {
-        PlayServices.Reset();
+        PlayServices.ResetStatics();
         Db = MakeCatalog();
         Db.EnableAD = false;
         Db.EnableCustomResolution = true;

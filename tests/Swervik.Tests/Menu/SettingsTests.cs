@@ -3,6 +3,8 @@ using Swervik.Game.Data;
 using Swervik.Game.Menu;
 using Swervik.Game.Scenes.Menu;
 using Swervik.Game.Services.Achievements;
+using Swervik.Game.Services.Connectivity;
+using Swervik.Tests.Services;
 
 namespace Swervik.Tests.Menu;
 
@@ -120,7 +122,13 @@ public class SettingsTests : SettingsFixture
     public void With_play_services_the_buttons_show_and_follow_the_service()
     {
         Db.EnablePlayServices = true;
-        var service = new FakePlayServices();
+        Progress.Loading(true, false);
+        Db.EnableInternetChecker = true;
+        Db.InternalInternetChecker = true;
+        var network = new ScriptedNetwork();
+        var checker = OnlineChecker.Current = Db.gameObject.AddComponent<OnlineChecker>();
+        checker.network = network;
+        var service = new FakeGamesService { Remembered = true };
         PlayServices.Service = service;
         Load();
         Assert.True(Buttons.achievementsButton!.gameObject.activeSelf && Buttons.psButton!.gameObject.activeSelf);
@@ -128,38 +136,30 @@ public class SettingsTests : SettingsFixture
 
         // Not reachable: tinted as unusable, nothing opened, a later press is taken again.
         Buttons.ButtonAchievements();
-        Assert.Equal((Buttons.disableColor, 0, false), (Buttons.achievementsButton.color, service.Shown, Buttons.onlineCheking));
+        Assert.Equal((Buttons.disableColor, 0, false), (Buttons.achievementsButton.color, service.AchievementScreens, Buttons.onlineCheking));
+
+        // Online, the sign-in button starts the service, which restores the player's sign-in.
+        network.Available = true;
+        Buttons.ButtonPlayServices();
+        Assert.True(service.IsSignedIn);
+        Assert.Equal((Buttons.activeColor, Buttons.activeColor), (Buttons.psButton.color, Buttons.achievementsButton.color));
 
         // An answer still awaited: a second press is ignored.
-        service.Reachable = true;
-        service.Hold = true;
+        Db.InternalInternetChecker = false;
+        checker.probeAddress = "http://probe.test/ping";
+        network.Answer = null;
         Buttons.ButtonLiderboard();
         Buttons.ButtonLiderboard();
-        Assert.Equal(2, service.Asked);
-        service.Answer!();
-        Assert.Equal((Buttons.activeColor, 1, false), (Buttons.liderboardButton!.color, service.Shown, Buttons.onlineCheking));
-    }
+        Host.Step(2);
+        Assert.Equal((1, 0, true), (network.Requests.Count, service.LeaderboardScreens, Buttons.onlineCheking));
+        network.Complete(new WebAnswer(200, null, null));
+        Host.Step(2);
+        Assert.Equal((1, Buttons.activeColor, false), (service.LeaderboardScreens, Buttons.liderboardButton!.color, Buttons.onlineCheking));
+        Db.InternalInternetChecker = true;
 
-    private sealed class FakePlayServices : IPlayServices
-    {
-        public bool Reachable, Hold;
-        public int Asked, Shown;
-        public Action? Answer;
-
-        public bool IsAvailable() => false;
-
-        public void Login() { }
-
-        public void IsAvailableWeb(Action available, Action notAvailable)
-        {
-            Asked++;
-            Answer = Reachable ? available : notAvailable;
-            if (!Hold)
-                Answer();
-        }
-
-        public void ShowAchievements() => Shown++;
-
-        public void ShowLeaderboards() => Shown++;
+        // Signing out tints the buttons as off again.
+        Buttons.ButtonPlayServices();
+        Assert.False(service.IsSignedIn);
+        Assert.Equal((Buttons.falseColor, Buttons.disableColor), (Buttons.psButton.color, Buttons.achievementsButton.color));
     }
 }

@@ -165,7 +165,8 @@ public class TextMenuTests : SettingsFixture
         Texts.UpdateGiftTimer("Next", TimeSpan.FromMinutes(3));
         Load();
         var french = AllLabels().ToDictionary(l => l.Name, l => l.Label.text);
-        var worded = french.Where(p => Regex.IsMatch(p.Value, "[A-Za-zÀ-ÿ]") && p.Key != nameof(TextMM.aboutNameAndVersion)).ToList();
+        // The version line and "OK" read the same in every language.
+        var worded = french.Where(p => Regex.IsMatch(p.Value, "[A-Za-zÀ-ÿ]") && p.Key is not (nameof(TextMM.aboutNameAndVersion) or nameof(TextMM.giftOkButton))).ToList();
         Assert.True(worded.Count > 60, $"only {worded.Count} labels hold words");
 
         Buttons.ButtonSwapLanguage();

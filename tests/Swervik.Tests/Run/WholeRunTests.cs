@@ -10,9 +10,9 @@ namespace Swervik.Tests.Run;
 /// <summary>Whole runs of the built game scene on the headless host, started from the boot scene.</summary>
 public class WholeRunTests : RunFixture
 {
-    private RunPilot Play(string mode, bool taps = true, int seed = 7)
+    private RunPilot Play(string mode, bool taps = true, int seed = 7, params string[] extra)
     {
-        var options = Options.Parse(["--headless", "--autoplay", "--mode", mode, "--seed", $"{seed}"], out var error)
+        var options = Options.Parse(["--headless", "--autoplay", "--mode", mode, "--seed", $"{seed}", .. extra], out var error)
             ?? throw new InvalidOperationException(error);
         Rng.Seed(seed);
         GameScenes.Register(Host.Runtime.Scenes);
@@ -62,6 +62,18 @@ public class WholeRunTests : RunFixture
         Assert.True(gm.player!.dead);
         Assert.True(run.Blocks < 6, $"ran through {run.Blocks} blocks without a tap");
         Assert.True(Host.StepUntil(() => gm.gameOver, 120));
+    }
+
+    [Fact]
+    public void A_pilot_given_a_number_of_runs_stops_after_them_on_the_last_end_panel()
+    {
+        var pilot = Play("solo", taps: false, extra: ["--runs", "1"]);
+        Assert.True(Host.StepUntil(() => pilot.results.Count > 0, 5_000));
+        var gm = GL.gms!;
+        Host.StepSeconds(10f);
+        Assert.Same(gm, GL.gms);
+        Assert.Equal(GameUI.Stats, gm.uiGM!.gameUI);
+        Assert.Single(pilot.results);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Run.Screens;
+using Swervik.Game.Run.Track;
 using Swervik.Game.Scenes.UI;
 using Swervik.Game.UI;
 using Swervik.Tests.Run;
@@ -22,11 +23,16 @@ public class EndPanelTests : RunFixture
     [InlineData(50, false)]
     public void The_end_panel_counts_up_to_the_run_and_shows_the_new_record_or_the_best(int best, bool record)
     {
-        StartRun();
+        Boot();
+        Vars.MaxScore.SetValue(best);
+        BuildManager();
+        Host.Step();
         BuildScreens();
         Gm.scores = new INT(30);
         Gm.coins = new INT(12);
-        Vars.MaxScore.SetValue(best);
+        // The runner raises the best score as the run passes it.
+        if (best < 30)
+            Vars.MaxScore.SetValue(30);
         Gm.gameOver = true;
 
         Ui.EndGameUI();
@@ -57,7 +63,7 @@ public class EndPanelTests : RunFixture
         Assert.True(Ui.playEUI!.IsOpenAtRest());
         Assert.False(Ui.planePauseBotButtons!.activeSelf);
 
-        foreach (var panel in new[] { Ui.playEUI, Ui.levelEUI, Ui.resurrectionPanelEUI!, Ui.statsPanelEUI!, Ui.fuelEUI!, Ui.x2EUI! })
+        foreach (var panel in new[] { Ui.playEUI, Ui.levelEUI, Ui.resurrectionPanelEUI!, Ui.statsPanelEUI!, Ui.statsResultIconsPanelEUI!, Ui.statsEscapePanelEUI!, Ui.fuelEUI!, Ui.x2EUI! })
         {
             var all = new List<Text>();
             // Measured at full size, whatever the panel's animated scale: labels inside buttons then
@@ -156,5 +162,80 @@ public class PauseScreenTests : RunFixture
         Assert.Equal(GameUI.Main, Ui.gameUI);
         Assert.False(Gm.paused);
         Assert.True(Ui.mainPanelEUI!.gameObject.activeSelf);
+    }
+}
+
+/// <summary>The end panel's two result panels with the built screens: which one a run's end opens, and the race's swap.</summary>
+public class RaceEndPanelTests : ScreensFixture
+{
+    /// <summary>A run of the given mode at escape level 2 with 3 escapes made, ended after 30 points and 12 coins: a race by its finish, a solo run by a fall.</summary>
+    private void EndRun(int mode)
+    {
+        Boot(playMode: mode);
+        Vars.EscapeLevel.SetValue(2);
+        Vars.EscapeRunComplete.SetValue(3);
+        Vars.MaxScore.SetValue(80);
+        BuildManager();
+        var canvas = new GameObject("Screens Canvas");
+        canvas.AddComponent<Canvas>();
+        GameScreensBuilder.Build(canvas.transform, Ui, Gm.textGM!, Buttons);
+        Host.Step();
+        Show(GameUI.Main);
+        Gm.scores = new INT(30);
+        Gm.coins = new INT(12);
+        if (mode == BlocksGM.PlayModeRace)
+            Gm.GameOver(true, true);
+        else
+            Gm.GameOver(false, false);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(GameUI.Stats, Ui.gameUI);
+    }
+
+    [Fact]
+    public void A_race_shows_its_escape_progress_then_swaps_to_the_results_after_six_seconds()
+    {
+        EndRun(BlocksGM.PlayModeRace);
+        var text = Gm.textGM!;
+
+        Assert.True(Ui.statsEscapePanelEUI!.IsOpenAtRest());
+        Assert.False(Ui.statsResultIconsPanelEUI!.gameObject.activeSelf);
+        Assert.Equal("3x", text.scoresBoost!.text);
+        // Level 2 needs 6 escapes in all.
+        Assert.Equal("It remains to run away 3 times", text.statsNeedEscapes!.text);
+        Assert.Equal(EndPanelBuilder.EscapeSteps, Ui.scoreBoosters.Length);
+        Assert.Equal(["2x", "3x", "12x"], new[] { Ui.scoreBoosters[0]!.text, Ui.scoreBoosters[1]!.text, Ui.scoreBoosters[10]!.text });
+        Assert.Equal([1], Enumerable.Range(0, Ui.scoreBoosters.Length).Where(i => Ui.scoreBoosters[i]!.color == Ui.enableTextColor));
+        Assert.Equal(2f, Ui.escapeEndSlider!.value);
+
+        Host.StepSeconds(UIGM.RaceResultSwapSeconds - 1f);
+        Assert.True(Ui.statsEscapePanelEUI.IsOpenAtRest());
+        Host.StepSeconds(1f);
+        Assert.False(Ui.statsEscapePanelEUI.gameObject.activeSelf);
+        Assert.True(Ui.statsResultIconsPanelEUI.IsOpenAtRest());
+        Assert.Equal(("30", "12", "80"), (text.statsScores!.text, text.statsCoins!.text, text.statsTopResult!.text));
+        Assert.True(Ui.statsPanelEUI!.IsOpenAtRest());
+    }
+
+    [Fact]
+    public void A_solo_run_shows_its_results_at_once_and_no_escape_progress()
+    {
+        EndRun(BlocksGM.PlayModeSolo);
+
+        Assert.True(Ui.statsResultIconsPanelEUI!.IsOpenAtRest());
+        Assert.False(Ui.statsEscapePanelEUI!.gameObject.activeSelf);
+        Assert.Equal("", Gm.textGM!.scoresBoost!.text);
+        Host.StepSeconds(UIGM.RaceResultSwapSeconds + 1f);
+        Assert.True(Ui.statsResultIconsPanelEUI.IsOpenAtRest());
+        Assert.False(Ui.statsEscapePanelEUI.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_race_left_before_the_swap_leaves_the_panels_closed()
+    {
+        EndRun(BlocksGM.PlayModeRace);
+        Ui.gameUI = GameUI.Null;
+        Host.StepSeconds(UIGM.RaceResultSwapSeconds);
+        Assert.False(Ui.statsPanelEUI!.gameObject.activeSelf);
+        Assert.False(Ui.statsResultIconsPanelEUI!.gameObject.activeSelf);
     }
 }

@@ -5,8 +5,10 @@ using Swervik.Game.Run.Screens;
 using Swervik.Game.Run.Track;
 using Swervik.Game.Run.Tutorial;
 using Swervik.Game.Scenes.UI;
+using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Startup;
 using Swervik.Tests.Run;
+using Swervik.Tests.Services;
 
 namespace Swervik.Tests.Screens;
 
@@ -300,6 +302,55 @@ public class EndOfferTests : ScreensFixture
 
         Buttons.ButtonEndButton(1);
         Assert.False(Buttons.endButtonOnce[1]);
+    }
+
+    [Theory]
+    [InlineData(EndButton.CoinsAds)]
+    [InlineData(EndButton.Like)]
+    public void An_offer_that_stays_ignores_presses_until_its_check_answers_and_takes_one_after(EndButton kind)
+    {
+        StartWithScreens();
+        Buttons.topButtonType = kind;
+        Db.EnableInternetChecker = true;
+        Db.InternalInternetChecker = false;
+        var checker = OnlineChecker.Current!;
+        var network = new ScriptedNetwork { Answer = null };
+        checker.network = network;
+        checker.probeAddress = "http://probe.invalid/";
+
+        Buttons.ButtonEndButton(0);
+        // Pressed again while the connection is still being asked.
+        Buttons.ButtonEndButton(0);
+        Host.Step();
+        Assert.Single(network.Requests);
+        Assert.True(Buttons.endButtonOnce[0]);
+
+        network.Complete(new WebAnswer(200, null, null));
+        Assert.True(Host.StepUntil(() => !Buttons.endButtonOnce[0], 30), "the slot was not released after the answer");
+        Buttons.ButtonEndButton(0);
+        Assert.Equal(2, network.Requests.Count);
+    }
+
+    [Fact]
+    public void The_coin_video_takes_the_upper_offer_away_and_the_lower_one_stays_through_its_popup()
+    {
+        StartWithScreens();
+        Show(GameUI.Main);
+        Gm.gameOver = true;
+        Ui.EndGameUI();
+        Host.StepSeconds(0.5f);
+        Buttons.topButtonType = EndButton.CoinsAds;
+        Buttons.botButtonType = EndButton.ToBusters;
+
+        Gm.GetAdCoins();
+        Host.StepSeconds(0.5f);
+        Assert.Equal((GameUI.Popup, PopupType.GetCoins), (Ui.gameUI, Ui.popupType));
+        Buttons.ButtonPopupYes();
+        Host.StepSeconds(0.5f);
+
+        Assert.Equal(GameUI.Stats, Ui.gameUI);
+        Assert.False(Buttons.endTopButton!.activeSelf);
+        Assert.True(Buttons.endBotButton!.activeInHierarchy);
     }
 
     [Theory]

@@ -70,14 +70,16 @@ public sealed partial class ButtonsGM
         gm?.audioGM?.PlayClick();
         switch (kind)
         {
+            // These two stay on the panel: the slot is taken until their check answers, so
+            // presses while the connection is asked are ignored, and then it is free again.
             case EndButton.CoinsAds:
-                endButtonOnce[slot] = false;
                 if (Ads.Current is { } ads)
-                    ads.IsReadyAdsWeb(coinsAdReady, null, true, AdsPlacementId.Double_Coin_Endgame);
+                    ads.IsReadyAdsWeb(coinsAdReady[slot], releaseSlot[slot], true, AdsPlacementId.Double_Coin_Endgame);
+                else
+                    endButtonOnce[slot] = false;
                 break;
             case EndButton.Like:
-                endButtonOnce[slot] = false;
-                OnlineChecker.Check(likeOnline, null);
+                OnlineChecker.Check(likeOnline[slot], releaseSlot[slot]);
                 break;
             case EndButton.ToRoulette:
                 ToMenuWindow(slot, 1, "To_Roulette");
@@ -103,6 +105,21 @@ public sealed partial class ButtonsGM
                 break;
         }
     }
+
+    private void CoinsAdReady(int slot)
+    {
+        endButtonOnce[slot] = false;
+        Ads.Current?.ShowRewardVideo(AdsPlacementId.Double_Coin_Endgame);
+    }
+
+    private void LikeOnline(int slot)
+    {
+        endButtonOnce[slot] = false;
+        OpenStorePage(true);
+    }
+
+    /// <summary>The coin video has paid: its offer goes, the other one stays.</summary>
+    public void HideTopOffer() => endTopButton?.SetActive(false);
 
     /// <summary>The end panel's own like button.</summary>
     public void ButtonEndLike() => OnlineChecker.Check(endLikeOnline, null);
@@ -167,7 +184,7 @@ public sealed partial class ButtonsGM
                 break;
             case PopupType.CheckIt:
                 gm.audioGM?.PlayClick();
-                CrossLink.instance?.OpenPage();
+                CrossLink.instance?.OpenUrl();
                 CrossLink.instance?.Hide();
                 if (ui.gameUI != GameUI.Stats)
                     ui.gameUI = GameUI.Stats;

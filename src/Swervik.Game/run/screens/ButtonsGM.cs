@@ -34,7 +34,10 @@ public sealed partial class ButtonsGM : Behaviour
 
     private readonly Action toMenu, restart, backKey, menuKey;
     private readonly Action resurrectionAdReady, resurrectionAdNotReady;
-    private readonly Action coinsAdReady, coinsAdDone, likeOnline, endLikeOnline;
+    private readonly Action endLikeOnline;
+
+    /// <summary>Answers of the checks behind the coins-video and like offers, by slot (0 top, 1 bottom).</summary>
+    private readonly Action[] coinsAdReady, likeOnline, releaseSlot;
 
     public ButtonsGM()
     {
@@ -44,9 +47,9 @@ public sealed partial class ButtonsGM : Behaviour
         menuKey = SaveAndReport;
         resurrectionAdReady = ResurrectionAdReady;
         resurrectionAdNotReady = () => onlineCheking = false;
-        coinsAdReady = () => Ads.Current?.ShowRewardVideo(AdsPlacementId.Double_Coin_Endgame);
-        coinsAdDone = () => endButtonOnce[0] = endButtonOnce[1] = false;
-        likeOnline = () => OpenStorePage(true);
+        coinsAdReady = [() => CoinsAdReady(0), () => CoinsAdReady(1)];
+        likeOnline = [() => LikeOnline(0), () => LikeOnline(1)];
+        releaseSlot = [() => endButtonOnce[0] = false, () => endButtonOnce[1] = false];
         endLikeOnline = () => OpenStorePage(false);
     }
 

@@ -1,5 +1,6 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Navigation;
 using Swervik.Game.Run;
 
 namespace Swervik.Game.Run.Screens;
@@ -8,11 +9,14 @@ namespace Swervik.Game.Run.Screens;
 /// The game screen's full-screen tap: the left mouse button (away from the screens' buttons),
 /// Space, Enter or the gamepad's A. Running, it is the runner's main tap; on the start screen it
 /// starts the run; on the resurrection offer it accepts when it can; on the end screen it plays
-/// again. The back key is the buttons part's, through the key controller.
+/// again. The back key is the buttons part's, through the key controller. Where the focus
+/// rests on a button the keys press that button instead.
 /// </summary>
 public sealed class ScreenTap : Behaviour
 {
     public GameGM? gm;
+
+    public FocusNavigator? focus;
 
     /// <summary>A click this frame away from the screens' buttons: a click on a button is that button's.</summary>
     public static bool ClickDown() => Input.GetMouseButtonDown(0) && UiEventSystem.current.hoveredControl is null;
@@ -27,7 +31,7 @@ public sealed class ScreenTap : Behaviour
         if (g?.uiGM is null || g.buttonsGM is null)
             return;
         var screen = g.uiGM.gameUI;
-        bool key = KeyTapDown();
+        bool key = KeyTapDown() && focus?.TakesKeys() != true;
         // On the panels with several answers a click must hit one; the keys take the first answer.
         if (key || ClickDown() && screen is GameUI.Main or GameUI.Start or GameUI.Pause)
         {

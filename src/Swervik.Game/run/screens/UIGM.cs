@@ -141,99 +141,75 @@ public sealed partial class UIGM : Behaviour
 
     private static void Close(EventsUI? panel) => panel?.SetAnimatorPopupState(TriggerState.Close);
 
+    /// <summary>
+    /// How the game enters one screen: the panel it opens, its own steps, and what it closes: the
+    /// panel of the screen it leaves when that is one of <c>Leaves</c>, and <c>AlsoCloses</c>.
+    /// </summary>
+    private sealed record Screen(
+        Func<UIGM, EventsUI?>? Opens,
+        GameUI[] Leaves,
+        Func<UIGM, EventsUI?>? AlsoCloses = null,
+        Action<UIGM, GameUI>? Steps = null);
+
+    private static readonly GameUI[] Covered = [GameUI.Main, GameUI.DeadPanel, GameUI.Pause, GameUI.Start, GameUI.Stats];
+
+    private static readonly Dictionary<GameUI, Screen> Screens = new()
+    {
+        [GameUI.Main] = new(static u => u.mainPanelEUI, [GameUI.Pause, GameUI.Start, GameUI.PreStart, GameUI.Popup, GameUI.Resurrection]),
+        [GameUI.Pause] = new(static u => u.playEUI, [], AlsoCloses: static u => u.mainPanelEUI,
+            Steps: static (u, _) => u.planePauseBotButtons?.SetActive(true)),
+        [GameUI.Start] = new(static u => u.playEUI, [GameUI.PreStart, GameUI.Popup],
+            Steps: static (u, _) => u.planePauseBotButtons?.SetActive(false)),
+        [GameUI.PreStart] = new(static u => u.levelEUI, [],
+            Steps: static (u, _) => u.Invoke(u.startGame, PreStartSeconds)),
+        [GameUI.Stats] = new(static u => u.statsPanelEUI, [GameUI.Resurrection, GameUI.Popup, GameUI.Main, GameUI.DeadPanel],
+            Steps: static (u, _) => u.ShowResultPanel()),
+        [GameUI.Popup] = new(null, Covered, Steps: static (u, from) =>
+        {
+            if (from == GameUI.Popup)
+                return;
+            if (u.popupUI is not null)
+                u.popupUI.UpdateState(true);
+            else
+                Open(u.popupEUI);
+        }),
+        [GameUI.Resurrection] = new(static u => u.resurrectionPanelEUI, Covered,
+            Steps: static (u, _) => u.SetResurrectionButtons()),
+        [GameUI.DeadPanel] = new(null, [], AlsoCloses: static u => u.mainPanelEUI),
+        [GameUI.Null] = new(null, [], Steps: static (u, _) =>
+        {
+            Close(u.playEUI);
+            Close(u.mainPanelEUI);
+            Close(u.statsPanelEUI);
+            Close(u.levelEUI);
+            Close(u.resurrectionPanelEUI);
+            Close(u.popupEUI);
+        }),
+    };
+
+    /// <summary>The panel a screen shows; the dead panel is the main screen's, closing.</summary>
+    private EventsUI? PanelOf(GameUI screen) => screen switch
+    {
+        GameUI.Main or GameUI.DeadPanel => mainPanelEUI,
+        GameUI.Pause or GameUI.Start => playEUI,
+        GameUI.PreStart => levelEUI,
+        GameUI.Stats => statsPanelEUI,
+        GameUI.Popup => popupEUI,
+        GameUI.Resurrection => resurrectionPanelEUI,
+        _ => null,
+    };
+
     private void Enter(GameUI next, GameUI from)
     {
-        switch (next)
-        {
-            case GameUI.Main:
-                Open(mainPanelEUI);
-                switch (from)
-                {
-                    case GameUI.Pause or GameUI.Start:
-                        Close(playEUI);
-                        break;
-                    case GameUI.PreStart:
-                        Close(levelEUI);
-                        break;
-                    case GameUI.Popup:
-                        Close(popupEUI);
-                        break;
-                    case GameUI.Resurrection:
-                        Close(resurrectionPanelEUI);
-                        break;
-                }
-                break;
-            case GameUI.Pause:
-                planePauseBotButtons?.SetActive(true);
-                Open(playEUI);
-                Close(mainPanelEUI);
-                break;
-            case GameUI.Stats:
-                Open(statsPanelEUI);
-                ShowResultPanel();
-                Close(from switch
-                {
-                    GameUI.Resurrection => resurrectionPanelEUI,
-                    GameUI.Popup => popupEUI,
-                    _ => mainPanelEUI,
-                });
-                break;
-            case GameUI.Start:
-                planePauseBotButtons?.SetActive(false);
-                Open(playEUI);
-                if (from == GameUI.PreStart)
-                    Close(levelEUI);
-                else if (from == GameUI.Popup)
-                    Close(popupEUI);
-                break;
-            case GameUI.Null:
-                Close(playEUI);
-                Close(mainPanelEUI);
-                Close(statsPanelEUI);
-                Close(levelEUI);
-                Close(resurrectionPanelEUI);
-                Close(popupEUI);
-                break;
-            case GameUI.PreStart:
-                Open(levelEUI);
-                Invoke(startGame, PreStartSeconds);
-                break;
-            case GameUI.Popup:
-                if (from != GameUI.Popup)
-                {
-                    if (popupUI is not null)
-                        popupUI.UpdateState(true);
-                    else
-                        Open(popupEUI);
-                }
-                CloseLeaving(from);
-                break;
-            case GameUI.DeadPanel:
-                Close(mainPanelEUI);
-                break;
-            case GameUI.Resurrection:
-                Open(resurrectionPanelEUI);
-                SetResurrectionButtons();
-                CloseLeaving(from);
-                break;
-        }
-    }
-
-    /// <summary>What Popup and Resurrection close, by the screen they cover.</summary>
-    private void CloseLeaving(GameUI from)
-    {
-        switch (from)
-        {
-            case GameUI.Main or GameUI.DeadPanel:
-                Close(mainPanelEUI);
-                break;
-            case GameUI.Pause or GameUI.Start:
-                Close(playEUI);
-                break;
-            case GameUI.Stats:
-                Close(statsPanelEUI);
-                break;
-        }
+        if (!Screens.TryGetValue(next, out var screen))
+            return;
+        if (screen.Opens is not null)
+            Open(screen.Opens(this));
+        screen.Steps?.Invoke(this, from);
+        if (Array.IndexOf(screen.Leaves, from) >= 0)
+            Close(PanelOf(from));
+        if (screen.AlsoCloses is not null)
+            Close(screen.AlsoCloses(this));
     }
 
     /// <summary>Solo shows the result icons; a race shows the escape progress first, then swaps to the icons.</summary>
@@ -261,8 +237,15 @@ public sealed partial class UIGM : Behaviour
         Open(statsResultIconsPanelEUI);
     }
 
+    /// <summary>
+    /// The best score as the scene started. The runner raises the best score with every point
+    /// beyond it, so by the end it can no longer tell whether this run beat it.
+    /// </summary>
+    public int bestBeforeRun;
+
     protected override void Start()
     {
+        bestBeforeRun = Vars.MaxScore.GetValue();
         gameUI = GameUI.Null;
         SliderActivate("fuel", false);
         SliderActivate("x2", false);
@@ -447,7 +430,7 @@ public sealed partial class UIGM : Behaviour
         speedCountStats[0] = score / speed;
         speedCountStats[1] = (gm.coins.GetValue() + gm.fakeCoinsCache.GetValue()) / speed;
         countStats[0] = countStats[1] = 0f;
-        bool record = score > Vars.MaxScore.GetValue();
+        bool record = score > bestBeforeRun;
         gm.textGM?.statsNewRecord?.gameObject.SetActive(record);
         gm.textGM?.statsTopResult?.gameObject.SetActive(!record);
     }

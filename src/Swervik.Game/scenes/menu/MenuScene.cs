@@ -48,8 +48,8 @@ public static class MenuScene
 
         var canvasObject = new GameObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
-        canvasObject.AddComponent<MenuFocus>();
-        var set = new MenuSet { mm = mm, canvas = canvas };
+        var focus = canvasObject.AddComponent<FocusNavigator>();
+        var set = new MenuSet { mm = mm, canvas = canvas, focus = focus };
         MenuSetBuilder.Build(set);
         MenuWindowsBuilder.Build(set);
         ShopPagesBuilder.Build(set);

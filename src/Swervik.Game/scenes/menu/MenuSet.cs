@@ -1,6 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Data;
 using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
 
 namespace Swervik.Game.Scenes.Menu;
 
@@ -13,6 +15,20 @@ public sealed class MenuSet
 {
     public required MenuMM mm;
     public required Canvas canvas;
+
+    /// <summary>The focus rows of the menu's windows: each builder puts its buttons in the rows of their windows.</summary>
+    public FocusNavigator? focus;
+
+    /// <summary>The focus rows of one window, when the set has a navigator.</summary>
+    public ScreenButtons? Focus(ScreenButtonsType window) => focus?.Screen(window);
+
+    /// <summary>The four windows of the shop, which share its back button and tabs.</summary>
+    public static readonly ScreenButtonsType[] ShopWindows =
+        [ScreenButtonsType.MenuSkins, ScreenButtonsType.MenuCoins, ScreenButtonsType.MenuBusters, ScreenButtonsType.MenuTrails];
+
+    /// <summary>The four windows of the options, which share its close button and tabs.</summary>
+    public static readonly ScreenButtonsType[] OptionsWindows =
+        [ScreenButtonsType.MenuStats, ScreenButtonsType.MenuQuests, ScreenButtonsType.MenuAbout, ScreenButtonsType.MenuSettings];
 
     /// <summary>
     /// The shop pages fill the canvas below the shop's title row and tabs (see

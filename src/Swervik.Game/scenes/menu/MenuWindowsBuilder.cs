@@ -4,6 +4,7 @@ using Swervik.Game.Art;
 using Swervik.Game.Data;
 using Swervik.Game.Localisation;
 using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
 using Swervik.Game.Run.Screens;
 using Swervik.Game.Run.Track;
 using Swervik.Game.Scenes.UI;
@@ -15,9 +16,9 @@ namespace Swervik.Game.Scenes.Menu;
 /// Builds the menu's windows on the 1920x1080 canvas and hands them to the window machine: the
 /// main window (buttons, best score) and its top bar (coins and tickets), the shop window with
 /// four pages and tabs, the options window with four pages and a tab bar, the roulette and gift
-/// windows and the exit confirmation. Fixed captions are written here in the scene's language;
-/// the texts part rewrites the labels it owns. Windows that leave the 3D set in view are see-through;
-/// popups that cover another window are modal, their backdrop catching stray presses.
+/// windows and the exit confirmation. Every caption worded from the string table is handed to the
+/// texts part, which words it again on a language change. Windows that leave the 3D set in view
+/// are see-through; popups that cover another window are modal, their backdrop catching stray presses.
 /// </summary>
 public static class MenuWindowsBuilder
 {
@@ -45,6 +46,9 @@ public static class MenuWindowsBuilder
 
     public static readonly Vector2 OptionsSize = new(1560f, 880f);
 
+    /// <summary>Focus rows of the shop and options tabs; the pages' own rows lie below them.</summary>
+    public const int ShopTabsRow = 10, OptionsTabsRow = 10;
+
     /// <summary>The options pages' area inside the options window: below its title bar and tab bar.</summary>
     public static readonly Vector4 OptionsPageMargins = new(30f, 30f, 30f, 210f);
 
@@ -61,19 +65,22 @@ public static class MenuWindowsBuilder
         lang = Math.Clamp(Vars.ChooseLanguage, 0, 2);
         var canvas = set.canvas.transform;
         var mm = set.mm;
-        BuildMain(canvas, mm);
+        BuildMain(canvas, set);
         BuildShop(canvas, set);
         BuildOptions(canvas, set);
-        BuildRoulette(canvas, mm);
+        BuildRoulette(canvas, set);
         BuildTopBar(canvas, mm);
-        BuildGift(canvas, mm);
-        BuildExit(canvas, mm);
+        BuildGift(canvas, set);
+        BuildExit(canvas, set);
+        // The gift being claimed has nothing to press: its box answers by itself.
+        set.Focus(ScreenButtonsType.MenuPreGift);
     }
 
     // ---------------------------------------------------------------- main window
 
-    private static void BuildMain(Transform canvas, MenuMM mm)
+    private static void BuildMain(Transform canvas, MenuSet set)
     {
+        var mm = set.mm;
         var ui = mm._ui!;
         var b = mm._buttons!;
         var text = mm._text!;
@@ -96,12 +103,12 @@ public static class MenuWindowsBuilder
         ui.buttonsMainMenu = column;
         var size = new Vector2(500f, 116f);
         var shop = MakeButton(column.transform, ShopButtonName, new Vector2(0f, 1f), new Vector2(0f, 0f), size, ButtonColor, IconArt.UiCart,
-            TextFormat.Upper(Language.Shop, lang), () => b.ButtonOpenWindow("ShopWindow"), out _);
+            TextFormat.Upper(Language.Shop, lang), () => b.ButtonOpenWindow("ShopWindow"), out text.mainShopButton);
         ui.shopMenuLookItIcon = LookIt(shop.transform);
-        MakeButton(column.transform, RouletteButtonName, new Vector2(0f, 1f), new Vector2(0f, -148f), size, ButtonColor, IconArt.UiRoulette,
-            TextFormat.Upper(Language.Roulette, lang), () => b.ButtonOpenWindow("Roulette"), out _);
+        var roulette = MakeButton(column.transform, RouletteButtonName, new Vector2(0f, 1f), new Vector2(0f, -148f), size, ButtonColor, IconArt.UiRoulette,
+            TextFormat.Upper(Language.Roulette, lang), () => b.ButtonOpenWindow("Roulette"), out text.mainRouletteButton);
         var quests = MakeButton(column.transform, QuestsButtonName, new Vector2(0f, 1f), new Vector2(0f, -296f), size, ButtonColor, IconArt.UiQuest,
-            TextFormat.Upper(Language.Quests, lang), () => b.ButtonOpenWindow("Quests"), out _);
+            TextFormat.Upper(Language.Quests, lang), () => b.ButtonOpenWindow("Quests"), out text.mainQuestsButton);
         ui.questsMenuLookItIcon = LookIt(quests.transform);
         var gift = MakeButton(column.transform, GiftButtonName, new Vector2(0f, 1f), new Vector2(0f, -444f), size, ButtonColor, IconArt.UiGift,
             TextFormat.Upper(Language.Gift, lang), () => b.ButtonOpenWindow("Gift"), out var giftCaption);
@@ -112,15 +119,15 @@ public static class MenuWindowsBuilder
         text.giftTimer.color = Accent;
 
         // Options and exit, bottom left.
-        MakeButton(panel.transform, OptionsButtonName, Vector2.Zero, new Vector2(40f, 40f), new Vector2(116f, 116f), ButtonColor, IconArt.UiGear,
+        var options = MakeButton(panel.transform, OptionsButtonName, Vector2.Zero, new Vector2(40f, 40f), new Vector2(116f, 116f), ButtonColor, IconArt.UiGear,
             null, () => b.ButtonOpenWindow("OptionsWindow"), out _);
-        MakeButton(panel.transform, ExitButtonName, Vector2.Zero, new Vector2(176f, 40f), new Vector2(116f, 116f), ButtonColor, IconArt.UiClose,
+        var exit = MakeButton(panel.transform, ExitButtonName, Vector2.Zero, new Vector2(176f, 40f), new Vector2(116f, 116f), ButtonColor, IconArt.UiClose,
             null, () => b.ButtonOpenWindow("Exit"), out _);
 
         // Play, bottom right: solo big, the race above it, its note above that.
-        MakeButton(panel.transform, PlaySoloName, new Vector2(1f, 0f), new Vector2(-50f, 50f), new Vector2(560f, 150f), PlayColor, IconArt.UiPlay,
-            TextFormat.Upper(Language.Play, lang), () => b.ButtonQuickStartGame(BlocksGM.PlayModeSolo), out var play, fontSize: 72f);
-        play!.outlineWidth = 3f;
+        var solo = MakeButton(panel.transform, PlaySoloName, new Vector2(1f, 0f), new Vector2(-50f, 50f), new Vector2(560f, 150f), PlayColor, IconArt.UiPlay,
+            TextFormat.Upper(Language.Play, lang), () => b.ButtonQuickStartGame(BlocksGM.PlayModeSolo), out text.mainPlayButton, fontSize: 72f);
+        text.mainPlayButton!.outlineWidth = 3f;
         var race = MakeButton(panel.transform, PlayRaceName, new Vector2(1f, 0f), new Vector2(-50f, 226f), new Vector2(560f, 116f), b.raceButtonColor,
             IconArt.UiTrophy, "1 VS 1", () => b.ButtonQuickStartGame(BlocksGM.PlayModeRace), out _);
         b.raceButton = race;
@@ -130,6 +137,11 @@ public static class MenuWindowsBuilder
         note.AddComponent<ShortNote>();
         note.SetActive(false);
         ui.raceNotAvailable = note;
+
+        // Rows from the bottom: up climbs from the play button over the race to the left column's top.
+        set.Focus(ScreenButtonsType.MenuMain)?
+            .Add(0, options, exit, solo).Add(1, race).Add(2, gift).Add(3, quests).Add(4, roulette).Add(5, shop)
+            .Select(solo.GetComponent<Button>());
     }
 
     /// <summary>Coins and tickets, top right; stays over the shop and the roulette.</summary>
@@ -157,7 +169,7 @@ public static class MenuWindowsBuilder
         var shop = Bare(canvas, ShopPanelName);
         ui.shopEUI = shop;
         var t = shop.transform;
-        Back(t, "Shop Back", () => b.ButtonOpenWindow("Main"));
+        var back = Back(t, "Shop Back", () => b.ButtonOpenWindow("Main"));
         text.shopTitle = Title(t, "Shop Title", TextFormat.Upper(Language.Shop, lang));
 
         var tabs = new GameObject("Shop Tabs", t);
@@ -169,6 +181,10 @@ public static class MenuWindowsBuilder
         ui.trailsSkinsImage = Tab(tabs.transform, "Trails Tab", 3, 4, IconArt.UiTrail, Language.Trails, () => b.ButtonOpenWindow("Trails"), out text.shopTrailsButton);
 
         var m = ShopPageMargins;
+        // The pages fill the rows below the tabs.
+        foreach (var window in MenuSet.ShopWindows)
+            set.Focus(window)?.Add(ShopTabsRow, ui.shopSkinsImage.gameObject, ui.shopCoinsImage.gameObject, ui.shopBusterImage.gameObject, ui.trailsSkinsImage.gameObject)
+                .Add(ShopTabsRow + 1, back);
         (set.skinsPage, ui.skinsCanvasGroup) = Page(t, "Skins Page", m);
         (set.coinsPage, ui.coinsCanvasGroup) = Page(t, "Coins Page", m);
         (set.bustersPage, ui.bustersCanvasGroup) = Page(t, "Busters Page", m);
@@ -190,7 +206,7 @@ public static class MenuWindowsBuilder
         options.GetComponent<Image>()!.color = new Color(c.r, c.g, c.b, 1f);
         text.optionsTitle = PanelBuilder.Title(options);
         var t = options.transform;
-        MakeButton(t, "Options Close", new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(80f, 80f), QuitColor, IconArt.UiClose, null,
+        var close = MakeButton(t, "Options Close", new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(80f, 80f), QuitColor, IconArt.UiClose, null,
             () => b.ButtonOpenWindow("Main"), out _);
 
         var bar = new GameObject("Options Tab Bar", t);
@@ -203,6 +219,9 @@ public static class MenuWindowsBuilder
         ui.optionsSettingsImage = Tab(bar.transform, "Settings Tab", 3, 4, IconArt.UiGear, Language.Settings, () => b.ButtonOpenWindow("Settings"), out text.optionsSettingsButton);
 
         var m = OptionsPageMargins;
+        foreach (var window in MenuSet.OptionsWindows)
+            set.Focus(window)?.Add(OptionsTabsRow, ui.optionsStatsImage.gameObject, ui.optionsQuestImage.gameObject, ui.optionsAboutImage.gameObject, ui.optionsSettingsImage.gameObject)
+                .Add(OptionsTabsRow + 1, close);
         (set.statsPage, ui.statsCanvasGroup) = Page(t, "Stats Page", m);
         (set.questsPage, ui.questCanvasGroup) = Page(t, "Quests Page", m);
         (set.aboutPage, ui.aboutCanvasGroup) = Page(t, "About Page", m);
@@ -211,8 +230,9 @@ public static class MenuWindowsBuilder
 
     // ---------------------------------------------------------------- roulette
 
-    private static void BuildRoulette(Transform canvas, MenuMM mm)
+    private static void BuildRoulette(Transform canvas, MenuSet set)
     {
+        var mm = set.mm;
         var ui = mm._ui!;
         var b = mm._buttons!;
         var text = mm._text!;
@@ -236,12 +256,12 @@ public static class MenuWindowsBuilder
         ButtonBuilder.Icon(count.transform, IconArt.UiTicket, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(70f, 70f));
         text.rouletteTickets = Label(count.transform, "Roulette Tickets", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(300f, 80f), 48f, TextAnchor.MiddleRight);
         text.rouletteTickets.text = Vars.Tickets.GetValue().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        MakeButton(panel.transform, "Roulette More", new Vector2(0.5f, 1f), new Vector2(240f, 0f), new Vector2(240f, 96f), ButtonColor, null,
+        var more = MakeButton(panel.transform, "Roulette More", new Vector2(0.5f, 1f), new Vector2(240f, 0f), new Vector2(240f, 96f), ButtonColor, null,
             TextFormat.Upper(Language.More, lang), () => b.ButtonOpenWindow("Quests"), out text.rouletteBtnMore, fontSize: 40f);
 
         b.rouletteStart = MakeButton(panel.transform, "Roulette Play", new Vector2(0.5f, 0f), new Vector2(-285f, 0f), new Vector2(540f, 130f), PlayColor, IconArt.UiPlay,
-            TextFormat.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out var playCaption, fontSize: 56f);
-        playCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(126f, 0f), new Vector2(250f, 110f), new Vector2(0f, 0.5f));
+            TextFormat.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out text.roulettePlayButton, fontSize: 56f);
+        text.roulettePlayButton!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(126f, 0f), new Vector2(250f, 110f), new Vector2(0f, 0.5f));
         ButtonBuilder.Icon(b.rouletteStart.transform, IconArt.UiTicket, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(64f, 64f));
         text.roulettePrice = Label(b.rouletteStart.transform, "Roulette Price", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(70f, 90f), 52f, TextAnchor.MiddleRight);
         text.roulettePrice.text = "1";
@@ -261,12 +281,17 @@ public static class MenuWindowsBuilder
         b.rouletteDoubleAd.SetActive(false);
 
         (ui.panelRouletteParts, ui.imageRouletteParts) = PartsBadge(t, "Roulette Parts", new Vector2(340f, 120f));
+
+        set.Focus(ScreenButtonsType.MenuRoulette)?
+            .Add(0, b.rouletteDoubleAd).Add(1, b.rouletteStart, b.rouletteStartAd).Add(2, more).Add(3, b.rouletteBack)
+            .Select(b.rouletteStart.GetComponent<Button>());
     }
 
     // ---------------------------------------------------------------- gift
 
-    private static void BuildGift(Transform canvas, MenuMM mm)
+    private static void BuildGift(Transform canvas, MenuSet set)
     {
+        var mm = set.mm;
         var ui = mm._ui!;
         var b = mm._buttons!;
         var text = mm._text!;
@@ -277,29 +302,34 @@ public static class MenuWindowsBuilder
 
         var (popup, plate) = Modal(canvas, GiftPanelName, TextFormat.Upper(Language.Gift, lang), new Vector2(880f, 430f), new Vector2(0f, -300f), 0.15f);
         ui.giftPopupEUI = popup;
+        text.giftTitle = ModalTitle(plate);
         text.giftCoins = Label(plate, "Gift Prize", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(620f, 110f), 56f);
         text.giftCoins.color = Accent;
         text.giftCoins.text = TextFormat.Upper(Language.Reward, lang);
-        MakeButton(plate, "Gift Ok", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(380f, 110f), PlayColor, IconArt.UiCheck,
-            TextFormat.Upper(Language.Ok, lang), () => b.ButtonOpenWindow("Main"), out _);
+        var ok = MakeButton(plate, "Gift Ok", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(380f, 110f), PlayColor, IconArt.UiCheck,
+            TextFormat.Upper(Language.Ok, lang), () => b.ButtonOpenWindow("Main"), out text.giftOkButton);
         (ui.panelGiftParts, ui.imageGiftParts) = PartsBadge(plate, "Gift Parts", new Vector2(-330f, 10f));
+        set.Focus(ScreenButtonsType.MenuGift)?.Add(0, ok);
     }
 
     // ---------------------------------------------------------------- exit
 
-    private static void BuildExit(Transform canvas, MenuMM mm)
+    private static void BuildExit(Transform canvas, MenuSet set)
     {
+        var mm = set.mm;
         var b = mm._buttons!;
         var text = mm._text!;
         var (popup, plate) = Modal(canvas, ExitPanelName, TextFormat.Upper(Language.QuitGameTitle, lang), new Vector2(1000f, 540f), Vector2.Zero, 0.5f);
         mm._ui!.exitPopupEUI = popup;
-        text.exitTitle = plate.Find("Title Bar")?.Find("Title")?.gameObject.GetComponent<Text>();
+        text.exitTitle = ModalTitle(plate);
         text.exitBody = Label(plate, "Exit Body", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 160f), 46f);
         text.exitBody.text = TextFormat.Plain(Language.QuitGameBody, lang);
-        MakeButton(plate, "Exit Quit", new Vector2(0.5f, 0f), new Vector2(-225f, 40f), new Vector2(410f, 120f), QuitColor, IconArt.UiClose,
+        var quit = MakeButton(plate, "Exit Quit", new Vector2(0.5f, 0f), new Vector2(-225f, 40f), new Vector2(410f, 120f), QuitColor, IconArt.UiClose,
             TextFormat.Upper(Language.Yes, lang), b.ButtonQuitGame, out text.exitQuitButton);
-        MakeButton(plate, "Exit Cancel", new Vector2(0.5f, 0f), new Vector2(225f, 40f), new Vector2(410f, 120f), PlayColor, IconArt.UiCheck,
+        var cancel = MakeButton(plate, "Exit Cancel", new Vector2(0.5f, 0f), new Vector2(225f, 40f), new Vector2(410f, 120f), PlayColor, IconArt.UiCheck,
             TextFormat.Upper(Language.No, lang), () => b.ButtonOpenWindow("Main"), out text.exitCancelButton);
+        // Staying is the safe answer, so the focus starts there.
+        set.Focus(ScreenButtonsType.MenuExit)?.Add(0, quit, cancel).Select(cancel.GetComponent<Button>());
     }
 
     // ---------------------------------------------------------------- pieces
@@ -343,6 +373,8 @@ public static class MenuWindowsBuilder
         caption.text = title;
         return (panel, plate.transform);
     }
+
+    private static Text? ModalTitle(Transform plate) => plate.Find("Title Bar")?.Find("Title")?.gameObject.GetComponent<Text>();
 
     private static GameObject Backdrop(Transform parent, string name, float alpha, bool catchPresses)
     {

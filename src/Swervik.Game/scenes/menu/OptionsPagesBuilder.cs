@@ -1,7 +1,9 @@
 using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Art;
+using Swervik.Game.Data;
 using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
 using Swervik.Game.Scenes.UI;
 
 namespace Swervik.Game.Scenes.Menu;
@@ -49,7 +51,28 @@ public static class OptionsPagesBuilder
             BuildAbout(set.aboutPage.transform, text, buttons);
         if (set.settingsPage is not null)
             BuildSettings(set.settingsPage.transform, text, buttons);
+        FocusRows(set);
     }
+
+    /// <summary>Each page's rows under the options tabs, as they stand on the page, the settings in their two columns.</summary>
+    private static void FocusRows(MenuSet set)
+    {
+        set.Focus(ScreenButtonsType.MenuStats)?.Add(0, Find(set.statsPage, AchievementsButtonName), Find(set.statsPage, LeaderboardButtonName));
+        set.Focus(ScreenButtonsType.MenuQuests)?.Add(0, Find(set.questsPage, TicketButtonName));
+        set.Focus(ScreenButtonsType.MenuAbout)?.Add(0, Find(set.aboutPage, CreditsButtonName));
+        var page = set.settingsPage;
+        var quality = Find(page, QualityButtonName);
+        set.Focus(ScreenButtonsType.MenuSettings)?
+            .Add(0, Find(page, ResetButtonName), Find(page, PlayServicesButtonName))
+            .Add(1, Find(page, LanguageButtonName))
+            .Add(2, Find(page, MistButtonName))
+            .Add(3, Find(page, ShadowsButtonName), Find(page, SoundsButtonName))
+            .Add(4, quality, Find(page, MusicButtonName))
+            // The first setting, not the reload button at the bottom.
+            .Select(quality?.GetComponent<Engine.Button>());
+    }
+
+    private static GameObject? Find(RectTransform? page, string name) => page?.transform.Find(name)?.gameObject;
 
     /// <summary>Three record lines on a plate, and the achievements and leaderboard buttons under them.</summary>
     private static void BuildStats(Transform page, TextMM text, ButtonsMM buttons)

@@ -3,6 +3,7 @@ using Swervik.Engine;
 using Swervik.Game.Art;
 using Swervik.Game.Data;
 using Swervik.Game.Menu;
+using Swervik.Game.Navigation;
 using Swervik.Game.Scenes.UI;
 
 namespace Swervik.Game.Scenes.Menu;
@@ -82,7 +83,42 @@ public static class ShopPagesBuilder
             BuildBusters(busters.transform, b, ui, text, mm._busters);
         if (set.trailsPage is { } trails)
             BuildTrails(trails.transform, b, ui, text);
+        FocusRows(set, b, ui);
         ShopModels.Build(set);
+    }
+
+    /// <summary>
+    /// Each page's rows under the shop's tabs: its item arrows, the palette on the characters page,
+    /// and at the bottom its offers, of which only those that apply are shown.
+    /// </summary>
+    private static void FocusRows(MenuSet set, ButtonsMM b, UIMM ui)
+    {
+        set.Focus(ScreenButtonsType.MenuSkins)?
+            .Add(0, b.skinsSelect?.gameObject, b.skinsBuyForCoins?.gameObject, b.skinsGet?.gameObject, b.skinsBuyColor?.gameObject)
+            .Add(1, Children(ui.paletteObject))
+            .Add(2, ArrowsOf(set.skinsPage, "Skins"));
+        set.Focus(ScreenButtonsType.MenuCoins)?
+            .Add(0, b.coinsBuyCoins?.gameObject, b.coinsFreeCoins?.gameObject)
+            .Add(2, ArrowsOf(set.coinsPage, "Coins"));
+        set.Focus(ScreenButtonsType.MenuBusters)?
+            .Add(0, b.bustersBuyCoins?.gameObject, b.bustersUpgradeCoins?.gameObject, b.bustersFreeCoins?.gameObject)
+            .Add(2, b.bustersBackItem, b.bustersNextItem);
+        set.Focus(ScreenButtonsType.MenuTrails)?
+            .Add(0, b.trailsBuy?.gameObject, b.trailsSelect?.gameObject)
+            .Add(2, ArrowsOf(set.trailsPage, "Trails"));
+    }
+
+    private static GameObject?[] ArrowsOf(RectTransform? page, string name) =>
+        [page?.transform.Find(name + " Left")?.gameObject, page?.transform.Find(name + " Right")?.gameObject];
+
+    private static GameObject?[] Children(GameObject? row)
+    {
+        if (row is null)
+            return [];
+        var children = new GameObject?[row.transform.childCount];
+        for (int i = 0; i < children.Length; i++)
+            children[i] = row.transform.GetChild(i).gameObject;
+        return children;
     }
 
     // ---------------------------------------------------------------- pages

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Data;
+using Swervik.Game.Navigation;
 using Swervik.Game.Scenes.UI;
 using Swervik.Game.Startup;
 
@@ -33,6 +35,7 @@ public static class LoadingScreenBuilder
 
         var canvasObject = new GameObject(CanvasName);
         canvasObject.AddComponent<Canvas>();
+        var focus = canvasObject.AddComponent<FocusNavigator>();
         var canvas = canvasObject.transform;
 
         var title = Label(canvas, TitleName, new Vector2(0f, 200f), new Vector2(1600f, 220f), 180f);
@@ -52,6 +55,7 @@ public static class LoadingScreenBuilder
         var gdpr = go.AddComponent<GDPR>();
         gdpr.loadingScript = loading;
         BuildPopup(canvas, gdpr);
+        focus.Screen(ScreenButtonsType.LoadingGDPR).Add(0, gdpr.buttonRead, gdpr.buttonAccept);
         loading.gdpr = gdpr;
 
         // The cover sits above everything else.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Art;
 using Swervik.Game.Data;
+using Swervik.Game.Navigation;
 using Swervik.Game.Run.Screens;
 
 namespace Swervik.Game.Scenes.UI;
@@ -14,7 +15,10 @@ public static class GamePopupBuilder
     public const string NoButtonName = "Popup No";
     public const string CloseButtonName = "Popup Close";
 
-    public static void Build(Transform canvas, UIGM ui, ButtonsGM buttons)
+    /// <summary>The popup's buttons, for the focus rows.</summary>
+    public readonly record struct Buttons(Button Yes, Button YesCoins, Button No, Button Close);
+
+    public static Buttons Build(Transform canvas, UIGM ui, ButtonsGM buttons)
     {
         var panel = PanelBuilder.Build(canvas, GameScreensBuilder.PopupPanelName, "", new Vector2(1100f, 720f));
         var popup = panel.gameObject.AddComponent<PopupUI>();
@@ -71,8 +75,10 @@ public static class GamePopupBuilder
         popup.buttonNoImage = ButtonBuilder.Plate(no);
         popup.buttonNoText = ButtonBuilder.Caption(no);
 
-        popup.buttonBoxNo = ButtonBuilder.Build(t, CloseButtonName, new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(76f, 76f),
-            PanelBuilder.PanelColor, null, buttons.ButtonPopupExit, IconArt.UiClose).gameObject;
+        var close = ButtonBuilder.Build(t, CloseButtonName, new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(76f, 76f),
+            PanelBuilder.PanelColor, null, buttons.ButtonPopupExit, IconArt.UiClose);
+        popup.buttonBoxNo = close.gameObject;
         popup.type = PopupType.Null;
+        return new Buttons(yes, priced, no, close);
     }
 }

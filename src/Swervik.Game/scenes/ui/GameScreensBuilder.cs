@@ -3,7 +3,9 @@ using Swervik.Engine;
 using Swervik.Game.Art;
 using Swervik.Game.Data;
 using Swervik.Game.Localisation;
+using Swervik.Game.Navigation;
 using Swervik.Game.Run.Screens;
+using Swervik.Game.Services.CrossPromotion;
 using Swervik.Game.UI;
 
 namespace Swervik.Game.Scenes.UI;
@@ -34,6 +36,8 @@ public static class GameScreensBuilder
     public const string RestartButtonName = "Restart Button";
     public const string TapIconName = "Tap Icon";
     public const string HintTextName = "Tutorial Hint";
+    public const string CrossLinkName = "Cross Link";
+    public const string BannerName = "Cross Link Banner";
 
     public static readonly Color FuelColor = new(1f, 0.55f, 0.1f, 1f);
     public static readonly Color X2Color = new(1f, 0.84f, 0.15f, 1f);
@@ -48,27 +52,45 @@ public static class GameScreensBuilder
     /// <summary>Height of the tutorial hint line and its tap icon above the bottom edge.</summary>
     public const float HintBottom = 36f;
 
-    /// <summary>Builds the panels under <paramref name="canvas"/>, below anything built after them.</summary>
-    public static void Build(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons)
+    /// <summary>
+    /// Builds the panels under <paramref name="canvas"/>, below anything built after them, and
+    /// puts each screen's buttons in its focus rows when given a navigator.
+    /// </summary>
+    public static void Build(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, FocusNavigator? focus = null)
     {
         int lang = Math.Clamp(Vars.ChooseLanguage, 0, 2);
 
-        BuildMain(canvas, ui, buttons, lang);
+        var pause = BuildMain(canvas, ui, buttons, lang);
         BuildTutorialHints(canvas, ui, text);
-        BuildPlay(canvas, ui, text, buttons, lang);
+        var (resume, menu) = BuildPlay(canvas, ui, text, buttons, lang);
         BuildLevel(canvas, ui, text);
-        BuildResurrection(canvas, ui, text, buttons, lang);
-        BuildStats(canvas, ui, text, buttons, lang);
-        GamePopupBuilder.Build(canvas, ui, buttons);
+        var (booster, ads, decline) = BuildResurrection(canvas, ui, text, buttons, lang);
+        var (top, bot, banner, home, restart, like) = EndPanelBuilder.Build(canvas, ui, text, buttons, lang);
+        var popup = GamePopupBuilder.Build(canvas, ui, buttons);
+        if (focus is null)
+            return;
+
+        // The first shown button of each screen is the answer its tap keys give.
+        focus.Screen(ScreenButtonsType.GameMain).Add(0, pause);
+        focus.Screen(ScreenButtonsType.GameStart).Add(0, resume);
+        focus.Screen(ScreenButtonsType.GamePause).Add(0, resume).Add(1, menu);
+        focus.Screen(ScreenButtonsType.GameResurrection).Add(0, booster, ads).Add(1, decline);
+        focus.Screen(ScreenButtonsType.GameStats).Add(0, home, restart).Add(1, top, bot, banner).Add(2, like).Select(restart);
+        focus.Screen(ScreenButtonsType.GamePopup).Add(0, popup.Yes, popup.YesCoins, popup.No).Add(1, popup.Close);
+        // Screens with nothing to press: the level title, the hints, the dead panel and the empty screen.
+        focus.Screen(ScreenButtonsType.GameNull);
+        focus.Screen(ScreenButtonsType.GameHelper);
+        focus.Screen(ScreenButtonsType.GamePreStart);
+        focus.Screen(ScreenButtonsType.GameDeadPanel);
     }
 
     /// <summary>The running overlay: see-through, holding the three bonus gauges down the left side.</summary>
-    private static void BuildMain(Transform canvas, UIGM ui, ButtonsGM buttons, int lang)
+    private static Button BuildMain(Transform canvas, UIGM ui, ButtonsGM buttons, int lang)
     {
         var main = PanelBuilder.Build(canvas, MainPanelName, "", new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight));
         Bare(main);
         ui.mainPanelEUI = main;
-        ButtonBuilder.Build(main.transform, PauseButtonName, new Vector2(1f, 1f), new Vector2(-100f, -80f), new Vector2(120f, 120f),
+        var pause = ButtonBuilder.Build(main.transform, PauseButtonName, new Vector2(1f, 1f), new Vector2(-100f, -80f), new Vector2(120f, 120f),
             PanelBuilder.TitleBarColor, null, () => buttons.ButtonPauseGame(true), IconArt.UiPause);
         KeyHints(main.transform, ui, lang);
         ui.fuelEUI = Gauge(main.transform, "Fuel Gauge", TextFormat.Upper(Language.Fuel, lang), FuelColor, 0, out ui.fuelSlider);
@@ -76,13 +98,14 @@ public static class GameScreensBuilder
         // No word for the magnet in the string table: its gauge carries a drawn horseshoe.
         ui.magnetEUI = Gauge(main.transform, "Magnet Gauge", "", MagnetColor, 2, out ui.magnetSlider);
         MagnetIcon(ui.magnetEUI.transform);
+        return pause;
     }
 
     /// <summary>
     /// Start and pause: the level line in the title, the play prompt, and a pause banner for pause only.
     /// It hangs from the top of the screen, over the sky, so the runner below stays in view.
     /// </summary>
-    private static void BuildPlay(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
+    private static (Button Resume, Button Menu) BuildPlay(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
         var play = PanelBuilder.Build(canvas, PlayPanelName, "", PlayPanelSize, PlayPanelPosition);
         ui.playEUI = play;
@@ -103,8 +126,9 @@ public static class GameScreensBuilder
         word.text = TextFormat.Upper(Language.Pause, lang);
         ui.planePauseBotButtons = pause;
         // Leaving asks first: the exit popup, or in the tutorial the skip popup.
-        ButtonBuilder.Build(pause.transform, MenuButtonName, new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(130f, 130f),
+        var menu = ButtonBuilder.Build(pause.transform, MenuButtonName, new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(130f, 130f),
             ButtonBuilder.Blue, null, buttons.ButtonBackMenu, IconArt.UiHome);
+        return (playButton, menu);
     }
 
     /// <summary>The level about to be played: its word in the title, its number big below.</summary>
@@ -124,7 +148,7 @@ public static class GameScreensBuilder
     }
 
     /// <summary>The resurrection offer: the countdown in the middle, the booster and video buttons below, a decline box.</summary>
-    private static void BuildResurrection(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
+    private static (Button Booster, Button Ads, Button Decline) BuildResurrection(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
     {
         var res = PanelBuilder.Build(canvas, ResurrectionPanelName, TextFormat.Upper(Language.Resurrection, lang), new Vector2(1000f, 600f));
         ui.resurrectionPanelEUI = res;
@@ -154,63 +178,10 @@ public static class GameScreensBuilder
         ui.buttonResurrectionAdsImage = ButtonBuilder.Plate(ads);
         text.resurrectionYesAdsText = ButtonBuilder.Caption(ads);
 
-        ui.resurrectionBoxNoGO = ButtonBuilder.Build(res.transform, DeclineButtonName, new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(76f, 76f),
-            PanelBuilder.PanelColor, null, buttons.RessurectionNo, IconArt.UiClose).gameObject;
-    }
-
-    /// <summary>The end panel: score and coins, best or new record, the escape goal with its gauge.</summary>
-    private static void BuildStats(Transform canvas, UIGM ui, TextGM text, ButtonsGM buttons, int lang)
-    {
-        var stats = PanelBuilder.Build(canvas, StatsPanelName, TextFormat.Upper(Language.Record, lang), new Vector2(1240f, 980f));
-        ui.statsPanelEUI = stats;
-
-        var t = stats.transform;
-        Label(t, "Score Caption", new Vector2(0.5f, 1f), new Vector2(-280f, -150f), new Vector2(520f, 70f), 52f).text = TextFormat.Upper(Language.Score, lang);
-        Label(t, "Coins Caption", new Vector2(0.5f, 1f), new Vector2(280f, -150f), new Vector2(520f, 70f), 52f).text = TextFormat.Upper(Language.Coins, lang);
-        text.statsScores = Label(t, "Stats Scores", new Vector2(0.5f, 1f), new Vector2(-280f, -250f), new Vector2(520f, 130f), 120f);
-        text.statsCoins = Label(t, "Stats Coins", new Vector2(0.5f, 1f), new Vector2(280f, -250f), new Vector2(520f, 130f), 120f);
-        text.statsCoins.color = AccentColor;
-        text.statsNewRecord = Label(t, "New Record", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1120f, 80f), 64f);
-        text.statsNewRecord.color = EscapeColor;
-        text.statsNewRecord.gameObject.SetActive(false);
-        // The best score shares the record line: the end screen shows one or the other.
-        text.statsTopResult = Label(t, "Top Result", new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(1120f, 80f), 64f);
-        text.statsNeedEscapes = Label(t, "Need Escapes", new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(1120f, 70f), 44f);
-
-        // The next step's gauge lies under the current one, flickering between the two steps.
-        var next = new GameObject("Next Escape Gauge", t);
-        next.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -555f), new Vector2(900f, 44f));
-        ui.escapesNextBoostEndSlider = Bar(next, new Color(0.3f, 0.85f, 0.45f, 0.45f));
-        ui.escapesNextBoostEndSlider.maxValue = 11f;
-
-        var gauge = new GameObject("Escape Gauge", t);
-        gauge.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -555f), new Vector2(900f, 44f));
-        ui.escapeEndSlider = Bar(gauge, EscapeColor);
-        gauge.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0f);
-        ui.escapeEndSlider.maxValue = 11f;
-
-        // The two offers, drawn when the panel opens.
-        var offers = new GameObject("End Buttons", t);
-        offers.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(1160f, 130f));
-        buttons.allEndButtons = offers;
-        var top = ButtonBuilder.Build(offers.transform, EndTopButtonName, new Vector2(0.5f, 0.5f), new Vector2(-290f, 0f), new Vector2(560f, 124f),
-            ButtonBuilder.Blue, "", () => buttons.ButtonEndButton(0), IconArt.UiCoin, 44f);
-        var bot = ButtonBuilder.Build(offers.transform, EndBotButtonName, new Vector2(0.5f, 0.5f), new Vector2(290f, 0f), new Vector2(560f, 124f),
-            ButtonBuilder.Blue, "", () => buttons.ButtonEndButton(1), IconArt.UiCoin, 44f);
-        buttons.endTopButton = top.gameObject;
-        buttons.endBotButton = bot.gameObject;
-        buttons.iconEndButtonTop = ButtonBuilder.Icon(top);
-        buttons.iconEndButtonBot = ButtonBuilder.Icon(bot);
-        text.statsEndButtonTop = ButtonBuilder.Caption(top);
-        text.statsEndButtonBot = ButtonBuilder.Caption(bot);
-        buttons.spritesEndButton = [IconArt.UiCoin, IconArt.UiVideo, IconArt.UiCharacter, IconArt.UiRoulette, IconArt.UiHeart, IconArt.UiStar];
-
-        ButtonBuilder.Build(t, HomeButtonName, new Vector2(0.5f, 0f), new Vector2(-290f, 60f), new Vector2(520f, 120f),
-            PanelBuilder.TitleBarColor, TextFormat.Upper(Language.ExitToMenuRed, lang), buttons.ButtonQuit, IconArt.UiHome, 44f);
-        ButtonBuilder.Build(t, RestartButtonName, new Vector2(0.5f, 0f), new Vector2(290f, 60f), new Vector2(520f, 120f),
-            ButtonBuilder.Green, TextFormat.Upper(Language.Play, lang), buttons.ButtonRestart, null, 52f);
-        ui.likeButton = ButtonBuilder.Build(t, LikeButtonName, new Vector2(1f, 1f), new Vector2(-12f, -6f), new Vector2(84f, 84f),
-            AccentColor, null, buttons.ButtonEndLike, IconArt.UiStar).gameObject;
+        var decline = ButtonBuilder.Build(res.transform, DeclineButtonName, new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(76f, 76f),
+            PanelBuilder.PanelColor, null, buttons.RessurectionNo, IconArt.UiClose);
+        ui.resurrectionBoxNoGO = decline.gameObject;
+        return (booster, ads, decline);
     }
 
     /// <summary>
