@@ -9,12 +9,12 @@ namespace Swervik.Desktop;
 /// </summary>
 internal sealed class DesktopBrowser : IBrowser
 {
-    public void Open(string url)
+    public bool Open(string url)
     {
         if (!IsSafeWebAddress(url, out var uri))
         {
             Log.Warning($"browser: refused to open '{url}': only http and https addresses are opened");
-            return;
+            return false;
         }
         try
         {
@@ -31,10 +31,12 @@ internal sealed class DesktopBrowser : IBrowser
             }
             using var process = Process.Start(start);
             Log.Info($"browser: opened {uri.AbsoluteUri}");
+            return true;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Error($"browser: could not open {uri.AbsoluteUri}: {ex.Message}");
+            return false;
         }
     }
 

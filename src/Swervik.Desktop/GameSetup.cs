@@ -81,6 +81,7 @@ internal static class GameSetup
         }
         StartupScenes.FrameRate = options.TargetFps;
         StartupScenes.GiveCoins = options.GiveCoins;
+        StartupScenes.GiveTickets = options.GiveTickets;
         StartupScenes.Language = options.Language;
         if (options.World is int world)
         {

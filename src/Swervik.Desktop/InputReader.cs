@@ -58,13 +58,35 @@ internal static class InputReader
         return [.. list];
     }
 
+    private static readonly Dictionary<KeyboardKey, KeyCode> ByRaylibKey = BuildLookup();
+
+    private static Dictionary<KeyboardKey, KeyCode> BuildLookup()
+    {
+        var map = new Dictionary<KeyboardKey, KeyCode>();
+        foreach (var (key, a, b) in Keys)
+        {
+            map[a] = key;
+            if (b != KeyboardKey.Null)
+                map[b] = key;
+        }
+        return map;
+    }
+
     /// <summary>Reads the devices; the mouse is skipped while scripted input drives it.</summary>
     public static void Read(InputState input, bool readMouse)
     {
+        // Presses since the last frame, from raylib's queue: it keeps a press released before the frame began.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (ByRaylibKey.TryGetValue((KeyboardKey)k, out var code))
+                pressedKeys[(int)code] = true;
+        }
         for (int i = 0; i < Keys.Length; i++)
         {
             var (key, a, b) = Keys[i];
-            input.SetKey(key, Raylib.IsKeyDown(a) || (b != KeyboardKey.Null && Raylib.IsKeyDown(b)));
+            bool held = Raylib.IsKeyDown(a) || (b != KeyboardKey.Null && Raylib.IsKeyDown(b));
+            input.SetKey(key, held, pressedKeys[(int)key]);
+            pressedKeys[(int)key] = false;
         }
         bool pad = Raylib.IsGamepadAvailable(0);
         for (int i = 0; i < Pad.Length; i++)
@@ -72,11 +94,20 @@ internal static class InputReader
         if (readMouse)
         {
             input.SetMousePosition(MousePixels());
-            input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-            input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-            input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+            for (int button = 0; button < 3; button++)
+            {
+                input.SetMouseButton(button, Raylib.IsMouseButtonDown((MouseButton)button), MouseClickCounter.TakePresses(button) > 0);
+            }
+        }
+        else
+        {
+            // Scripted input owns the mouse: the real one's presses are dropped, not saved up.
+            for (int button = 0; button < 3; button++)
+                MouseClickCounter.TakePresses(button);
         }
     }
+
+    private static readonly bool[] pressedKeys = new bool[(int)KeyCode.RightAlt + 1];
 
     /// <summary>The mouse in render pixels (the screen coordinates scaled on high-density displays).</summary>
     private static Vector2 MousePixels()

@@ -49,6 +49,7 @@ public sealed class Options
           --set-text NAME=TEXT   set the text of the UI text NAME once the first scene is up
           --print-text NAME      print "text NAME: <text>" at exit
           --give-coins N         add N coins to the player's state once the save is loaded
+          --give-tickets N       add N roulette tickets to the player's state likewise
           --language L           play in ru, en or fr (kept as the player's setting)
         """;
 
@@ -79,6 +80,7 @@ public sealed class Options
     public bool RunsGiven { get; private set; }
     /// <summary>Coins added at boot, after the save is loaded; 0 adds none.</summary>
     public int GiveCoins { get; private set; }
+    public int GiveTickets { get; private set; }
     /// <summary>0 Russian, 1 English, 2 French; null keeps the player's setting.</summary>
     public int? Language { get; private set; }
     public bool Credits { get; private set; }
@@ -149,7 +151,7 @@ public sealed class Options
                     o.ModeGiven = true;
                     break;
                 }
-                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps" or "--level" or "--runs" or "--max-run-seconds" or "--world" or "--give-coins":
+                case "--width" or "--height" or "--seed" or "--frames" or "--target-fps" or "--level" or "--runs" or "--max-run-seconds" or "--world" or "--give-coins" or "--give-tickets":
                 {
                     var text = Next();
                     if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
@@ -189,6 +191,9 @@ public sealed class Options
                             break;
                         case "--give-coins" when n is >= 1 and <= 100_000_000:
                             o.GiveCoins = n;
+                            break;
+                        case "--give-tickets" when n is >= 1 and <= 100_000:
+                            o.GiveTickets = n;
                             break;
                         default:
                             error = $"{arg} {n} is out of range";

@@ -27,8 +27,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragObject;
         void main()
         {
+            fragObject = vertexPosition;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
@@ -66,11 +68,70 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         """;
 
+    /// <summary>
+    /// The same light and fog, eaten away by a noise threshold: a fragment whose noise (fixed to
+    /// the mesh, so the pattern holds still as the object moves) is below the material's
+    /// "_Threshold" is dropped, and the band just above it glows, so the surface burns away from
+    /// 0 (whole) to a little over 1 (gone).
+    /// </summary>
+    private const string DissolveShader = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec3 fragObject;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 emission;
+        uniform vec2 tiling;
+        uniform float threshold;
+        out vec4 finalColor;
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1);
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+        float noise(vec3 x)
+        {
+            vec3 i = floor(x);
+            vec3 f = fract(x);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x),
+                           mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
+                           mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
+        void main()
+        {
+            float grain = 0.65 * noise(fragObject * 5.0) + 0.35 * noise(fragObject * 13.0);
+            if (grain < threshold)
+                discard;
+            vec4 base = texture(texture0, fragTexCoord * tiling) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            float edge = (1.0 - smoothstep(0.0, 0.07, grain - threshold)) * step(0.001, threshold);
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission + vec3(1.0, 0.55, 0.15) * edge * 1.6;
+            float d = length(viewPos - fragPosition) * fogDensity;
+            float visible = clamp(exp(-d * d), 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, lit, visible), base.a);
+        }
+        """;
+
+    /// <summary>The material property that dissolves a surface.</summary>
+    public const string ThresholdProperty = "_Threshold";
+
     private readonly TextureCache textures;
     private readonly MeshCache meshes = new();
-    private readonly Shader shader;
-    private readonly int locViewPos, locLightDir, locLightColor, locAmbient, locFogColor, locFogDensity, locEmission, locTiling;
-    private RMaterial material;
+    private readonly LitShader lit;
+    private readonly LitShader dissolve;
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly List<MeshRenderer> backdrops = [];
     private readonly BackdropRenderer backdrop = new();
@@ -80,20 +141,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         this.textures = textures;
-        shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        if (!Raylib.IsShaderValid(shader))
-            Log.Error("render: the fog-and-light shader did not compile; drawing unlit");
-        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
-        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
-        locEmission = Raylib.GetShaderLocation(shader, "emission");
-        locTiling = Raylib.GetShaderLocation(shader, "tiling");
-        material = Raylib.LoadMaterialDefault();
-        if (Raylib.IsShaderValid(shader))
-            material.Shader = shader;
+        lit = new LitShader(VertexShader, FragmentShader, "fog-and-light");
+        dissolve = new LitShader(VertexShader, DissolveShader, "dissolve");
     }
 
     /// <summary>Meshes drawn in the last frame.</summary>
@@ -229,12 +278,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var dir = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : light.transform.forward;
         lightColor = light is null ? Vector3.Zero : Rgb(light.color) * light.intensity;
         lightDirection = Vector3.Normalize(dir);
-        Raylib.SetShaderValue(shader, locViewPos, viewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locLightDir, Vector3.Normalize(Convert.ToGl(dir)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locLightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locAmbient, Rgb(settings.ambientLight), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogColor, Rgb(settings.fogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogDensity, settings.fog ? settings.fogDensity : 0f, ShaderUniformDataType.Float);
+        var lightDir = Vector3.Normalize(Convert.ToGl(dir));
+        float fog = settings.fog ? settings.fogDensity : 0f;
+        lit.SetFrame(viewPos, lightDir, lightColor, Rgb(settings.ambientLight), Rgb(settings.fogColor), fog);
+        dissolve.SetFrame(viewPos, lightDir, lightColor, Rgb(settings.ambientLight), Rgb(settings.fogColor), fog);
     }
 
     private static Light? FindLight(Runtime runtime)
@@ -253,10 +300,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!meshes.TryGet(r.meshName, out var mesh, out var offset))
             return;
         var tex = textures.Get(mat?.textureName, world: true);
+        // A surface being dissolved takes the dissolving program; whole, it is drawn as any other.
+        float threshold = mat is not null && mat.HasProperty(ThresholdProperty) ? mat.GetFloat(ThresholdProperty) : 0f;
+        var program = threshold > 0f && dissolve.Valid ? dissolve : lit;
+        if (threshold > 0f)
+            program.SetThreshold(threshold);
+        ref var material = ref program.Material;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRaylib(mat?.color ?? EColor.white);
-        Raylib.SetShaderValue(shader, locEmission, Rgb(mat?.emissionColor ?? EColor.black), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locTiling, mat?.mainTextureScale ?? Vector2.One, ShaderUniformDataType.Vec2);
+        program.SetSurface(Rgb(mat?.emissionColor ?? EColor.black), mat?.mainTextureScale ?? Vector2.One);
         // Mirror into the window's space on both sides, so the mesh keeps its winding; raylib wants the transpose.
         var world = offset * Convert.MirrorZ * r.transform.localToWorldMatrix * Convert.MirrorZ;
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
@@ -390,7 +442,65 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         backdrop.Dispose();
         meshes.Dispose();
-        if (Raylib.IsShaderValid(shader))
+        lit.Dispose();
+        dissolve.Dispose();
+    }
+}
+
+/// <summary>One lit program (light, ambient, fog, emission, tiling) with its uniform places and its raylib material.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly Shader shader;
+    private readonly int locViewPos, locLightDir, locLightColor, locAmbient, locFogColor, locFogDensity, locEmission, locTiling, locThreshold;
+    public RMaterial Material;
+
+    public LitShader(string vertex, string fragment, string name)
+    {
+        shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Valid = Raylib.IsShaderValid(shader);
+        if (!Valid)
+            Log.Error($"render: the {name} shader did not compile; drawing unlit");
+        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
+        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        locFogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+        locEmission = Raylib.GetShaderLocation(shader, "emission");
+        locTiling = Raylib.GetShaderLocation(shader, "tiling");
+        locThreshold = Raylib.GetShaderLocation(shader, "threshold");
+        Material = Raylib.LoadMaterialDefault();
+        if (Valid)
+            Material.Shader = shader;
+    }
+
+    public bool Valid { get; }
+
+    public void SetFrame(Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, float fogDensity)
+    {
+        Raylib.SetShaderValue(shader, locViewPos, viewPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locLightDir, lightDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locLightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogColor, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogDensity, fogDensity, ShaderUniformDataType.Float);
+    }
+
+    public void SetSurface(Vector3 emission, Vector2 tiling)
+    {
+        Raylib.SetShaderValue(shader, locEmission, emission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locTiling, tiling, ShaderUniformDataType.Vec2);
+    }
+
+    public void SetThreshold(float threshold)
+    {
+        if (locThreshold >= 0)
+            Raylib.SetShaderValue(shader, locThreshold, threshold, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        if (Valid)
             Raylib.UnloadShader(shader);
     }
 }

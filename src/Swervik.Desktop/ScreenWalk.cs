@@ -100,11 +100,14 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
             return;
         }
         readyFrames++;
+        if (readyFrames == 1)
+            Log.Info($"timing: {name} ready {LaunchClock.Milliseconds} ms after launch");
         if (readyFrames == SettleFrames && shotFolder is not null)
             ShotThisFrame = Path.Combine(shotFolder, string.Create(CultureInfo.InvariantCulture, $"{next + 1:00}-{name.Replace(' ', '-')}.png"));
         if (readyFrames <= SettleFrames)
             return;
         Console.Out.WriteLine($"walk: {name} on {ScreenName()}");
+        Log.Info($"timing: {name} clicked {LaunchClock.Milliseconds} ms after launch");
         input.SetMousePosition(UiEventSystem.current.WindowCenterOf(target));
         input.SetMouseButton(0, true);
         releaseAt = frame + 1;

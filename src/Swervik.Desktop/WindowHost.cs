@@ -3,6 +3,9 @@ using System.Numerics;
 using Font = Raylib_cs.Font;
 using Raylib_cs;
 using Swervik.Engine;
+using Swervik.Game.Art;
+using Swervik.Game.Content;
+using Swervik.Game.Scenes;
 
 namespace Swervik.Desktop;
 
@@ -16,6 +19,9 @@ internal static class WindowHost
             Log.Error($"window: {reason}; run under a desktop session or use --headless");
             return 1;
         }
+        // The art is drawn and the content read on worker threads while the window opens; the boot only takes them over.
+        ArtLibrary.StartGenerating();
+        ContentLoader.StartLoading(StartupScenes.ContentFolder);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, "Swervik");
@@ -26,6 +32,7 @@ internal static class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(640, 360);
+        MouseClickCounter.Install();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
         if (options.FullScreen)
@@ -124,6 +131,8 @@ internal static class WindowHost
                 SaveScreenshot(shot);
             Raylib.EndDrawing();
             play.Frame(playing && pilot!.Running, GC.GetAllocatedBytesForCurrentThread() - frameStart);
+            if (frame == 1)
+                Log.Info($"timing: first frame {LaunchClock.Milliseconds} ms after launch");
             if (last)
                 break;
         }

@@ -71,6 +71,18 @@ public sealed class InputState
         mouse.Set(button, held);
     }
 
+    /// <summary>
+    /// As <see cref="SetKey(KeyCode, bool)"/>, for a host that also knows a press began since the
+    /// last frame: a press already released again still shows as pressed (and released) this frame.
+    /// </summary>
+    public void SetKey(KeyCode key, bool held, bool pressedSinceLastFrame) => keys.Set((int)key, held, pressedSinceLastFrame);
+
+    public void SetMouseButton(int button, bool held, bool pressedSinceLastFrame)
+    {
+        hasPointer = true;
+        mouse.Set(button, held, pressedSinceLastFrame);
+    }
+
     public void SetMousePosition(Vector2 position)
     {
         hasPointer = true;
@@ -111,6 +123,17 @@ public sealed class InputState
             {
                 up[i] = true;
             }
+        }
+
+        public void Set(int i, bool value, bool pressed)
+        {
+            if (pressed && (uint)i < (uint)held.Length)
+            {
+                // Held across the frame boundary and pressed again: a release came between.
+                Set(i, false);
+                Set(i, true);
+            }
+            Set(i, value);
         }
 
         public void ClearEdges()

@@ -44,7 +44,8 @@ public sealed class VirtualScreen(int width = 1920, int height = 1080) : IScreen
 /// <summary>Opens addresses in the system browser.</summary>
 public interface IBrowser
 {
-    void Open(string url);
+    /// <summary>Hands the address to the system browser; false (and a log line) when it was refused or could not be opened.</summary>
+    bool Open(string url);
 }
 
 /// <summary>Records the addresses it is asked to open; the headless stand-in.</summary>
@@ -52,7 +53,14 @@ public sealed class RecordingBrowser : IBrowser
 {
     public List<string> Opened { get; } = [];
 
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>What <see cref="Open"/> answers; a test sets it false for a browser that fails.</summary>
+    public bool Succeeds { get; set; } = true;
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return Succeeds;
+    }
 }
 
 /// <summary>What the platform gives the game: storage, clock, screen, language and browser.</summary>
@@ -108,7 +116,8 @@ public static class Application
         set => Services.Screen.TargetFrameRate = value;
     }
 
-    public static void OpenURL(string url) => Services.Browser.Open(url);
+    /// <summary>Opens the address in the system browser; false when that did not happen.</summary>
+    public static bool OpenURL(string url) => Services.Browser.Open(url);
 
     public static void Quit() => Runtime.Current.Quit();
 }

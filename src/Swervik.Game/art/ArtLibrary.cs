@@ -23,37 +23,33 @@ public static class ArtLibrary
     private static readonly HashSet<string> EngineTextures = ["white", "checked", "gradient", "striped", "noise", "particle", "circle"];
     private static readonly HashSet<string> EngineMeshes = ["cube", "sphere", "cylinder", "cone", "plane", TrackMeshes.Slab];
 
+    /// <summary>Everything the generators drew, in registering order.</summary>
+    private sealed record Drawn(
+        KeyValuePair<string, Func<PixelImage>>[] TextureJobs, PixelImage[] Images,
+        KeyValuePair<string, Func<MeshData>>[] MeshJobs, MeshData[] Models, string[] Failures, TimeSpan Elapsed);
+
+    private static Task<Drawn>? drawing;
+
+    /// <summary>
+    /// Starts drawing the art on worker threads, before the window is up, so that the boot only
+    /// registers what is already drawn. Idempotent; <see cref="RegisterAll"/> draws it itself
+    /// when this was not called.
+    /// </summary>
+    public static void StartGenerating() => drawing ??= Task.Run(Draw);
+
     public static ArtReport RegisterAll(GameContent? content)
     {
+        var work = drawing;
+        drawing = null;
         long start = Stopwatch.GetTimestamp();
+        var d = work?.Result ?? Draw();
         int textures = 0, meshes = 0;
         long pixels = 0, vertices = 0, triangles = 0;
         var generic = new List<string>();
         var drawn = new HashSet<string>(StringComparer.Ordinal);
         var meshNames = new HashSet<string>(StringComparer.Ordinal);
-
-        // Generators are independent and pure, so they run side by side; registering stays in
-        // one fixed order, which keeps the libraries' contents the same on every start.
-        var sets = (ArtSet[])[WorldArt.Build(), CharacterArt.Build(), PickupArt.Build(), IconArt.Build()];
-        var textureJobs = sets.SelectMany(s => s.Textures).ToArray();
-        var meshJobs = sets.SelectMany(s => s.Meshes).ToArray();
-        var images = new PixelImage[textureJobs.Length];
-        var models = new MeshData[meshJobs.Length];
-        var failures = new ConcurrentQueue<string>();
-        Parallel.For(0, textureJobs.Length + meshJobs.Length, i =>
-        {
-            if (i < textureJobs.Length)
-            {
-                var (name, make) = textureJobs[i];
-                images[i] = Safely(name, make, () => IconArt.Generic(name), failures);
-            }
-            else
-            {
-                var (name, make) = meshJobs[i - textureJobs.Length];
-                models[i - textureJobs.Length] = Safely(name, make, () => IconArt.GenericMesh(name), failures);
-            }
-        });
-        foreach (var failure in failures.Order(StringComparer.Ordinal))
+        var (textureJobs, images, meshJobs, models) = (d.TextureJobs, d.Images, d.MeshJobs, d.Models);
+        foreach (var failure in d.Failures)
             Log.Error(failure);
         for (int i = 0; i < textureJobs.Length; i++)
             if (AddTexture(textureJobs[i].Key, images[i]))
@@ -73,8 +69,9 @@ public static class ArtLibrary
                     generic.Add(name);
         }
 
-        var report = new ArtReport(textures, pixels, meshes, vertices, triangles, generic, Stopwatch.GetElapsedTime(start));
-        Log.Info($"art: {textures} textures ({pixels / 1024} K pixels), {meshes} meshes ({vertices} vertices, {triangles} triangles) in {report.Elapsed.TotalMilliseconds:0} ms");
+        var waited = Stopwatch.GetElapsedTime(start);
+        var report = new ArtReport(textures, pixels, meshes, vertices, triangles, generic, d.Elapsed);
+        Log.Info($"art: {textures} textures ({pixels / 1024} K pixels), {meshes} meshes ({vertices} vertices, {triangles} triangles) drawn in {d.Elapsed.TotalMilliseconds:0} ms; the boot spent {waited.TotalMilliseconds:0} ms on it");
         if (generic.Count > 0)
             Log.Warning($"art: no design for {generic.Count} content names, drawn plain: {string.Join(", ", generic)}");
         return report;
@@ -96,6 +93,33 @@ public static class ArtLibrary
             triangles += mesh.triangles.Length / 3;
             return true;
         }
+    }
+
+    private static Drawn Draw()
+    {
+        long start = Stopwatch.GetTimestamp();
+        // Generators are independent and pure, so they run side by side; registering stays in
+        // one fixed order, which keeps the libraries' contents the same on every start.
+        var sets = (ArtSet[])[WorldArt.Build(), CharacterArt.Build(), PickupArt.Build(), IconArt.Build()];
+        var textureJobs = sets.SelectMany(s => s.Textures).ToArray();
+        var meshJobs = sets.SelectMany(s => s.Meshes).ToArray();
+        var images = new PixelImage[textureJobs.Length];
+        var models = new MeshData[meshJobs.Length];
+        var failures = new ConcurrentQueue<string>();
+        Parallel.For(0, textureJobs.Length + meshJobs.Length, i =>
+        {
+            if (i < textureJobs.Length)
+            {
+                var (name, make) = textureJobs[i];
+                images[i] = Safely(name, make, () => IconArt.Generic(name), failures);
+            }
+            else
+            {
+                var (name, make) = meshJobs[i - textureJobs.Length];
+                models[i - textureJobs.Length] = Safely(name, make, () => IconArt.GenericMesh(name), failures);
+            }
+        });
+        return new Drawn(textureJobs, images, meshJobs, models, [.. failures.Order(StringComparer.Ordinal)], Stopwatch.GetElapsedTime(start));
     }
 
     /// <summary>Every texture and mesh name the content refers to (empty names left out).</summary>

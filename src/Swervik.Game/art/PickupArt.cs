@@ -21,6 +21,10 @@ public static class PickupArt
 
     public const int SparkleSize = 64;
 
+    /// <summary>The flash around the runner when its speed changes (the runner's view effects name them so).</summary>
+    public const string SpeedUpFlash = "speedUp";
+    public const string SpeedDownFlash = "speedDown";
+
     /// <summary>Every pickup mesh name.</summary>
     public static readonly IReadOnlyList<string> All = [Coin, Ticket, Fuel, Magnet, X2, Checkpoint, SpeedUp, SpeedDown];
 
@@ -48,6 +52,8 @@ public static class PickupArt
             set.Meshes[name] = () => build(new MeshBuilder()).Build();
             set.Textures[SparkleOf(name)] = () => Sparkle(glow);
         }
+        set.Textures[SpeedUpFlash] = () => SpeedFlash(Palette.Green, up: true);
+        set.Textures[SpeedDownFlash] = () => SpeedFlash(Palette.Rgb(0xFF7A3A), up: false);
         return set;
     }
 
@@ -177,5 +183,33 @@ public static class PickupArt
         img.Polygon([new(c.X, 2), new(c.X + 4, c.Y), new(c.X, s - 2), new(c.X - 4, c.Y)], core);
         img.Polygon([new(2, c.Y), new(c.X, c.Y - 4), new(s - 2, c.Y), new(c.X, c.Y + 4)], core);
         return img.Disc(c, 5f, Color.white);
+    }
+
+    /// <summary>
+    /// A speed-change flash: a soft glow in the speed block's colour with two chevrons, pointing up
+    /// (on, faster) or down (back, slower), so the change reads by shape as well as by colour.
+    /// </summary>
+    internal static PixelImage SpeedFlash(Color color, bool up)
+    {
+        const int s = SparkleSize;
+        var img = new PixelImage(s, s);
+        var c = new Vector2(s / 2f);
+        for (int y = 0; y < s; y++)
+            for (int x = 0; x < s; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), c) / (s / 2f);
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                img.SetPixel(x, y, color.WithAlpha(a * a * 0.55f));
+            }
+        Color chevron = Color.Lerp(color, Color.white, 0.55f);
+        // Rows run downwards: an upward chevron has its point at the smaller row.
+        for (int k = 0; k < 2; k++)
+        {
+            float tip = up ? 14f + k * 18f : s - 14f - k * 18f;
+            float back = up ? tip + 12f : tip - 12f;
+            float thick = up ? 7f : -7f;
+            img.Polygon([new(c.X, tip), new(s - 12f, back), new(s - 12f, back + thick), new(c.X, tip + thick), new(12f, back + thick), new(12f, back)], chevron);
+        }
+        return img;
     }
 }

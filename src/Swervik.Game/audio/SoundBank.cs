@@ -96,6 +96,50 @@ public static class SoundBank
         return new SoundBankLoad(loaded, failed, bytes);
     }
 
+    /// <summary>
+    /// Synthesises every clip on worker threads, in the bank's order; a clip that fails is logged
+    /// and left out. The game's own random source is not touched: each recipe seeds its own.
+    /// </summary>
+    public static Task<IReadOnlyList<(string Name, byte[] Wav)>> SynthesiseInBackground() => Task.Run(() =>
+    {
+        var watch = Stopwatch.StartNew();
+        var made = new byte[]?[recipes.Length];
+        Parallel.For(0, recipes.Length, i =>
+        {
+            try
+            {
+                made[i] = Build(recipes[i].Name);
+            }
+            catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or InvalidOperationException or ArithmeticException)
+            {
+                Log.Error($"audio: could not make clip '{recipes[i].Name}': {e.Message}");
+            }
+        });
+        var clips = new List<(string, byte[])>(recipes.Length);
+        long bytes = 0;
+        for (int i = 0; i < recipes.Length; i++)
+        {
+            if (made[i] is { } wav)
+            {
+                clips.Add((recipes[i].Name, wav));
+                bytes += wav.Length;
+            }
+        }
+        Log.Info($"audio: synthesised {clips.Count} clips ({bytes / 1024} KB) in the background in {watch.ElapsedMilliseconds} ms");
+        return (IReadOnlyList<(string, byte[])>)clips;
+    });
+
+    /// <summary>
+    /// Hands every clip to <paramref name="load"/> as silence of its own length: with no sound
+    /// device nothing is heard, so nothing is synthesised, but a sound still lasts as long.
+    /// </summary>
+    public static void LoadSilence(Func<string, byte[], bool> load)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        foreach (var r in recipes)
+            load(r.Name, WaveBuilder.Build(new float[Synth.Samples(r.Seconds, SampleRate)], SampleRate, 1));
+    }
+
     private static SoundRecipe Recipe(string name) =>
         byName.TryGetValue(name, out var r) ? r : throw new ArgumentException($"no sound named '{name}'", nameof(name));
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Swervik.Engine;
 using System.Text.Json.Serialization;
 using Swervik.Game.Art;
 using Swervik.Game.Data;
@@ -84,12 +85,45 @@ public static class ContentLoader
         });
     }
 
+    /// <summary>The privacy text shipped with the game, per language (ru, en, fr).</summary>
+    public static readonly IReadOnlyList<string> PrivacyFiles = ["privacy.ru.txt", "privacy.en.txt", "privacy.fr.txt"];
+
+    /// <summary>
+    /// The shipped privacy text in a language (0 Russian, 1 English, 2 French), from
+    /// <paramref name="contentFolder"/>; null, with an error line, when it cannot be read.
+    /// </summary>
+    public static string? ReadPrivacyText(int language, string? contentFolder = null)
+    {
+        string path = Path.Combine(contentFolder ?? DefaultFolder, PrivacyFiles[Math.Clamp(language, 0, PrivacyFiles.Count - 1)]);
+        try
+        {
+            return File.ReadAllText(path).Trim();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"content: the privacy text {path} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private static (string? Folder, Task<GameContent> Work)? reading;
+
+    /// <summary>
+    /// Starts reading the content of <paramref name="contentFolder"/> on a worker thread, so the
+    /// boot's <see cref="LoadInto"/> for the same folder takes the result instead of reading it.
+    /// </summary>
+    public static void StartLoading(string? contentFolder = null) =>
+        reading ??= (contentFolder, Task.Run(() => Load(contentFolder)));
+
     /// <summary>Loads, validates and puts the content into the catalog's authored fields.</summary>
     /// <exception cref="ContentException">As <see cref="Load"/>; the catalog is then left untouched.</exception>
     public static GameContent LoadInto(DataBase db, string? contentFolder = null)
     {
         ArgumentNullException.ThrowIfNull(db);
-        var content = Load(contentFolder);
+        var early = reading;
+        reading = null;
+        // The early read is the same read, begun sooner; its failure is this call's failure.
+        var content = early is { } r && r.Folder == contentFolder ? r.Work.GetAwaiter().GetResult() : Load(contentFolder);
         content.ApplyTo(db);
         return content;
     }

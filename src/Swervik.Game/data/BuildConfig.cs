@@ -230,7 +230,7 @@ public sealed class BuildConfig
         Text(nameof(AdsGameId), Kind.Digits, static (c, v) => c.AdsGameId = v),
         Text(nameof(ApplicationId), Kind.Identifier, static (c, v) => c.ApplicationId = v),
         Text(nameof(StorePageUrl), Kind.Url, static (c, v) => c.StorePageUrl = v),
-        Text(nameof(PrivacyPolicyUrl), Kind.Url, static (c, v) => c.PrivacyPolicyUrl = v),
+        Text(nameof(PrivacyPolicyUrl), Kind.OptionalUrl, static (c, v) => c.PrivacyPolicyUrl = v),
     ];
 
     /// <summary>Sets one key; the error text (never the value, which may be a secret) or null.</summary>

@@ -190,6 +190,9 @@ public static class Language
     public static readonly string[] KeySpace = ["Пробел", "Space", "Espace"];
     public static readonly string[] KeyEscape = ["Esc", "Esc", "Échap"];
 
+    /// <summary>The menu before the tutorial has been played: why the stall, the roulette and the gift do not open yet.</summary>
+    public static readonly string[] LockedUntilTutorial = ["Магазин, рулетка и подарок откроются после обучения", "The store, the roulette and the gift open once the tutorial is done", "La boutique, la roulette et le cadeau s'ouvrent après le tutoriel"];
+
     /// <summary>
     /// All entries in declaration order, for checks that walk the whole table. Declared last so
     /// every field above is already initialised when this list is built.
@@ -368,5 +371,6 @@ public static class Language
         (nameof(RaceNotAvailableHelper), RaceNotAvailableHelper),
         (nameof(KeySpace), KeySpace),
         (nameof(KeyEscape), KeyEscape),
+        (nameof(LockedUntilTutorial), LockedUntilTutorial),
     ];
 }

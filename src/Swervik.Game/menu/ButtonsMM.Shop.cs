@@ -25,7 +25,7 @@ public partial class ButtonsMM
 
     /// <summary>
     /// A purchase: "ModelForCoins", "ModelForParts", "Color", "Busters" or "Trail", always for the
-    /// offer on show. Every price is tested again here; the buttons' tints are only hints.
+    /// offer on show, or "Roulette", a play for a ticket. Every price is tested again here; the buttons' tints are only hints.
     /// </summary>
     public void ButtonBuy(string buy)
     {
@@ -53,6 +53,12 @@ public partial class ButtonsMM
                 break;
             case "Trail":
                 BuyTrail(m, db);
+                break;
+            case "Roulette":
+                // A second press while the machine runs would take a ticket for no play.
+                if (m._roulette is { gaming: true })
+                    return;
+                BuyRoulette(m);
                 break;
             case "Coins":
                 // The coin page's offers are all earned by video: nothing is sold there for coins.
@@ -266,6 +272,22 @@ public partial class ButtonsMM
             skins.ViewColor(true);
         }
         m.UpdatePaletteButtons();
+    }
+
+    /// <summary>A play for one ticket; without a ticket the warning says so and nothing is taken.</summary>
+    private static void BuyRoulette(MenuMM m)
+    {
+        if (Vars.Tickets.GetValue() < 1)
+        {
+            NotEnough(m, 3, m._ui?.rouletteNotCoins);
+            return;
+        }
+        m._audio?.PlayClick(0);
+        Vars.Tickets -= 1;
+        UIMM.Show(m._ui?.roulettePanel, false);
+        UIMM.Show(m._buttons?.rouletteBack, false);
+        m._roulette?.StartRoulette(false);
+        AnaliticsBrain.EventBuyRoulette();
     }
 
     private static void NotEnough(MenuMM m, int kind, GameObject? note)

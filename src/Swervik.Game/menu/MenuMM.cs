@@ -250,19 +250,51 @@ public partial class MenuMM : Behaviour
     /// <summary>Shows the main menu panel; bound to a control of the scene, not called by code.</summary>
     public void EnableMenuButtons() => _ui?.mainMenuPanel?.SetActive(true);
 
-    /// <summary>The roulette window's buttons: the ticket play usable with a ticket, the video play with a video.</summary>
+    /// <summary>
+    /// The roulette window's buttons. The ticket play is always there, dimmed without a ticket;
+    /// without a ticket the video play takes its place beside it, and after a coin prize the
+    /// video that doubles it, both only in a build with adverts and tinted by whether a video is ready.
+    /// </summary>
     public void UpdateRouletteButtons(bool doubleCoins)
     {
         var b = _buttons;
         if (b is null)
             return;
-        ButtonsMM.Tint(b.rouletteStart, Vars.Tickets.GetValue() >= 1 ? b.activeColor : b.disableColor);
-        b.rouletteStartAd?.SetActive(Ads.Current?.IsReadyAds(AdsPlacementId.Free_Roulette) == true);
-        b.rouletteDoubleAd?.SetActive(doubleCoins);
+        var db = DataBase.DB;
+        bool ads = db is { EnableAD: true };
+        bool ticket = Vars.Tickets.GetValue() >= 1;
+        UIMM.Show(b.rouletteStart, true);
+        ButtonsMM.Tint(b.rouletteStart, ticket ? b.activeColor : b.disableColor);
+        UIMM.Show(b.rouletteStartAd, ads && !ticket);
+        UIMM.Show(b.rouletteDoubleAd, ads && ticket && doubleCoins);
+        if (ads && Ads.Current is { } advert && Component.IsAlive(advert))
+            advert.IsReadyAdsWeb(tintVideosReady ??= () => TintVideos(true), tintVideosNotReady ??= () => TintVideos(false), true, AdsPlacementId.Free_Roulette);
     }
 
+    private Action? tintVideosReady, tintVideosNotReady;
+
+    private void TintVideos(bool ready)
+    {
+        if (_buttons is not { } b)
+            return;
+        var color = ready ? b.activeColor : b.disableColor;
+        ButtonsMM.Tint(b.rouletteStartAd, color);
+        ButtonsMM.Tint(b.rouletteDoubleAd, color);
+    }
+
+    /// <summary>The quest window's ticket button, the reward corners, and the main window's hint when something waits there.</summary>
     public void UpdateQuestButtons()
     {
+        bool ticket = QuestsMM.TicketClaimable();
+        if (_buttons is { optionsQuestTicketButton: { } button } b)
+            button.color = ticket ? b.activeColor : b.disableColor;
+        _quests?.UpdateAnimationQuestButtons();
+        bool reward = false;
+        var pack = DataBase.DB?.currentQuestsList;
+        if (pack is not null)
+            foreach (var q in pack)
+                reward |= q.completed && !q.rewarded;
+        UIMM.Show(_ui?.questsMenuLookItIcon, ticket || reward);
     }
 
     protected override void OnApplicationPause(bool paused)

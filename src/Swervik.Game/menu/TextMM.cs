@@ -62,18 +62,12 @@ public sealed class TextMM : Behaviour
     /// <summary>Captions of the main window's buttons, the roulette's ticket play and the gift popup.</summary>
     public Text? mainShopButton, mainRouletteButton, mainQuestsButton, mainPlayButton, roulettePlayButton, giftTitle, giftOkButton;
 
-    /// <summary>The quest page's three plates (hidden for an empty quest slot) and their lines.</summary>
-    public GameObject?[] questPlates = new GameObject?[3];
-    public Text?[] questTitles = new Text?[3], questBodies = new Text?[3], questProgress = new Text?[3],
-        questRewardTitles = new Text?[3], questRewards = new Text?[3];
-    public Image?[] questIcons = new Image?[3];
-
     /// <summary>The pages the two titles last named, so a language change can name them again.</summary>
     private string shopPage = "", optionsPage = "";
 
     /// <summary>What the two timers were last asked to show, so a language change can word them again.</summary>
     private string giftTimerState = "", questsTimerState = "";
-    private TimeSpan giftTimeLeft, questsTimeLeft;
+    private TimeSpan questsTimeLeft;
 
     private string U(string[] entry) => TextFormat.Upper(entry, lang);
 
@@ -161,8 +155,10 @@ public sealed class TextMM : Behaviour
         Set(giftTitle, U(Language.Gift));
         Set(giftOkButton, U(Language.Ok));
         // Timers are worded again in the new language from what they last showed.
-        if (giftTimerState.Length > 0)
-            UpdateGiftTimer(giftTimerState, giftTimeLeft);
+        if (mm?._gift is { gift: true })
+            UpdateGiftTimer("Ready");
+        else if (giftTimerState.Length > 0)
+            UpdateGiftTimer(giftTimerState);
         else
             Set(giftTimer, giftTimerText);
         if (questsTimerState.Length > 0)
@@ -172,7 +168,8 @@ public sealed class TextMM : Behaviour
 
         Set(questCurrentQuest, U(Language.CurrentQuest));
         Set(questGetTicketButton, U(Language.GetTicket));
-        UpdateQuests();
+        // The quest plates are the quest window's own.
+        mm?._quests?.ViewQuest();
 
         Set(settingsMusicButton, U(Language.Music));
         Set(settingsSoundsButton, U(Language.Sounds));
@@ -385,16 +382,15 @@ public sealed class TextMM : Behaviour
         QuestsTimer(state, mm?._quests?.fakeNextQuestsTime ?? TimeSpan.Zero);
     }
 
-    /// <summary>The gift timer with the time left that was last given.</summary>
-    public void UpdateGiftTimer(string state) => UpdateGiftTimer(state, giftTimeLeft);
-
-    /// <summary>The gift timer: "Next" the countdown in hours, minutes and seconds (whole days left out), "Ready" the gift waiting; anything else empties it.</summary>
-    public void UpdateGiftTimer(string state, TimeSpan timeLeft)
+    /// <summary>
+    /// The gift timer: "Next" the gift's countdown (<see cref="GiftsMM.fakeNextGiftTime"/>) in hours,
+    /// minutes and seconds, whole days left out; "Ready" the gift waiting; anything else empties it.
+    /// </summary>
+    public void UpdateGiftTimer(string state)
     {
         lang = Lang();
         state ??= "";
-        giftTimeLeft = timeLeft;
-        var left = NonNegative(timeLeft);
+        var left = NonNegative(mm?._gift?.fakeNextGiftTime ?? TimeSpan.Zero);
         giftTimerText = state switch
         {
             "Next" => P(Language.GiftIn) + string.Format(CultureInfo.InvariantCulture, " {0:D2}:{1:D2}:{2:D2}", left.Hours, left.Minutes, left.Seconds),
@@ -442,45 +438,6 @@ public sealed class TextMM : Behaviour
                 Set(rouletteMachine, txt);
                 Set(rouletteRewardName, txt);
                 break;
-        }
-    }
-
-    /// <summary>
-    /// The quest page's plates from the current pack: title (with the one-game note), the count
-    /// and what to do, the progress and the reward. A slot without a quest or with the empty
-    /// quest is hidden.
-    /// </summary>
-    public void UpdateQuests()
-    {
-        lang = Lang();
-        var pack = DataBase.DB?.currentQuestsList;
-        for (int i = 0; i < questPlates.Length; i++)
-        {
-            var q = pack is not null && i < pack.Count ? pack[i] : null;
-            bool shown = q is not null && q.Id != "quest_null" && q.quest.Id != "quest_null";
-            if (questPlates[i] is { } plate && plate.activeSelf != shown)
-                plate.SetActive(shown);
-            if (!shown)
-                continue;
-            var quest = q!.quest;
-            var culture = TextFormat.CultureOf(lang);
-            string title = P(quest.Title);
-            if (quest.OneGame)
-                title += " " + P(Language.ForOneGame).ToLower(culture);
-            string body = P(quest.BodyLast).ToLower(culture);
-            if (i < questIcons.Length && questIcons[i] is { } icon)
-            {
-                // An image without a sprite would draw as a plain box.
-                bool drawn = !string.IsNullOrEmpty(quest.Image);
-                icon.sprite = drawn ? quest.Image : null;
-                if (icon.gameObject.activeSelf != drawn)
-                    icon.gameObject.SetActive(drawn);
-            }
-            At(questTitles, i, title);
-            At(questBodies, i, q.count != 0 ? N(q.count) + " " + body : body);
-            At(questProgress, i, q.progress != 0 ? P(Language.Progress) + " " + N(q.progress) : " ");
-            At(questRewardTitles, i, P(Language.Reward));
-            At(questRewards, i, N(q.reward));
         }
     }
 
@@ -570,18 +527,11 @@ public sealed class TextMM : Behaviour
     private string Name(string[]? names) => names is null ? "" : P(names);
 
     private string PartsLeft(int left, string? heroName) =>
-        string.Format(TextFormat.CultureOf(lang), P(Language.PartsDescription2), N(left),
-            (heroName ?? "").ToUpper(TextFormat.CultureOf(lang)));
+        Plurals.Format(Language.PartsDescription2, lang, left, (heroName ?? "").ToUpper(TextFormat.CultureOf(lang)));
 
     private static TimeSpan NonNegative(TimeSpan t) => t < TimeSpan.Zero ? TimeSpan.Zero : t;
 
     private static int Lang() => Math.Clamp(Vars.ChooseLanguage, 0, 2);
-
-    private static void At(Text?[] labels, int i, string value)
-    {
-        if (i < labels.Length)
-            Set(labels[i], value);
-    }
 
     private static void Set(Text? label, string value)
     {

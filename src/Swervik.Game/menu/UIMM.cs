@@ -31,6 +31,9 @@ public sealed class UIMM : Behaviour
     public GameObject? raceNotAvailable, rouletteNotCoins, skinsNotCoins, shopNotCoins, bustersNotCoins, trailsNotCoins;
     public GameObject? winBgGift, winBgRoulette, rouletteBackgroundPanelGO;
     public GameObject? mainMenuPanel, buttonsMainMenu, optionButtonsBar, roulettePanel, paletteObject;
+
+    /// <summary>Stands in for the window buttons before the tutorial has been played, saying why the set's stall, roulette and gift stay shut.</summary>
+    public GameObject? lockedUntilTutorial;
     public GameObject? panelParts, panelRouletteParts, panelGiftParts;
     public Image? imageParts, imageRouletteParts, imageGiftParts;
     public GameObject? shopMenuLookItIcon, skinsBarLookItIcon, getSkinLookItIcon, questsMenuLookItIcon;
@@ -76,7 +79,8 @@ public sealed class UIMM : Behaviour
 
     private static void Close(EventsUI? panel) => panel?.SetAnimatorPopupState(TriggerState.Close);
 
-    private static void Show(GameObject? go, bool on)
+    /// <summary>Shows or hides an object, touching it only when it changes.</summary>
+    public static void Show(GameObject? go, bool on)
     {
         if (go is not null && !go.IsDestroyed && go.activeSelf != on)
             go.SetActive(on);
@@ -349,6 +353,7 @@ public sealed class UIMM : Behaviour
         {
             AnaliticsBrain.EventTutorAppStart();
             Show(buttonsMainMenu, false);
+            Show(lockedUntilTutorial, true);
             Show(b?.raceButton, false);
         }
 

@@ -133,6 +133,8 @@ public static class GameScene
         var text = gm.textGM!;
         text.scores = Label(canvasObject, ScoreLabelName, new Vector2(0f, 1f), new Vector2(40f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleLeft);
         text.coins = Label(canvasObject, CoinsLabelName, new Vector2(1f, 1f), new Vector2(-250f, -60f), new Vector2(600f, 90f), 64f, TextAnchor.MiddleRight);
+        // Under the screens' panels, which open over them.
+        QuestPlatesBuilder.Build(canvasObject.transform, gm.questsGM!);
         GameScreensBuilder.Build(canvasObject.transform, gm.uiGM!, text, gm.buttonsGM!, focus);
 
         var tap = canvasObject.AddComponent<ScreenTap>();

@@ -33,6 +33,9 @@ public static class StartupScenes
     /// <summary>Coins added to the player's state once the save is loaded at boot (for tests that buy things).</summary>
     public static int GiveCoins;
 
+    /// <summary>Roulette tickets added once the save is loaded, as the coins are.</summary>
+    public static int GiveTickets;
+
     /// <summary>A language chosen on the command line (0 Russian, 1 English, 2 French), stored as the player's setting; null keeps theirs.</summary>
     public static int? Language;
 
@@ -47,8 +50,8 @@ public static class StartupScenes
 
     private static bool artRegistered;
 
-    /// <summary>The synthesised clips, kept for the process: a later boot (a new runtime) only hands them over again.</summary>
-    private static List<(string Name, byte[] Wav)>? soundClips;
+    /// <summary>The clips being synthesised or made, kept for the process: a later boot (a new runtime) only hands them over again.</summary>
+    private static Task<IReadOnlyList<(string Name, byte[] Wav)>>? soundClips;
 
     public static void Register(SceneSystem scenes)
     {
@@ -61,6 +64,7 @@ public static class StartupScenes
     internal static void ResetStatics()
     {
         GiveCoins = 0;
+        GiveTickets = 0;
         Language = null;
         AskConsent = true;
         FrameRate = 60;
@@ -115,7 +119,7 @@ public static class StartupScenes
             ArtLibrary.RegisterAll(content);
             artRegistered = true;
         }
-        LoadSounds();
+        LoadSounds(go);
         return db;
     }
 
@@ -131,6 +135,11 @@ public static class StartupScenes
             Wallet.Grant(GiveCoins);
             Brain.Print("Boot", "GiveCoins", PrintType.Log, $"{GiveCoins} coins added; {Vars.Money.GetValue()} now");
         }
+        if (GiveTickets > 0)
+        {
+            Vars.Tickets.SetValue((int)Math.Min(int.MaxValue, (long)Vars.Tickets.GetValue() + GiveTickets));
+            Brain.Print("Boot", "GiveTickets", PrintType.Log, $"{GiveTickets} tickets added; {Vars.Tickets.GetValue()} now");
+        }
         if (Language is int language)
             Vars.ChooseLanguage = language;
         // Until the menu saves the settings, a run's own saves would leave them unwritten and
@@ -138,23 +147,20 @@ public static class StartupScenes
         Vars.SaveVars(true);
     }
 
-    /// <summary>Hands every clip to the current audio backend, synthesising them on the first boot of the process only.</summary>
-    internal static void LoadSounds()
+    /// <summary>
+    /// Gives the current audio backend every clip. With no sound device they are silence of the
+    /// right lengths, made at once; with one they are synthesised on worker threads, once per
+    /// process, and handed over on the main thread when ready, so the first frame does not wait.
+    /// </summary>
+    internal static void LoadSounds(GameObject keeper)
     {
         var backend = AudioSystem.current.Backend;
-        if (soundClips is null)
+        if (!backend.IsAudible)
         {
-            var made = new List<(string, byte[])>(SoundBank.Names.Count);
-            SoundBank.LoadAll((name, wav) =>
-            {
-                made.Add((name, wav));
-                return AudioClip.Load(name, wav);
-            });
-            soundClips = made;
+            SoundBank.LoadSilence(backend.LoadClip);
             return;
         }
-        foreach (var (name, wav) in soundClips)
-            if (!backend.HasClip(name))
-                backend.LoadClip(name, wav);
+        soundClips ??= SoundBank.SynthesiseInBackground();
+        keeper.AddComponent<SoundHandOver>().clips = soundClips;
     }
 }

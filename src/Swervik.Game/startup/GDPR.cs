@@ -9,9 +9,10 @@ namespace Swervik.Game.Startup;
 
 /// <summary>
 /// The consent popup of the loading screen, shown at the first start until the player accepts.
-/// "Read" opens the privacy page and leaves the popup open; "Accept" records consent and lets
-/// the loading screen go on. The focus starts on Accept; the loading screen's focus rows move
-/// it between the two.
+/// "Read" opens the configured privacy page, or shows the privacy text shipped with the game when
+/// no page is configured or the browser cannot open it, and leaves the popup open; "Accept"
+/// records consent and lets the loading screen go on. The focus starts on Accept; the loading
+/// screen's focus rows move it between the two, and onto the text's close button while it shows.
 /// </summary>
 public sealed class GDPR : Behaviour
 {
@@ -32,6 +33,16 @@ public sealed class GDPR : Behaviour
 
     public Button? buttonRead;
     public Button? buttonAccept;
+
+    /// <summary>The shipped privacy text's panel, its body and its close button.</summary>
+    public GameObject? privacyPanel;
+    public Text? privacyBody;
+    public Button? buttonPrivacyClose;
+
+    /// <summary>The shipped privacy text of a language; null when it cannot be read.</summary>
+    public Func<int, string?>? privacyText;
+
+    public bool PrivacyShown => privacyPanel is { activeSelf: true };
 
     /// <summary>The popup is open and waiting for an answer.</summary>
     public bool waiting;
@@ -59,16 +70,41 @@ public sealed class GDPR : Behaviour
             popupGDPR?.SetActive(true);
     }
 
-    /// <summary>Opens the privacy page of the build configuration; the popup stays open.</summary>
+    /// <summary>
+    /// Opens the privacy page of the build configuration, or, without one or when the browser
+    /// fails, the privacy text shipped with the game; the popup stays open either way.
+    /// </summary>
     public void ButtonRead()
     {
         string url = BuildConfig.Current.PrivacyPolicyUrl;
-        if (string.IsNullOrWhiteSpace(url))
+        if (!string.IsNullOrWhiteSpace(url))
         {
-            Brain.Print("GDPR", "ButtonRead", PrintType.Error, "no privacy page is configured");
-            return;
+            if (Application.OpenURL(url))
+                return;
+            Brain.Print("GDPR", "ButtonRead", PrintType.Error, "the privacy page could not be opened; showing the text shipped with the game");
         }
-        Application.OpenURL(url);
+        ShowPrivacy(true);
+    }
+
+    /// <summary>Shows or hides the shipped privacy text over the popup.</summary>
+    public void ShowPrivacy(bool show)
+    {
+        if (privacyPanel is null)
+            return;
+        if (show)
+        {
+            int lang = Vars.ChooseLanguage;
+            // Without its file the panel still says what the consent is about: the terms' own sentence.
+            if (privacyBody is not null)
+                privacyBody.text = privacyText?.Invoke(lang) ?? TextFormat.Plain(Language.GDPRBody, lang);
+        }
+        privacyPanel.SetActive(show);
+        // Under the text the consent's own buttons take no presses, so the focus and the keys go to its close button.
+        if (buttonRead is not null)
+            buttonRead.interactable = !show;
+        if (buttonAccept is not null)
+            buttonAccept.interactable = !show;
+        UiEventSystem.current.SetSelected(show ? buttonPrivacyClose : buttonRead);
     }
 
     public void ButtonAccept()

@@ -3,6 +3,7 @@ using Swervik.Engine;
 using Swervik.Game.Art;
 using Swervik.Game.Content;
 using Swervik.Game.Data;
+using Swervik.Game.Run.Player;
 using Swervik.Game.Scenes.View;
 
 namespace Swervik.Tests.Art;
@@ -68,6 +69,24 @@ public class ArtLibraryTests : IClassFixture<ShippedArt>
         Assert.True(missing.Count == 0, "not registered: " + string.Join(", ", missing));
         Assert.True(art.Report.Generic.Count == 0, "drawn only as stand-ins: " + string.Join(", ", art.Report.Generic));
     }
+
+    [Fact]
+    public void The_runner_s_speed_flashes_have_their_own_pictures_pointing_opposite_ways()
+    {
+        var effects = new PlayerViewEffects();
+        Assert.True(TextureLibrary.TryGet(effects.speedUpTexture, out var up, out _), effects.speedUpTexture);
+        Assert.True(TextureLibrary.TryGet(effects.speedDownTexture, out var down, out _), effects.speedDownTexture);
+        // Each has see-through corners and a solid chevron, and the two are not mirror-same pictures.
+        Assert.True(up.GetPixel(0, 0).a < 0.05f && down.GetPixel(0, 0).a < 0.05f);
+        // A chevron's point is its middle: pointing up, the middle sits higher (smaller rows) than its arms.
+        Assert.True(MeanSolidRow(up, up.width / 2) < MeanSolidRow(up, up.width / 4), "the speed-up chevrons point up");
+        Assert.True(MeanSolidRow(down, down.width / 2) > MeanSolidRow(down, down.width / 4), "the slow-down chevrons point down");
+        Assert.NotEqual(up.GetPixel(up.width / 2, up.height / 2), down.GetPixel(down.width / 2, down.height / 2));
+    }
+
+    /// <summary>The mean row of a column's solid chevron pixels.</summary>
+    private static double MeanSolidRow(PixelImage image, int x) =>
+        Enumerable.Range(0, image.height).Where(y => image.GetPixel(x, y).a > 0.8f).Average();
 
     [Fact]
     public void ANameWithoutADesignGetsAStandInAndOneWarningNamingIt()

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Text.Json;
+using Swervik.Game.Persistence;
 using Swervik.Game.Data;
 using Swervik.Game.Scenes.Menu;
 using Swervik.Game.Scenes.Startup;
@@ -100,5 +102,21 @@ internal static class DesktopProcess
         if (self is not null && Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             return self;
         return "dotnet";
+    }
+
+    /// <summary>The save file, read with the build's own cipher settings as the game does.</summary>
+    public static Save ReadSave(string data)
+    {
+        var saved = BuildConfig.Current;
+        try
+        {
+            BuildConfig.Current = BuildConfig.Load(Path.Combine(AppContext.BaseDirectory, "content"), Path.Combine(data, "no-config"));
+            var json = AES.Decrypt(File.ReadAllText(Path.Combine(data, "mms.json")), BuildConfig.Current.SavePassword);
+            return JsonSerializer.Deserialize<Save>(json.TrimEnd('\0'), new JsonSerializerOptions { IncludeFields = true })!;
+        }
+        finally
+        {
+            BuildConfig.Current = saved;
+        }
     }
 }

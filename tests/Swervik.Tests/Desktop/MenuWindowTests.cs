@@ -50,7 +50,7 @@ public class MenuWindowTests
             Assert.True(pictures[12].Differences(pictures[8], Width * 2 / 5, Height / 3, Width * 3 / 5, Height * 2 / 3) > 2000,
                 "the character in the main set looks the same after the new colour was chosen");
 
-            var save = ReadSave(data);
+            var save = DesktopProcess.ReadSave(data);
             Assert.NotEqual(0, save.SaveTutorialStep);
             Assert.InRange(save.SaveMoney, 750, 999);
             var runner = save.SaveCharactersMini[0];
@@ -60,22 +60,6 @@ public class MenuWindowTests
         finally
         {
             work.Delete(true);
-        }
-    }
-
-    /// <summary>The save file, read with the build's own cipher settings as the game does.</summary>
-    private static Save ReadSave(string data)
-    {
-        var saved = BuildConfig.Current;
-        try
-        {
-            BuildConfig.Current = BuildConfig.Load(Path.Combine(AppContext.BaseDirectory, "content"), Path.Combine(data, "no-config"));
-            var json = AES.Decrypt(File.ReadAllText(Path.Combine(data, "mms.json")), BuildConfig.Current.SavePassword);
-            return JsonSerializer.Deserialize<Save>(json.TrimEnd('\0'), new JsonSerializerOptions { IncludeFields = true })!;
-        }
-        finally
-        {
-            BuildConfig.Current = saved;
         }
     }
 }

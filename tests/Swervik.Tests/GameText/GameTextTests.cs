@@ -71,7 +71,7 @@ public class GameTextTests : RunFixture
     }
 
     [Theory]
-    [InlineData(0, "УРОВЕНЬ 3", "Осталось убежать 2 раз", "НАГРАДА ЗА ЗАДАНИЕ", "ЛУЧШИЙ: 17")]
+    [InlineData(0, "УРОВЕНЬ 3", "Осталось убежать 2 раза", "НАГРАДА ЗА ЗАДАНИЕ", "ЛУЧШИЙ: 17")]
     [InlineData(1, "LEVEL 3", "It remains to run away 2 times", "QUEST REWARD", "TOP: 17")]
     [InlineData(2, "NIVEAU 3", "Reste à fuir 2 fois", "RÉCOMPENSE DE QUÊTE", "MEILLEUR: 17")]
     public void Captions_and_formats_come_in_the_players_language(int language, string level, string escapes, string questButton, string top)

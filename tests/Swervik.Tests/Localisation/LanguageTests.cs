@@ -42,7 +42,7 @@ public class LanguageTests
         "HelperJumpNewKB", "HelperStartNewKB", "HelperFlyNewKB", "HelperLineKB",
         "HelperRotateGamepad", "HelperJumpGamepad", "HelperStartGamepad",
         "HelperFlyGamepad", "HelperLineGamepad", "StartGameTutorial", "HelperFuel",
-        "RaceNotAvailableHelper", "KeySpace", "KeyEscape",
+        "RaceNotAvailableHelper", "KeySpace", "KeyEscape", "LockedUntilTutorial",
     ];
 
     private static string[] Texts(string name) =>

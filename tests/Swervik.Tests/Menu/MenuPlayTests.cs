@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Localisation;
 using Swervik.Game.Menu;
 using Swervik.Game.Run;
 using Swervik.Game.Run.Track;
@@ -114,12 +115,24 @@ public class MenuPlayTests : MenuFixture
     }
 
     [Fact]
-    public void Before_the_tutorial_the_window_buttons_and_the_race_are_hidden()
+    public void Before_the_tutorial_the_window_buttons_and_the_race_are_hidden_and_a_note_says_why()
     {
         BuildMenu(tutorialStep: 0, setUp: () => Vars.MaxScore = new INT(500));
         Assert.False(Ui.buttonsMainMenu!.activeSelf);
         Assert.False(Buttons.raceButton!.activeSelf);
         Assert.Equal(MenuUI.Main, Ui.menuUI);
+        Assert.True(Ui.lockedUntilTutorial!.activeInHierarchy);
+        var texts = new List<Text>();
+        Ui.lockedUntilTutorial.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.text == Language.LockedUntilTutorial[Vars.ChooseLanguage]);
+    }
+
+    [Fact]
+    public void After_the_tutorial_the_note_is_gone_and_the_window_buttons_are_there()
+    {
+        BuildMenu(tutorialStep: 1);
+        Assert.True(Ui.buttonsMainMenu!.activeInHierarchy);
+        Assert.False(Ui.lockedUntilTutorial!.activeSelf);
     }
 }
 

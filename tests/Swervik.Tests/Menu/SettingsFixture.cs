@@ -50,6 +50,8 @@ public abstract class SettingsFixture : GameStateFixture
         Mm._worlds = go.AddComponent<WorldsMM>();
         Mm._quests = go.AddComponent<QuestsMM>();
         Mm._quests.mm = Mm;
+        Mm._gift = go.AddComponent<GiftsMM>();
+        Mm._gift.mm = Mm;
         MenuSoundSources.Build(Mm._audio);
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();

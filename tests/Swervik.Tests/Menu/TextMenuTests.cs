@@ -76,7 +76,8 @@ public class TextMenuTests : SettingsFixture
     {
         Vars.ChooseLanguage = 1;
         Texts.giftTimer = AddLabel("Gift Timer");
-        Texts.UpdateGiftTimer("Next", new TimeSpan(1, 2, 5, 9));
+        Mm._gift!.fakeNextGiftTime = new TimeSpan(1, 2, 5, 9);
+        Texts.UpdateGiftTimer("Next");
         Assert.Equal("New gift in 02:05:09", Texts.giftTimer.text);
         Texts.UpdateGiftTimer("Ready");
         Assert.Equal("Claim your gift!", Texts.giftTimer.text);
@@ -162,7 +163,8 @@ public class TextMenuTests : SettingsFixture
         Db.constCurrentCoin = new ItemDB { item = new Item { Name = ["Монеты", "Coins", "Pièces"], Count = 1 } };
         Db.constCurrentBuster = new ItemDB { item = new Item { Name = ["Магнит", "Magnet", "Aimant"], Type = ItemType.Magnet, UpdatePrice = [10f] } };
         Texts.UpdateQuestsTimer("Ready");
-        Texts.UpdateGiftTimer("Next", TimeSpan.FromMinutes(3));
+        Mm._gift!.fakeNextGiftTime = TimeSpan.FromMinutes(3);
+        Texts.UpdateGiftTimer("Next");
         Load();
         var french = AllLabels().ToDictionary(l => l.Name, l => l.Label.text);
         // The version line and "OK" read the same in every language.
@@ -220,15 +222,16 @@ public class TextMenuTests : SettingsFixture
             reward = 150,
         };
         Db.currentQuestsList = [jumps, Db.nullQuest!.Clone(), new QuestDB { Id = "q_plain", quest = new Quest { Id = "q_plain", BodyLast = ["", "Visit", ""] } }];
-        Texts.UpdateQuests();
+        var plates = Mm._quests!.questPlane;
+        Mm._quests.ViewQuest();
 
-        Assert.Equal([true, false, true], Texts.questPlates.Select(p => p!.activeSelf));
+        Assert.Equal([true, false, true], plates.Select(p => p!.gameObject.activeSelf));
         Assert.Equal(("Jump for one game", "30 jumps", "Progress 12", "150"),
-            (Texts.questTitles[0]!.text, Texts.questBodies[0]!.text, Texts.questProgress[0]!.text, Texts.questRewards[0]!.text));
-        Assert.Equal("quest_icon_jump", Texts.questIcons[0]!.sprite);
+            (plates[0]!.textQuestTitle!.text, plates[0]!.textQuest!.text, plates[0]!.textQuestProgress!.text, plates[0]!.textQuestReward!.text));
+        Assert.Equal("quest_icon_jump", plates[0]!.imageQuest!.sprite);
         // No count and no progress: the task alone and a blank progress line; no icon, no box.
-        Assert.Equal(("visit", " "), (Texts.questBodies[2]!.text, Texts.questProgress[2]!.text));
-        Assert.False(Texts.questIcons[2]!.gameObject.activeSelf);
+        Assert.Equal(("visit", " "), (plates[2]!.textQuest!.text, plates[2]!.textQuestProgress!.text));
+        Assert.False(plates[2]!.imageQuest!.gameObject.activeSelf);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Swervik.Engine;
+using Swervik.Game.Content;
 using Swervik.Game.Data;
 using Swervik.Game.Run;
 using Swervik.Game.Scenes;
@@ -52,6 +53,42 @@ public class LoadingTests : StartupFixture
             return Active.buildIndex == (int)SceneIndex.Menu;
         }, 600));
         Assert.False(popup);
+    }
+
+    [Theory]
+    // configured page, the browser opens it, language -> the shipped text is shown
+    [InlineData("", true, 1, true)]
+    [InlineData("https://example.org/privacy", false, 2, true)]
+    [InlineData("https://example.org/privacy", true, 0, false)]
+    public void Read_shows_the_shipped_privacy_text_when_no_page_is_configured_or_the_browser_fails(string url, bool browserOpens, int language, bool shown)
+    {
+        BuildConfig.Current.EnableGDPR = true;
+        BuildConfig.Current.PrivacyPolicyUrl = url;
+        ((RecordingBrowser)Host.Runtime.Services.Browser).Succeeds = browserOpens;
+        var loading = Boot();
+        var gdpr = loading.gdpr!;
+        Assert.True(Host.StepUntil(() => gdpr.waiting && !gdpr.popupEUI!.isAnimate, 600), "no consent popup");
+
+        Host.StepSeconds(1f);
+        Vars.ChooseLanguage = language;
+        ClickObject(LoadingScreenBuilder.ReadButtonName);
+        Assert.Equal(url.Length > 0 ? [url] : [], ((RecordingBrowser)Host.Runtime.Services.Browser).Opened);
+        Assert.Equal(shown, gdpr.PrivacyShown);
+        Assert.True(gdpr.waiting);
+        Assert.False(Vars.GDPR);
+        if (!shown)
+            return;
+        // The text of the player's language, as shipped beside the content.
+        string shipped = File.ReadAllText(Path.Combine(ContentLoader.DefaultFolder, ContentLoader.PrivacyFiles[language])).Trim();
+        Assert.Equal(shipped, gdpr.privacyBody!.text);
+        Assert.Contains("Brackwell", shipped);
+
+        // Enter closes it, back on the consent, which still waits.
+        Host.TapKey(KeyCode.Return);
+        Host.Step();
+        Assert.False(gdpr.PrivacyShown);
+        Assert.True(gdpr.waiting);
+        Assert.False(Vars.GDPR);
     }
 
     [Fact]

@@ -137,7 +137,7 @@ public sealed class TextGM : Behaviour
         Set(statsNeedEscapes, needEscapes == EscapesCompleted
             ? TextFormat.Upper(Language.Complited, lang)
             : escapesLine.Get(lang, needEscapes, 0,
-                static (l, n, _) => string.Format(TextFormat.CultureOf(l), TextFormat.Plain(Language.NeedEscapes, l), TextFormat.Number(n))));
+                static (l, n, _) => Plurals.Format(Language.NeedEscapes, l, n)));
     }
 
     /// <summary>Shows the countdown label with <paramref name="n"/>.</summary>

@@ -44,8 +44,8 @@ public static class MenuSetBuilder
     public static TransformPoint CoinsPoint() => P(ShopStandAt.X, 2.0f, -1.3f, 9f, 0f);
     public static TransformPoint BustersPoint() => P(ShopStandAt.X, 2.0f, -1.25f, 9f, 0f);
     public static TransformPoint RoulettePoint() => P(MachineAt.X, 1.9f, -2.1f, 5f, 0f);
-    public static TransformPoint RouletteActionPoint() => P(MachineAt.X, 1.75f, -0.3f, 4f, 0f);
-    public static TransformPoint RouletteWinPoint() => P(MachineAt.X, 1.6f, 0.2f, 3f, 0f);
+    public static TransformPoint RouletteActionPoint() => P(MachineAt.X, 1.8f, -0.2f, 6f, 0f);
+    public static TransformPoint RouletteWinPoint() => P(MachineAt.X, 1.5f, -0.9f, 4f, 0f);
 
     /// <summary>Builds the set into the manager's parts and the hand-over record.</summary>
     public static void Build(MenuSet set)
@@ -64,11 +64,8 @@ public static class MenuSetBuilder
         // Always on show: the stand and the machine.
         var stand = Mesh(root, "Shop Stand", MenuSetMeshes.ShopStand, ShopStandAt, VertexColoured("Shop Stand"));
         Shadow(worlds, stand.transform, 3.2f, 0.3f);
-        var machine = Mesh(root, "Roulette Machine", MenuSetMeshes.RouletteMachine, MachineAt, VertexColoured("Roulette Machine"));
+        var machine = RouletteMachineBuilder.Build(set, root, MachineAt);
         Shadow(worlds, machine.transform, 2.2f, 0.35f);
-        var drum = Mesh(machine.transform, "Drum", MenuSetMeshes.RouletteDrum, new Vector3(0f, 1.55f, -0.66f), VertexColoured("Roulette Drum"));
-        drum.AddComponent<MenuSpin>().degreesPerSecond = new Vector3(0f, 0f, 40f);
-        mm._roulette!.rouletteObject = machine;
         set.rouletteStand = machine.transform;
 
         worlds.blockMenuMaterial = new Material("Menu Blocks", WorldArt.BlockTextures[0]);
@@ -106,19 +103,9 @@ public static class MenuSetBuilder
         set.menuPlayerModel = figure;
         Shadow(worlds, anchor, 0.9f, 0.35f);
 
-        var giftBox = Mesh(group.transform, "Gift Box", MenuSetMeshes.GiftBox, new Vector3(1.05f, DeckTop, -0.7f), VertexColoured("Gift Box"));
-        giftBox.transform.localEulerAngles = new Vector3(0f, -20f, 0f);
-        Shadow(worlds, giftBox.transform, 0.75f, 0.3f);
-        set.mm._gift!.giftObject = giftBox;
-        set.giftStand = giftBox.transform;
-
-        // The prize shown with the gift popup, floating above the platform.
-        var reward = new GameObject("Gift Reward", group.transform);
-        reward.transform.localPosition = new Vector3(0f, 1.75f, -1.2f);
-        Mesh(reward.transform, "Prize", MenuSetMeshes.PrizeStar, Vector3.Zero, VertexColoured("Gift Prize"));
-        reward.AddComponent<MenuSpin>().degreesPerSecond = new Vector3(0f, 90f, 0f);
-        reward.SetActive(false);
-        set.mm._camera!.rewardGiftObject = reward;
+        GiftBoxBuilder.Build(set, group.transform, new Vector3(1.05f, DeckTop, -0.7f));
+        Shadow(worlds, set.giftStand!, 0.75f, 0.3f);
+        GiftBoxBuilder.BuildReward(set, group.transform, new Vector3(0f, 1.75f, -1.2f));
     }
 
     private static void BuildSkins(MenuSet set, Transform root)
@@ -189,14 +176,8 @@ public static class MenuSetBuilder
             bulb.transform.localScale = new Vector3(0.1f);
             bulb.GetComponent<MeshRenderer>()!.castShadows = false;
         }
-        // The prize shown after a play, in front of the machine.
-        var reward = new GameObject("Roulette Reward", group.transform);
-        reward.transform.localPosition = MachineAt + new Vector3(0f, 1.0f, -1.3f);
-        Mesh(reward.transform, "Prize", MenuSetMeshes.PrizeStar, Vector3.Zero, VertexColoured("Roulette Prize"));
-        reward.AddComponent<MenuSpin>().degreesPerSecond = new Vector3(0f, 90f, 0f);
-        reward.SetActive(false);
-        set.mm._camera!.rewardRouletteObject = reward;
-        set.rouletteReward = reward.transform;
+        RouletteMachineBuilder.BuildReward(set, group.transform, MachineAt);
+        RouletteMachineBuilder.BuildBackdrop(set, group.transform, MachineAt);
     }
 
     private static void BuildCamera(CameraMM camera)

@@ -31,6 +31,7 @@ public static class MenuWindowsBuilder
     public const string ExitPanelName = "Exit Popup";
 
     public const string PlaySoloName = "Play Solo Button";
+    public const string LockedNoteName = "Locked Until Tutorial";
     public const string PlayRaceName = "Play Race Button";
     public const string ShopButtonName = "Shop Button";
     public const string RouletteButtonName = "Roulette Button";
@@ -40,6 +41,14 @@ public static class MenuWindowsBuilder
     public const string ExitButtonName = "Exit Button";
     public const string MainCoinsName = "Main Coins";
     public const string MainTicketsName = "Main Tickets";
+    public const string RouletteDisplayName = "Roulette Machine Display";
+    public const string RouletteNamePlateName = "Roulette Name Plate";
+    public const string RoulettePlayName = "Roulette Play";
+    public const string RoulettePlayVideoName = "Roulette Play Video";
+    public const string RouletteDoubleVideoName = "Roulette Double Video";
+    public const string GiftRewardName = "Gift Prize";
+    public const string GiftNoteName = "Gift Note";
+    public const string GiftOkName = "Gift Ok";
 
     /// <summary>The shop pages' area: the canvas below the title row and the tabs.</summary>
     public static readonly Vector4 ShopPageMargins = new(40f, 30f, 40f, 240f);
@@ -111,12 +120,28 @@ public static class MenuWindowsBuilder
             TextFormat.Upper(Language.Quests, lang), () => b.ButtonOpenWindow("Quests"), out text.mainQuestsButton);
         ui.questsMenuLookItIcon = LookIt(quests.transform);
         var gift = MakeButton(column.transform, GiftButtonName, new Vector2(0f, 1f), new Vector2(0f, -444f), size, ButtonColor, IconArt.UiGift,
-            TextFormat.Upper(Language.Gift, lang), () => b.ButtonOpenWindow("Gift"), out var giftCaption);
+            TextFormat.Upper(Language.Gift, lang), b.ButtonClaimGift, out var giftCaption);
         text.giftButton = giftCaption;
         // The caption keeps the left of the button, the countdown the right.
         giftCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(114f, 0f), new Vector2(210f, 100f), new Vector2(0f, 0.5f));
         text.giftTimer = Label(gift.transform, "Gift Timer", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(160f, 80f), 36f, TextAnchor.MiddleRight);
         text.giftTimer.color = Accent;
+        // A moment's bubble beside the button when a gift has just come.
+        var bubble = Plate(gift.transform, GiftNoteName, new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(420f, 84f), Accent, pivot: new Vector2(0f, 0.5f));
+        var bubbleText = Label(bubble.transform, "Gift Note Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 76f), 36f);
+        bubbleText.color = Palette.Ink;
+        bubbleText.outline = false;
+        bubble.AddComponent<GiftText>();
+        bubble.SetActive(false);
+        mm._gift!.giftNote = bubbleText;
+
+        // In the buttons' place until the tutorial has been played: why the stall, roulette and gift stay shut.
+        var locked = Plate(panel.transform, LockedNoteName, new Vector2(0f, 0.5f), new Vector2(40f, 20f), new Vector2(560f, 240f), PlateColor);
+        ButtonBuilder.Icon(locked.transform, IconArt.UiLock, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(80f, 80f));
+        Label(locked.transform, "Locked Text", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(420f, 220f), 40f, TextAnchor.MiddleLeft)
+            .text = TextFormat.Plain(Language.LockedUntilTutorial, lang);
+        locked.SetActive(false);
+        ui.lockedUntilTutorial = locked;
 
         // Options and exit, bottom left.
         var options = MakeButton(panel.transform, OptionsButtonName, Vector2.Zero, new Vector2(40f, 40f), new Vector2(116f, 116f), ButtonColor, IconArt.UiGear,
@@ -241,7 +266,7 @@ public static class MenuWindowsBuilder
         var t = roulette.transform;
 
         // Dark backdrops behind a prize on show; off until a play ends.
-        ui.rouletteBackgroundPanelGO = Backdrop(t, "Roulette Background", 0.55f, catchPresses: false);
+        ui.rouletteBackgroundPanelGO = Backdrop(t, "Roulette Background", 0.25f, catchPresses: false);
         ui.rouletteBackgroundPanelGO.SetActive(false);
         ui.winBgRoulette = Backdrop(t, "Roulette Win Background", 0.35f, catchPresses: false);
         ui.winBgRoulette.SetActive(false);
@@ -249,41 +274,55 @@ public static class MenuWindowsBuilder
         b.rouletteBack = Back(t, "Roulette Back", () => b.ButtonOpenWindow("Main"));
         text.rouletteTitle = Title(t, "Roulette Title", TextFormat.Upper(Language.Roulette, lang));
 
+        // The machine's display, over the machine: what it is doing, then the prize.
+        var display = Plate(t, "Roulette Display", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(860f, 100f), PlateColor);
+        text.rouletteMachine = Label(display.transform, RouletteDisplayName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 88f), 52f);
+        text.rouletteMachine.color = Accent;
+
+        // The prize's name plate, once a play has ended.
+        var plate = Plate(t, RouletteNamePlateName, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1000f, 190f), PlateColor);
+        text.rouletteRewardName = Label(plate.transform, "Roulette Reward Name", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(960f, 80f), 52f, pivot: new Vector2(0.5f, 1f));
+        text.rouletteRewardName.color = Accent;
+        text.roulettePartsCount = Label(plate.transform, "Roulette Parts Count", new Vector2(1f, 1f), new Vector2(-24f, -12f), new Vector2(150f, 80f), 44f, TextAnchor.MiddleRight, new Vector2(1f, 1f));
+        text.rouletteItemDescription = Label(plate.transform, "Roulette Item Description", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(960f, 84f), 34f, pivot: new Vector2(0.5f, 0f));
+        plate.SetActive(false);
+        mm._roulette!.namePlate = plate;
+
         var panel = new GameObject("Roulette Panel", t);
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1120f, 260f), new Vector2(0.5f, 0f));
         ui.roulettePanel = panel;
-        var count = Plate(panel.transform, "Tickets Plate", new Vector2(0.5f, 1f), new Vector2(-110f, 0f), new Vector2(420f, 96f), PlateColor);
+        var count = Plate(t, "Tickets Plate", Vector2.Zero, new Vector2(40f, 40f), new Vector2(300f, 96f), PlateColor);
         ButtonBuilder.Icon(count.transform, IconArt.UiTicket, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(70f, 70f));
-        text.rouletteTickets = Label(count.transform, "Roulette Tickets", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(300f, 80f), 48f, TextAnchor.MiddleRight);
+        text.rouletteTickets = Label(count.transform, "Roulette Tickets", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(190f, 80f), 48f, TextAnchor.MiddleRight);
         text.rouletteTickets.text = Vars.Tickets.GetValue().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var more = MakeButton(panel.transform, "Roulette More", new Vector2(0.5f, 1f), new Vector2(240f, 0f), new Vector2(240f, 96f), ButtonColor, null,
-            TextFormat.Upper(Language.More, lang), () => b.ButtonOpenWindow("Quests"), out text.rouletteBtnMore, fontSize: 40f);
 
-        b.rouletteStart = MakeButton(panel.transform, "Roulette Play", new Vector2(0.5f, 0f), new Vector2(-285f, 0f), new Vector2(540f, 130f), PlayColor, IconArt.UiPlay,
+        // A play costs one ticket: the play button says so beside its ticket.
+        b.rouletteStart = MakeButton(panel.transform, RoulettePlayName, new Vector2(0.5f, 0f), new Vector2(-285f, 0f), new Vector2(540f, 130f), PlayColor, IconArt.UiPlay,
             TextFormat.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out text.roulettePlayButton, fontSize: 56f);
         text.roulettePlayButton!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(126f, 0f), new Vector2(250f, 110f), new Vector2(0f, 0.5f));
         ButtonBuilder.Icon(b.rouletteStart.transform, IconArt.UiTicket, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(64f, 64f));
-        text.roulettePrice = Label(b.rouletteStart.transform, "Roulette Price", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(70f, 90f), 52f, TextAnchor.MiddleRight);
-        text.roulettePrice.text = "1";
-        b.rouletteStartAd = MakeButton(panel.transform, "Roulette Play Video", new Vector2(0.5f, 0f), new Vector2(285f, 0f), new Vector2(540f, 130f), ButtonColor, IconArt.UiVideo,
-            TextFormat.Upper(Language.Free, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Free_Roulette), out text.rouletteAdsPlay, fontSize: 52f);
+        var cost = Label(b.rouletteStart.transform, "Roulette Cost", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(70f, 90f), 52f, TextAnchor.MiddleRight);
+        cost.text = "1";
+        // One place for the two videos: the free play without a ticket, the double after a coin prize.
+        b.rouletteStartAd = MakeButton(panel.transform, RoulettePlayVideoName, new Vector2(0.5f, 0f), new Vector2(285f, 0f), new Vector2(540f, 130f), ButtonColor, IconArt.UiVideo,
+            TextFormat.Upper(Language.ViewVideo, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Free_Roulette), out text.rouletteAdsPlay, fontSize: 46f);
+        b.rouletteDoubleAd = MakeButton(panel.transform, RouletteDoubleVideoName, new Vector2(0.5f, 0f), new Vector2(285f, 0f), new Vector2(540f, 130f), b.raceButtonColor, IconArt.UiVideo,
+            TextFormat.Upper(Language.X2, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Double_Coins_Roulette), out text.rouletteAdsX2, fontSize: 52f);
+        b.rouletteStartAd.SetActive(false);
+        b.rouletteDoubleAd.SetActive(false);
 
         var note = Plate(t, "Roulette Not Coins", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(700f, 100f), PlateColor);
         text.rouletteNotEnoughCoins = Label(note.transform, "Roulette Not Enough", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660f, 84f), 44f);
-        text.rouletteNotEnoughCoins.text = TextFormat.Plain(Language.NotEnoughTickets, lang);
+        text.rouletteNotEnoughCoins.text = TextFormat.Upper(Language.NotEnoughTickets, lang);
         text.rouletteNotEnoughCoins.color = QuitColor;
         note.AddComponent<ShortNote>();
         note.SetActive(false);
         ui.rouletteNotCoins = note;
 
-        b.rouletteDoubleAd = MakeButton(t, "Roulette Double Video", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(600f, 130f), b.raceButtonColor, IconArt.UiVideo,
-            TextFormat.Upper(Language.X2, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Double_Coins_Roulette), out text.rouletteAdsX2, fontSize: 52f);
-        b.rouletteDoubleAd.SetActive(false);
-
-        (ui.panelRouletteParts, ui.imageRouletteParts) = PartsBadge(t, "Roulette Parts", new Vector2(340f, 120f));
+        (ui.panelRouletteParts, ui.imageRouletteParts) = PartsBadge(t, "Roulette Parts", new Vector2(-640f, -120f));
 
         set.Focus(ScreenButtonsType.MenuRoulette)?
-            .Add(0, b.rouletteDoubleAd).Add(1, b.rouletteStart, b.rouletteStartAd).Add(2, more).Add(3, b.rouletteBack)
+            .Add(0, b.rouletteStart, b.rouletteStartAd, b.rouletteDoubleAd).Add(1, b.rouletteBack)
             .Select(b.rouletteStart.GetComponent<Button>());
     }
 
@@ -295,20 +334,27 @@ public static class MenuWindowsBuilder
         var ui = mm._ui!;
         var b = mm._buttons!;
         var text = mm._text!;
-        // Dims the main window while the box is being claimed.
-        var dim = Backdrop(canvas, "Gift Background", 0.45f, catchPresses: true);
+        // Dims the main window while the box is being claimed and while the prize goes. Presses
+        // pass through it: while the box opens, the gift's own guard refuses them.
+        var dim = Backdrop(canvas, "Gift Background", 0.45f, catchPresses: false);
         dim.SetActive(false);
         ui.winBgGift = dim;
 
-        var (popup, plate) = Modal(canvas, GiftPanelName, TextFormat.Upper(Language.Gift, lang), new Vector2(880f, 430f), new Vector2(0f, -300f), 0.15f);
+        var (popup, plate) = Modal(canvas, GiftPanelName, TextFormat.Upper(Language.Gift, lang), new Vector2(980f, 470f), new Vector2(0f, -280f), 0.15f);
         ui.giftPopupEUI = popup;
         text.giftTitle = ModalTitle(plate);
-        text.giftCoins = Label(plate, "Gift Prize", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(620f, 110f), 56f);
-        text.giftCoins.color = Accent;
-        text.giftCoins.text = TextFormat.Upper(Language.Reward, lang);
-        var ok = MakeButton(plate, "Gift Ok", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(380f, 110f), PlayColor, IconArt.UiCheck,
+        popup.gameObject.AddComponent<EventGift>();
+        text.giftReward = Label(plate, GiftRewardName, new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(700f, 100f), 58f);
+        text.giftReward.color = Accent;
+        text.giftPartsCount = Label(plate, "Gift Parts Count", new Vector2(0.5f, 0.5f), new Vector2(90f, -10f), new Vector2(700f, 60f), 40f);
+        text.giftItemDescription = Label(plate, "Gift Item Description", new Vector2(0.5f, 0.5f), new Vector2(90f, -70f), new Vector2(760f, 70f), 32f);
+        // The balance the prize went to, in the title bar's corner.
+        var balance = Plate(plate, "Gift Balance", new Vector2(1f, 1f), new Vector2(-14f, -12f), new Vector2(250f, 76f), PlateColor, pivot: new Vector2(1f, 1f));
+        ButtonBuilder.Icon(balance.transform, IconArt.UiCoin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(56f, 56f));
+        text.giftCoins = Label(balance.transform, "Gift Coins", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(170f, 64f), 40f, TextAnchor.MiddleRight);
+        var ok = MakeButton(plate, GiftOkName, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(380f, 110f), PlayColor, IconArt.UiCheck,
             TextFormat.Upper(Language.Ok, lang), () => b.ButtonOpenWindow("Main"), out text.giftOkButton);
-        (ui.panelGiftParts, ui.imageGiftParts) = PartsBadge(plate, "Gift Parts", new Vector2(-330f, 10f));
+        (ui.panelGiftParts, ui.imageGiftParts) = PartsBadge(plate, "Gift Parts", new Vector2(-350f, 20f));
         set.Focus(ScreenButtonsType.MenuGift)?.Add(0, ok);
     }
 

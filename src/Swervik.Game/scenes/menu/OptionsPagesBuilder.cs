@@ -5,6 +5,7 @@ using Swervik.Game.Data;
 using Swervik.Game.Menu;
 using Swervik.Game.Navigation;
 using Swervik.Game.Scenes.UI;
+using Swervik.Game.UI;
 
 namespace Swervik.Game.Scenes.Menu;
 
@@ -27,6 +28,8 @@ public static class OptionsPagesBuilder
     public const string AchievementsButtonName = "Stats Achievements Button";
     public const string LeaderboardButtonName = "Stats Leaderboard Button";
     public const string TicketButtonName = "Quests Ticket Button";
+    public const string QuestPlateName = "Quest Plate ";
+    public const string QuestRewardName = "Quest Reward Button ";
     public const string CreditsButtonName = "About Credits Button";
 
     public static readonly Color RowColor = new(0.2f, 0.25f, 0.34f, 1f);
@@ -89,38 +92,58 @@ public static class OptionsPagesBuilder
             buttons.ButtonLiderboard, out text.statsLiderboardButton, 44f, IconArt.UiStar);
     }
 
-    /// <summary>The pack's title and timer, a plate per quest, and the ticket button.</summary>
+    /// <summary>
+    /// The pack's title and timer, a plate per quest (picture, title, task and progress on the
+    /// left, the reward corner on the right: pressed to collect, a tick once collected), and the
+    /// ticket button.
+    /// </summary>
     private static void BuildQuests(Transform page, TextMM text, ButtonsMM buttons, MenuMM mm)
     {
         text.questCurrentQuest = Label(page, "Quests Current Quest", 0.04f, 0.88f, 0.6f, 0.99f, 48f, TextAnchor.MiddleLeft);
-        text.questsTimer = Label(page, "Quests Timer", 0.6f, 0.88f, 0.96f, 0.99f, 34f, TextAnchor.MiddleRight);
+        text.questsTimer = Label(page, "Quests Timer", 0.5f, 0.88f, 0.96f, 0.99f, 34f, TextAnchor.MiddleRight);
         text.questsTimer.color = SeparatorColor;
 
+        var quests = mm._quests;
         for (int i = 0; i < 3; i++)
         {
             float top = 0.86f - i * 0.21f;
-            var plate = Cell(page, "Quest Plate " + i, 0.04f, top - 0.19f, 0.96f, top);
+            var plate = Cell(page, QuestPlateName + i, 0.04f, top - 0.19f, 0.96f, top);
             Plate(plate.gameObject, PlateColor);
             var t = plate.transform;
-            text.questPlates[i] = plate.gameObject;
+            var plane = plate.gameObject.AddComponent<QuestPlane>();
             var icon = Cell(t, "Quest Icon", 0.01f, 0.1f, 0.09f, 0.9f).gameObject.AddComponent<Image>();
             icon.preserveAspect = true;
             icon.raycastTarget = false;
-            text.questIcons[i] = icon;
-            text.questTitles[i] = Label(t, "Quest Title", 0.1f, 0.55f, 0.72f, 0.95f, 38f, TextAnchor.MiddleLeft);
-            text.questBodies[i] = Label(t, "Quest Body", 0.1f, 0.05f, 0.5f, 0.5f, 32f, TextAnchor.MiddleLeft);
-            text.questProgress[i] = Label(t, "Quest Progress", 0.5f, 0.05f, 0.72f, 0.5f, 32f, TextAnchor.MiddleRight);
-            text.questRewardTitles[i] = Label(t, "Quest Reward Title", 0.74f, 0.55f, 0.97f, 0.95f, 30f);
-            text.questRewards[i] = Label(t, "Quest Reward", 0.74f, 0.05f, 0.97f, 0.55f, 44f);
-            text.questRewards[i]!.color = SeparatorColor;
-            text.questTitles[i]!.wrap = false;
-            text.questBodies[i]!.wrap = false;
-            text.questProgress[i]!.wrap = false;
+            plane.imageQuest = icon;
+            plane.textQuestTitle = Label(t, "Quest Title", 0.1f, 0.55f, 0.76f, 0.95f, 38f, TextAnchor.MiddleLeft);
+            plane.textQuest = Label(t, "Quest Body", 0.1f, 0.05f, 0.5f, 0.5f, 32f, TextAnchor.MiddleLeft);
+            plane.textQuestProgress = Label(t, "Quest Progress", 0.5f, 0.05f, 0.76f, 0.5f, 32f, TextAnchor.MiddleRight);
+            plane.textQuestTitle.wrap = false;
+            plane.textQuest.wrap = false;
+            plane.textQuestProgress.wrap = false;
+
+            int slot = i;
+            var corner = Cell(t, QuestRewardName + i, 0.78f, 0.08f, 0.985f, 0.92f);
+            plane.imageRewardBG = Clickable(corner.gameObject, buttons.disableColor, () => buttons.ButtonRewardQuest(slot));
+            var pulse = corner.gameObject.AddComponent<Animator>();
+            pulse.updateMode = AnimatorUpdateMode.UnscaledTime;
+            pulse.controller = QuestPlane.RewardController;
+            plane.rewardButtonAnimator = pulse;
+            plane.textQuestRewardTitle = Label(corner.transform, "Quest Reward Title", 0.04f, 0.55f, 0.96f, 0.95f, 30f);
+            plane.textQuestReward = Label(corner.transform, "Quest Reward", 0.04f, 0.05f, 0.96f, 0.58f, 44f);
+            plane.textQuestReward.color = SeparatorColor;
+            var tick = Cell(corner.transform, "Quest Rewarded", 0.3f, 0.05f, 0.7f, 0.58f).gameObject.AddComponent<Image>();
+            tick.sprite = IconArt.UiCheck;
+            tick.preserveAspect = true;
+            tick.raycastTarget = false;
+            tick.gameObject.SetActive(false);
+            plane.imageRewarded = tick;
+            if (quests is not null)
+                quests.questPlane[i] = plane;
         }
 
-        // Claiming the ticket is the quest window's behaviour; until it exists the press only clicks.
         buttons.optionsQuestTicketButton = Button(page, TicketButtonName, 0.3f, 0.02f, 0.7f, 0.2f, buttons.disableColor,
-            () => mm._audio?.PlayClick(0), out text.questGetTicketButton, 44f, IconArt.UiTicket);
+            buttons.ButtonRewardTicket, out text.questGetTicketButton, 44f, IconArt.UiTicket);
     }
 
     /// <summary>The game's name and version, and the credits button.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Swervik.Engine;
+using Swervik.Game.Content;
 using Swervik.Game.Data;
+using Swervik.Game.Localisation;
 using Swervik.Game.Navigation;
 using Swervik.Game.Scenes.UI;
 using Swervik.Game.Startup;
@@ -20,6 +22,8 @@ public static class LoadingScreenBuilder
     public const string BarName = "Loading Bar";
     public const string PopupName = "GDPR Panel";
     public const string ReadButtonName = "Button Read";
+    public const string PrivacyPanelName = "Privacy Text Panel";
+    public const string PrivacyCloseName = "Button Privacy Close";
     public const string AcceptButtonName = "Button Accept";
 
     public static readonly Color AcceptColor = new(0.25f, 0.72f, 0.36f, 1f);
@@ -55,7 +59,7 @@ public static class LoadingScreenBuilder
         var gdpr = go.AddComponent<GDPR>();
         gdpr.loadingScript = loading;
         BuildPopup(canvas, gdpr);
-        focus.Screen(ScreenButtonsType.LoadingGDPR).Add(0, gdpr.buttonRead, gdpr.buttonAccept);
+        focus.Screen(ScreenButtonsType.LoadingGDPR).Add(0, gdpr.buttonRead, gdpr.buttonAccept).Add(1, gdpr.buttonPrivacyClose);
         loading.gdpr = gdpr;
 
         // The cover sits above everything else.
@@ -96,6 +100,28 @@ public static class LoadingScreenBuilder
 
         gdpr.buttonRead = Button(panel.transform, ReadButtonName, new Vector2(-280f, 44f), ReadColor, gdpr.ButtonRead, out gdpr.textRead);
         gdpr.buttonAccept = Button(panel.transform, AcceptButtonName, new Vector2(280f, 44f), AcceptColor, gdpr.ButtonAccept, out gdpr.textAccept);
+        BuildPrivacy(canvas, gdpr);
+    }
+
+    /// <summary>The privacy text shipped with the game, over the whole popup, with one button that closes it.</summary>
+    private static void BuildPrivacy(Transform canvas, GDPR gdpr)
+    {
+        var go = new GameObject(PrivacyPanelName, canvas);
+        go.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(1600f, 940f));
+        var plate = go.AddComponent<Image>();
+        plate.color = new Color(PanelBuilder.PanelColor.r, PanelBuilder.PanelColor.g, PanelBuilder.PanelColor.b, 1f);
+        plate.cornerRadius = PanelBuilder.CornerRadius;
+        plate.shadow = true;
+        var body = LabelBuilder.Build(go.transform, "Privacy Text", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1500f, 700f), 34f,
+            TextAnchor.UpperLeft, new Vector2(0.5f, 1f));
+        body.outline = false;
+        body.lineSpacing = 1.2f;
+        gdpr.privacyBody = body;
+        gdpr.buttonPrivacyClose = ButtonBuilder.Build(go.transform, PrivacyCloseName, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(480f, 120f),
+            AcceptColor, TextFormat.Upper(Language.Ok, Vars.ChooseLanguage), () => gdpr.ShowPrivacy(false), fontSize: 52f);
+        gdpr.privacyText = lang => ContentLoader.ReadPrivacyText(lang, StartupScenes.ContentFolder);
+        gdpr.privacyPanel = go;
+        go.SetActive(false);
     }
 
     private static Button Button(Transform panel, string name, Vector2 bottomCentre, Color color, Action onClick, out Text? caption)
