@@ -34,7 +34,7 @@ public sealed class TextMM : Behaviour
         bustersResurrections, bustersUpgradeForCoins, bustersUpgradeForCoinsPrice,
         bustersUpgradeInfo, bustersX2Coins, coinsBuyForCoins, coinsBuyForCoinsPrice, coinsCoins,
         coinsFreeCoins, coinsItemName, coinsNotEnoughCoins, exitBody, exitCancelButton,
-        exitQuitButton, exitTitle, giftButton, giftCoins, giftTimer, mainRaceNotAvailableHelper,
+        exitQuitButton, exitTitle, giftButton, giftCoins, giftTimer, mainLockedUntilTutorial, mainRaceNotAvailableHelper,
         optionsAboutButton, optionsQuestButton, optionsSettingsButton, optionsStatsButton,
         optionsTitle, questCurrentQuest, questGetTicketButton, rouletteAdsPlay, rouletteAdsX2,
         rouletteBtnMore, rouletteNotEnoughCoins, roulettePrice, rouletteTickets, rouletteTitle,
@@ -80,6 +80,7 @@ public sealed class TextMM : Behaviour
     {
         lang = Lang();
         Set(mainRaceNotAvailableHelper, U(Language.RaceNotAvailableHelper));
+        Set(mainLockedUntilTutorial, P(Language.LockedUntilTutorial));
         Set(mainShopButton, U(Language.Shop));
         Set(mainRouletteButton, U(Language.Roulette));
         Set(mainQuestsButton, U(Language.Quests));

@@ -138,8 +138,8 @@ public static class MenuWindowsBuilder
         // In the buttons' place until the tutorial has been played: why the stall, roulette and gift stay shut.
         var locked = Plate(panel.transform, LockedNoteName, new Vector2(0f, 0.5f), new Vector2(40f, 20f), new Vector2(560f, 240f), PlateColor);
         ButtonBuilder.Icon(locked.transform, IconArt.UiLock, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(80f, 80f));
-        Label(locked.transform, "Locked Text", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(420f, 220f), 40f, TextAnchor.MiddleLeft)
-            .text = TextFormat.Plain(Language.LockedUntilTutorial, lang);
+        text.mainLockedUntilTutorial = Label(locked.transform, "Locked Text", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(420f, 220f), 40f, TextAnchor.MiddleLeft);
+        text.mainLockedUntilTutorial.text = TextFormat.Plain(Language.LockedUntilTutorial, lang);
         locked.SetActive(false);
         ui.lockedUntilTutorial = locked;
 
