@@ -22,6 +22,8 @@ public class ScreenAllocationTests : GameStateFixture
     private readonly List<string> allocating = [];
     private readonly List<string> visited = [];
 
+    public ScreenAllocationTests() => StartupScenes.ResetStatics();
+
     private void Boot(params string[] args)
     {
         var options = Options.Parse(["--headless", "--seed", "3", .. args], out var error) ?? throw new InvalidOperationException(error);
@@ -45,6 +47,8 @@ public class ScreenAllocationTests : GameStateFixture
 
     private void AssertNothingAllocated(int screens)
     {
+        // The boot's options are process-wide; later tests must meet the defaults again.
+        StartupScenes.ResetStatics();
         Assert.Equal(screens, visited.Count);
         Assert.True(allocating.Count == 0, string.Join("; ", allocating));
     }
@@ -53,7 +57,7 @@ public class ScreenAllocationTests : GameStateFixture
         ML.mms is { loaded: true, _ui: { } ui } && ui.menuUI == window && ui.AnimationStateIsCenter(window);
 
     [Fact]
-    public void Every_menu_window_and_shop_page_allocates_nothing_per_frame()
+    public void Every_menu_window_and_shop_page_and_the_roulette_show_allocate_nothing_per_frame()
     {
         Boot("--give-coins", "50000");
         Assert.True(Host.StepUntil(() => ML.mms is { loaded: true }, 3_000), "the menu did not load");
@@ -72,7 +76,17 @@ public class ScreenAllocationTests : GameStateFixture
             Measure(window, () => AtRest(target));
         }
 
-        AssertNothingAllocated(windows.Length);
+        mm._buttons!.ButtonOpenWindow("Main");
+        Assert.True(Host.StepUntil(() => AtRest(MenuUI.Main), 600));
+        mm._buttons.ButtonOpenWindow("Roulette");
+        Assert.True(Host.StepUntil(() => AtRest(MenuUI.Roulette), 600));
+        Vars.Tickets.SetValue(5);
+        mm._buttons.ButtonBuy("Roulette");
+        // The show runs for some seconds; its first frames set it going, the rest is measured.
+        Measure("Roulette show", () => mm._roulette!.gaming, frames: 150, warmUp: 10);
+        Assert.True(mm._roulette!.gaming, "the roulette show ended within the measured frames");
+
+        AssertNothingAllocated(windows.Length + 1);
     }
 
     [Fact]
