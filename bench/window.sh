@@ -27,7 +27,7 @@ trap "rm -rf \"$work\"" EXIT
 median_of() { sort -n | awk "{ v[NR] = \$1 } END { if (NR == 0) print 0; else print v[int((NR + 1) / 2)] }"; }
 for size in 1280x720 1920x1080; do
     w="${size%x*}"; h="${size#*x}"
-    : > "$work/game-$size"; : > "$work/ref-$size"
+    : > "$work/game-$size"; : > "$work/ref-$size"; : > "$work/ratio-$size"
     for round in $(seq 1 "$rounds"); do
         rm -rf "$work/data"
         dotnet "$game" --data-dir "$work/data" --demo --seed 1 --target-fps 0 --frames "$frames" --width "$w" --height "$h" > "$work/log" 2>&1 || true
@@ -37,10 +37,12 @@ for size in 1280x720 1920x1080; do
         r="$(dotnet "$reference" reference --frames "$frames" --width "$w" --height "$h" 2>&1 \
             | sed -n "s/^reference:.*median frame \([0-9.]*\) ms.*/\1/p" | tail -n 1)"
         echo "${g:-0}" >> "$work/game-$size"; echo "${r:-0}" >> "$work/ref-$size"
+        awk -v g="${g:-0}" -v r="${r:-0}" "BEGIN { print (g > 0 ? r / g : 0) }" >> "$work/ratio-$size"
         awk -v s="$size" -v n="$round" -v g="${g:-0}" -v r="${r:-0}" "BEGIN { printf \"%s round %d: game %.2f ms (%.1f fps), reference %.2f ms (%.1f fps), ratio %.2fx\n\", s, n, g, (g > 0 ? 1000 / g : 0), r, (r > 0 ? 1000 / r : 0), (g > 0 ? r / g : 0) }"
     done
-    g="$(median_of < "$work/game-$size")"; r="$(median_of < "$work/ref-$size")"
-    awk -v s="$size" -v g="$g" -v r="$r" "BEGIN { printf \"%s median: game %.2f ms (%.1f fps), reference %.2f ms (%.1f fps), ratio %.2fx\n\", s, g, (g > 0 ? 1000 / g : 0), r, (r > 0 ? 1000 / r : 0), (g > 0 ? r / g : 0) }"
+    g="$(median_of < "$work/game-$size")"; r="$(median_of < "$work/ref-$size")"; q="$(median_of < "$work/ratio-$size")"
+    # The ratio is the median of the ratios of the rounds: in a round the two ran back to back, under one load.
+    awk -v s="$size" -v g="$g" -v r="$r" -v q="$q" "BEGIN { printf \"%s median: game %.2f ms (%.1f fps), reference %.2f ms (%.1f fps), ratio %.2fx\n\", s, g, (g > 0 ? 1000 / g : 0), r, (r > 0 ? 1000 / r : 0), q }"
 done
 '
 xvfb-run -a -s "-screen 0 1920x1080x24" bash -c "$inner" window "$frames" "$rounds" "$game" "$reference"
