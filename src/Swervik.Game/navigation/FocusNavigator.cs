@@ -15,6 +15,12 @@ public sealed class FocusNavigator : Behaviour
 {
     public readonly List<ScreenButtons> screens = [];
 
+    /// <summary>
+    /// An overlay above every scene with a button of its own (the games service's screens): while
+    /// it answers one, the focus rests there, the tap keys press it and the screen's rows wait.
+    /// </summary>
+    public static Func<Button?>? OverlayButton;
+
     private int shownType = -1;
     private int submittedFrame = -1;
 
@@ -41,13 +47,13 @@ public sealed class FocusNavigator : Behaviour
     }
 
     /// <summary>The running game: its tap keys turn, jump and fly, and the back key pauses.</summary>
-    public static bool IsRunScreen(int type) => type == (int)ScreenButtonsType.GameMain;
+    private static bool IsRunScreen(int type) => type == (int)ScreenButtonsType.GameMain;
 
     /// <summary>
     /// The tap keys belong to the focus this frame: a focused button on the screen will take (or
     /// took) them. Other readers of Enter, Space and A leave the key alone then.
     /// </summary>
-    public bool TakesKeys() => submittedFrame == Time.frameCount || Focused() is not null;
+    public bool TakesKeys() => submittedFrame == Time.frameCount || OverlayButton?.Invoke() is not null || Focused() is not null;
 
     /// <summary>The focused button when it is one of the shown screen's, shown and usable.</summary>
     public Button? Focused()
@@ -75,6 +81,11 @@ public sealed class FocusNavigator : Behaviour
         }
         if (Input.GetMouseButtonDown(0))
             events.focusVisible = false;
+        if (OverlayButton?.Invoke() is { } overlay)
+        {
+            OverlayFocus(events, overlay);
+            return;
+        }
         if (screen is null || IsRunScreen(type))
             return;
         // A focused button that went away hands the focus on.
@@ -106,6 +117,19 @@ public sealed class FocusNavigator : Behaviour
                 submittedFrame = Time.frameCount;
                 events.Submit();
             }
+        }
+    }
+
+    private void OverlayFocus(UiEventSystem events, Button overlay)
+    {
+        events.SetSelected(overlay);
+        bool submit = SubmitDown();
+        if (Direction() is not null || submit)
+            events.focusVisible = true;
+        if (submit && overlay.IsInteractable())
+        {
+            submittedFrame = Time.frameCount;
+            events.Submit();
         }
     }
 
@@ -148,6 +172,6 @@ public sealed class FocusNavigator : Behaviour
     }
 
     /// <summary>The keys that press the focused button.</summary>
-    public static bool SubmitDown() =>
+    private static bool SubmitDown() =>
         Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space) || Input.GetButtonDown(GamepadButton.A);
 }

@@ -7,9 +7,13 @@ namespace Swervik.Tests.Desktop;
 /// <summary>A test that needs a display; skipped where the game could not open a window.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
+    // Asked once: each probe's disconnect lets a bare X server reset, and a probe in that moment
+    // would find no display and skip a test that could run.
+    private static readonly Lazy<string?> NoDisplay = new(Swervik.Desktop.DisplayProbe.WhyNoDisplay);
+
     public DisplayFactAttribute()
     {
-        if (Swervik.Desktop.DisplayProbe.WhyNoDisplay() is { } reason)
+        if (NoDisplay.Value is { } reason)
             Skip = $"no display ({reason}): run under xvfb-run";
     }
 }

@@ -3,6 +3,8 @@ using Swervik.Game.Data;
 using Swervik.Game.Menu;
 using Swervik.Game.Navigation;
 using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Scenes.UI;
+using Swervik.Game.Services.Achievements;
 
 namespace Swervik.Tests.Menu;
 
@@ -122,6 +124,33 @@ public class MenuFocusTests : MenuFixture
         }
         // The window's own rows hold more than one button to go to.
         Assert.True(seen.Count > 1, $"{window}: the focus never moved from {string.Join(", ", seen)}");
+    }
+
+    [Fact]
+    public void An_open_games_service_screen_holds_the_focus_on_its_close_button_and_gives_it_back_when_closed()
+    {
+        Ready();
+        Open("Stats");
+        Host.Step();
+        var before = Focused?.name;
+        Assert.NotNull(before);
+        var service = new LocalGamesService(DataPath, Clock);
+        GamesServiceScreens.Attach(service);
+        service.ShowAchievementsUI();
+        Host.Step();
+        var screen = GameObject.Find(GamesServiceScreens.ScreenName)!;
+
+        Assert.Equal(GamesServiceScreens.CloseButtonName, Focused?.name);
+        Press(KeyCode.RightArrow);
+        Press(KeyCode.UpArrow);
+        Assert.Equal(GamesServiceScreens.CloseButtonName, Focused?.name);
+
+        Press(KeyCode.Return);
+        Assert.False(screen.activeSelf);
+        // The press closed the screen only: the stats page's button under the focus was not pressed too.
+        Host.Step();
+        Assert.Equal(before, Focused?.name);
+        Assert.Equal(MenuUI.Stats, Ui.menuUI);
     }
 
     private static bool Under(GameObject go, GameObject root)

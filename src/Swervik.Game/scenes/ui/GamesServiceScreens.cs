@@ -33,6 +33,7 @@ public sealed class GamesServiceScreens : Behaviour
     private GameObject? screen, toast;
     private Transform? content;
     private Text? title, toastTitle, toastBody, hint;
+    private Button? closeButton;
     private float toastLeft;
 
     /// <summary>True while a screen is open.</summary>
@@ -59,7 +60,12 @@ public sealed class GamesServiceScreens : Behaviour
         service.showLeaderboard = static s => Instance.ShowLeaderboard(s);
         service.Unlocked += static number => Instance.ShowToast(number);
         KeyboardController.BackTaken = TakeBack;
+        FocusNavigator.OverlayButton = OpenCloseButton;
     }
+
+    /// <summary>The open screen's close button, where the focus rests while the screen covers the scene.</summary>
+    public static Button? OpenCloseButton() =>
+        current is not null && IsAlive(current) && currentRuntime == Runtime.Current && current.isOpen ? current.closeButton : null;
 
     /// <summary>The back key closes an open screen and goes no further.</summary>
     public static bool TakeBack()
@@ -201,7 +207,7 @@ public sealed class GamesServiceScreens : Behaviour
         view.title = Label(bar.transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(-600f, 38f), new Vector2(1200f, 76f), 48f, "", Color.white,
             TextAnchor.MiddleCenter);
         view.title.upperCase = true;
-        ButtonBuilder.Build(bar.transform, CloseButtonName, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(80f, 80f),
+        view.closeButton = ButtonBuilder.Build(bar.transform, CloseButtonName, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(80f, 80f),
             ButtonBuilder.Red, null, view.Close, IconArt.UiClose);
         view.hint = Label(panel.transform, "Hint", new Vector2(0.5f, 0f), new Vector2(-600f, 56f), new Vector2(1200f, 44f), 28f, "", Grey,
             TextAnchor.MiddleCenter);
