@@ -10,6 +10,7 @@ using Swervik.Game.Services.Achievements;
 using Swervik.Game.Services.CrossPromotion;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Services.Notifications;
 using Swervik.Game.Startup;
 
 namespace Swervik.Desktop;
@@ -52,15 +53,19 @@ internal static class GameSetup
 
     /// <summary>
     /// Puts the desktop's outside services behind the game's calls: the real network for the
-    /// connectivity check and the local event log as product analytics. The other analytics
-    /// slots have no service on the desktop. Dispose at exit to write the last events.
+    /// connectivity check, the local event log as product analytics and the desktop's
+    /// notification server (on Linux, over the D-Bus session bus) for local notifications. The
+    /// other analytics slots have no service on the desktop. Dispose at exit.
     /// </summary>
     public static DesktopServices InstallServices(PlatformServices services)
     {
         OnlineChecker.Platform = WebNetwork.Instance;
         var events = new LocalEventLog(services.DataPath, services.Clock);
         AnaliticsBrain.ProductAnalytics = events;
-        return new DesktopServices(events);
+        var notifications = new DesktopNotifications(services.DataPath, services.Clock,
+            OperatingSystem.IsLinux() ? Tmds.DBus.Protocol.DBusAddress.Session : null);
+        Push.Platform = notifications;
+        return new DesktopServices(events, notifications);
     }
 
     /// <summary>Registers the scenes and loads the first; returns the autopilot's pilot when one plays (--demo, --autoplay).</summary>
@@ -140,11 +145,13 @@ internal static class GameSetup
 }
 
 /// <summary>The desktop services that hold files or threads; disposed when the game ends.</summary>
-internal sealed class DesktopServices(LocalEventLog events) : IDisposable
+internal sealed class DesktopServices(LocalEventLog events, DesktopNotifications notifications) : IDisposable
 {
-    public LocalEventLog Events { get; } = events;
-
-    public void Dispose() => Events.Dispose();
+    public void Dispose()
+    {
+        events.Dispose();
+        notifications.Dispose();
+    }
 }
 
 /// <summary>Clicks given on the command line, replayed at their frames through the real input path.</summary>

@@ -223,6 +223,8 @@ public sealed class GameObject
         while (root.parent is not null)
             root = root.parent;
         root.gameObject.MoveToScene(target.runtime.Scenes.PersistentScene);
+        // The persistent scene is always live: an object moved there from a scene still being built is active at once.
+        root.gameObject.RefreshActive();
     }
 
     public override string ToString() => name;

@@ -1,5 +1,6 @@
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Services.Adverts;
 
 namespace Swervik.Game.Navigation;
 
@@ -71,6 +72,9 @@ public sealed class FocusNavigator : Behaviour
 
     protected override void Update()
     {
+        // Nothing under the advert card is pressed or moved to while it covers the game.
+        if (Ads.ShowingVideo)
+            return;
         var events = UiEventSystem.current;
         int type = CurrentType();
         var screen = Current();

@@ -50,7 +50,7 @@ public static class ServiceStartup
         new("Miniplay", static db => db.EnableMiniplay, static db => Miniplay.Current?.miniplayLoaded ?? LoadingState.NotUse,
             null, 20, static n => n / 2 + 30),
         new("Push", static db => db.EnablePush, static db => Push.Current?.pushLoaded ?? LoadingState.NotUse,
-            static db => Unavailable("Push", ref Push.Current!.pushLoaded), 10, static n => n + 40),
+            static _ => Push.Current!.Loading(), 10, static n => n + 40),
         new("ProductAnalytics", static db => db.EnableAnalitics, static _ => AnaliticsBrain.productAnalyticsLoaded,
             static _ => AnaliticsBrain.ProductAnalyticsStart(), 10, static n => n / 2 + 50),
         new("Attribution", static db => db.EnableAnalitics, static _ => AnaliticsBrain.attributionLoaded,

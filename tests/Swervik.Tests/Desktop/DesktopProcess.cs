@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Swervik.Game.Persistence;
 using Swervik.Game.Data;
+using Swervik.Game.Persistence;
 using Swervik.Game.Scenes.Menu;
 using Swervik.Game.Scenes.Startup;
 using Swervik.Game.Scenes.UI;
@@ -75,6 +75,14 @@ internal static class DesktopProcess
     /// </summary>
     public static (string[] Clicked, Png[] Pictures, string DataDir) Walk(string folder, IEnumerable<string> steps, params string[] extra)
     {
+        var (clicked, pictures, data, errors) = TryWalk(folder, steps, extra);
+        Assert.True(Done(clicked), $"the walk stopped:\n{string.Join('\n', clicked)}\n{errors}");
+        return (clicked, pictures, data);
+    }
+
+    /// <summary>As <see cref="Walk"/>, for a walk that may stop on the way (the game's chances decide); <see cref="Done"/> tells.</summary>
+    public static (string[] Clicked, Png[] Pictures, string DataDir, string Errors) TryWalk(string folder, IEnumerable<string> steps, params string[] extra)
+    {
         string shots = Path.Combine(folder, "shots"), data = Path.Combine(folder, "data");
         var run = Start(folder, "end",
         [
@@ -85,9 +93,10 @@ internal static class DesktopProcess
         var (_, output, errors) = Finish(run, minutes: 6);
         var clicked = output.Split('\n').Where(l => l.StartsWith("walk: ", StringComparison.Ordinal)).Select(l => l.Trim()).ToArray();
         var pictures = Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").Order().Select(Png.Load).ToArray() : [];
-        Assert.True(clicked.Length > 0 && clicked[^1] == "walk: done", $"the walk stopped:\n{string.Join('\n', clicked)}\n{errors}");
-        return (clicked, pictures, data);
+        return (clicked, pictures, data, errors);
     }
+
+    public static bool Done(string[] clicked) => clicked.Length > 0 && clicked[^1] == "walk: done";
 
     /// <summary>The walk's expected lines: each button with the screen it was clicked on, then the end.</summary>
     public static string[] WalkLines(IEnumerable<(string Button, string Screen)> steps) =>

@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Swervik.Game.Data;
-using Swervik.Game.Persistence;
 using Swervik.Game.Scenes.Menu;
 using Swervik.Game.Scenes.UI;
 

@@ -14,6 +14,27 @@ public class SceneTests
         scenes.Register(2, "Menu", _ => new GameObject("Menu Root").AddComponent(new Probe(journal, "menu")));
         scenes.Register(3, "Game", _ => new GameObject("Game Root").AddComponent(new Probe(journal, "game")));
         scenes.Register(4, "Broken", _ => throw new InvalidOperationException("builder failed"));
+        scenes.Register(5, "Keeper", _ =>
+        {
+            // Kept while its scene is still being built, then given a child.
+            var keeper = new GameObject("Keeper");
+            GameObject.DontDestroyOnLoad(keeper);
+            new GameObject("Keeper Child", keeper.transform).AddComponent(new Probe(journal, "kept"));
+        });
+    }
+
+    [Fact]
+    public void An_object_kept_while_its_scene_is_built_is_live_with_its_children_from_then_on()
+    {
+        SceneManager.LoadScene(5);
+        host.Step(2);
+        SceneManager.LoadScene(2);
+        host.Step(2);
+
+        var child = GameObject.Find("Keeper Child");
+        Assert.NotNull(child);
+        Assert.True(child.activeInHierarchy);
+        Assert.Contains("kept.Update", journal);
     }
 
     [Fact]

@@ -179,7 +179,7 @@ public class GiftTests : MetaFixture
         BuildMeta();
         Settle();
         Claim();
-        var push = Push.Current!.scheduled.Single(p => p.Title == "Gift");
+        var push = Notifications.Scheduled.Single(p => p.Title == "Gift");
         Assert.Equal(("Gift", Vars.NextGiftTime), (push.Title, push.FireTime));
         Assert.Equal(Now.AddMinutes(5), push.FireTime);
     }

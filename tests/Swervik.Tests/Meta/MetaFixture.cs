@@ -10,6 +10,7 @@ using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Services.Notifications;
 using Swervik.Game.UI;
 using Swervik.Tests.Menu;
+using Swervik.Tests.Services;
 
 namespace Swervik.Tests.Meta;
 
@@ -36,12 +37,16 @@ public abstract class MetaFixture : MenuFixture
         IsRoulette = roulette,
     };
 
+    /// <summary>The notifications the menu scheduled.</summary>
+    protected RecordingNotifications Notifications { get; } = new();
+
     /// <summary>The menu with its catalog; <paramref name="setUp"/> runs after the catalog, before the scene.</summary>
     protected MenuMM BuildMeta(int tutorialStep = 2, Action? setUp = null, bool deviceClock = true) => BuildMenu(tutorialStep, () =>
     {
         Db.EnableOfflineChecker = deviceClock;
         Db.EnableInternetChecker = true;
         Push.Current = Db.gameObject.AddComponent<Push>();
+        Push.Current.service = Notifications;
         Push.Current.pushLoaded = LoadingState.Loaded;
         while (Db.characterList.Count < 5)
             Db.characterList.Add(new CharacterDB { Id = "c" + Db.characterList.Count, character = new Character { Id = "c" + Db.characterList.Count }, HaveColors = new bool[3] });

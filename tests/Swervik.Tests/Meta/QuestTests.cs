@@ -123,7 +123,7 @@ public class QuestTests : MetaFixture
         Assert.DoesNotContain(Db.currentQuestsList, q => q.Id.StartsWith("old", StringComparison.Ordinal));
         Assert.Equal(new DateTime(2024, 3, 7, 1, 0, 0), Vars.NextQuestsTime);
         Assert.Equal("Complete all the tasks to get a ticket!", Mm._text!.questsTimer!.text);
-        var push = Push.Current!.scheduled.Single(p => p.Title == "Quests");
+        var push = Notifications.Scheduled.Single(p => p.Title == "Quests");
         Assert.Equal(new DateTime(2024, 3, 7, 1, 0, 0), push.FireTime);
         // The renewed pack and its time are in the save together.
         Assert.Equal(Vars.NextQuestsTime.ToString("O"), DateTime.Parse(SavedRecord().GetProperty("SaveNextQuestsTime").GetString()!, System.Globalization.CultureInfo.InvariantCulture).ToString("O"));

@@ -2,6 +2,7 @@ using Swervik.Game.Data;
 using Swervik.Game.Services.Adverts;
 using Swervik.Game.Services.Analytics;
 using Swervik.Game.Services.Connectivity;
+using Swervik.Game.Services.Notifications;
 
 namespace Swervik.Tests.Services;
 
@@ -128,5 +129,39 @@ public sealed class RecordingAnalytics(string name, List<string> shared) : IAnal
     {
         Steps.Add(step);
         shared.Add(Name + ":step " + step);
+    }
+}
+
+/// <summary>A notification service that keeps what it is asked to do; it can be told to fail.</summary>
+public sealed class RecordingNotifications : INotificationService
+{
+    public List<string> Calls { get; } = [];
+
+    public List<LocalNotification> Scheduled { get; } = [];
+
+    public bool Opened { get; set; }
+
+    public bool Throw { get; set; }
+
+    public void RegisterChannel(string id, string name, string description, int importance)
+    {
+        if (Throw)
+            throw new InvalidOperationException("no server");
+        Calls.Add($"channel {id} '{name}' '{description}' {importance}");
+    }
+
+    public bool OpenedFromNotification => Opened;
+
+    public void RemoveAllDisplayed() => Calls.Add("remove all");
+
+    public void Schedule(LocalNotification notification)
+    {
+        if (Throw)
+            throw new InvalidOperationException("full");
+        Scheduled.Add(notification);
+    }
+
+    public void Pump()
+    {
     }
 }

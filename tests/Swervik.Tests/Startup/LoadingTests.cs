@@ -175,10 +175,12 @@ public class LoadingTests : StartupFixture
         var (waited, _) = ServiceTime(loading);
         Assert.InRange(waited, 0.99f, 1.05f);
         var db = DataBase.DB!;
-        // The adverts have the game's own reward break, started at once.
+        // The adverts have the game's own reward break, started at once; with no notification
+        // service the notifications fail at once, to be tried again by the next loading screen.
         Assert.Equal(LoadingState.Loaded, Ads.Current!.adsLoaded);
+        Assert.Equal(LoadingState.NotLoaded, Push.Current!.pushLoaded);
         Assert.All(
-            [CrossLinkInstance.Current!.loaded, Push.Current!.pushLoaded, PlayServices.playServicesLoaded,
+            [CrossLinkInstance.Current!.loaded, PlayServices.playServicesLoaded,
              AnaliticsBrain.productAnalyticsLoaded, AnaliticsBrain.attributionLoaded, AnaliticsBrain.socialLoaded, AnaliticsBrain.gameAnalyticsLoaded],
             s => Assert.Equal(LoadingState.NotUse, s));
     }

@@ -2,6 +2,7 @@ using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Navigation;
 using Swervik.Game.Run;
+using Swervik.Game.Services.Adverts;
 
 namespace Swervik.Game.Run.Screens;
 
@@ -28,7 +29,8 @@ public sealed class ScreenTap : Behaviour
     protected override void Update()
     {
         var g = gm;
-        if (g?.uiGM is null || g.buttonsGM is null)
+        // The keys are the advert card's while it covers the game.
+        if (g?.uiGM is null || g.buttonsGM is null || Ads.ShowingVideo)
             return;
         var screen = g.uiGM.gameUI;
         bool key = KeyTapDown() && focus?.TakesKeys() != true;

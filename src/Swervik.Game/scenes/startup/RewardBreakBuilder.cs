@@ -19,7 +19,7 @@ public static class RewardBreakBuilder
     /// <summary>Above the scenes' canvases and their covers.</summary>
     public const int SortOrder = 1000;
 
-    private static readonly Color Backdrop = new(0.07f, 0.09f, 0.16f, 0.97f);
+    private static readonly Color Backdrop = new(0.07f, 0.09f, 0.16f, 1f);
     private static readonly Color Block = new(0.36f, 0.74f, 0.42f, 1f);
     private static readonly Color BlockSide = new(0.22f, 0.48f, 0.27f, 1f);
     private static readonly Color Runner = new(0.98f, 0.62f, 0.2f, 1f);
@@ -40,7 +40,7 @@ public static class RewardBreakBuilder
         var t = card.transform;
 
         breakCard.title = LabelBuilder.Build(t, "Reward Break Title", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1500f, 120f), 88f);
-        breakCard.caption = LabelBuilder.Build(t, "Reward Break Caption", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1500f, 150f), 52f);
+        breakCard.caption = LabelBuilder.Build(t, "Reward Break Caption", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(1500f, 150f), 52f);
 
         // The looping scene: blocks slide left under a runner that bobs on the spot.
         var stage = new GameObject("Reward Break Stage", t);
@@ -55,7 +55,7 @@ public static class RewardBreakBuilder
         breakCard.blocks = blocks;
         breakCard.blockSpacing = 240f;
 
-        var body = Box(stage.transform, "Reward Break Runner", new Vector2(-160f, 40f), new Vector2(70f, 110f), Runner, 26f);
+        var body = Box(stage.transform, "Reward Break Runner", new Vector2(-160f, RewardBreak.RunnerBaseline), new Vector2(70f, 110f), Runner, 26f);
         Box(body.transform, "Head", new Vector2(0f, 90f), new Vector2(72f, 72f), Runner, 36f);
         Box(body.transform, "Visor", new Vector2(14f, 92f), new Vector2(40f, 18f), new Color(0.2f, 0.25f, 0.35f, 1f), 9f);
         breakCard.runner = body.GetComponent<RectTransform>();
@@ -79,6 +79,8 @@ public static class RewardBreakBuilder
         var close = ButtonBuilder.Build(t, CloseName, new Vector2(1f, 1f), new Vector2(-110f, -100f), new Vector2(120f, 120f),
             ButtonBuilder.Gray, "X", breakCard.Close, fontSize: 64f, centred: true);
         breakCard.closeBox = close.gameObject;
+        breakCard.skipHint = LabelBuilder.Build(close.transform, "Reward Break Skip", new Vector2(0f, 0.5f), new Vector2(-24f, 0f),
+            new Vector2(700f, 80f), 34f, TextAnchor.MiddleRight, new Vector2(1f, 0.5f));
 
         breakCard.card = card;
         card.SetActive(false);

@@ -19,12 +19,15 @@ public class RewardBreak : Behaviour, IAdvertService
     public const float InterstitialSeconds = 3f;
     public const float InterstitialClosableAfter = 1f;
 
+    /// <summary>The runner's height over the path when its feet touch it, in the stage's units.</summary>
+    public const float RunnerBaseline = 14f;
+
     /// <summary>How far the runner loop moves in one second, in canvas units.</summary>
     public const float LoopSpeed = 420f;
 
     /// <summary>The card and its parts, made by the card's builder.</summary>
     public GameObject? card;
-    public Text? title, caption, seconds;
+    public Text? title, caption, seconds, skipHint;
     public Image? ring;
     public GameObject? closeBox;
     public RectTransform? runner;
@@ -77,11 +80,13 @@ public class RewardBreak : Behaviour, IAdvertService
         {
             SetText(title, RewardBreakTexts.Interstitial[lang].ToUpperInvariant());
             SetText(caption, NextWorldName(lang));
+            SetText(skipHint, "");
         }
         else
         {
             SetText(title, RewardBreakTexts.Title[lang].ToUpperInvariant());
-            SetText(caption, RewardBreakTexts.Tips[nextTip][lang]);
+            SetText(caption, Language.Hint[lang].ToUpperInvariant() + (lang == 2 ? " : " : ": ") + RewardBreakTexts.Tips[nextTip][lang]);
+            SetText(skipHint, RewardBreakTexts.Skip[lang]);
             nextTip = (nextTip + 1) % RewardBreakTexts.Tips.Length;
         }
         card.SetActive(true);
@@ -129,7 +134,7 @@ public class RewardBreak : Behaviour, IAdvertService
         // The runner's stride and the path of blocks sliding under it.
         float phase = elapsed * 9f;
         if (runner is not null)
-            runner.anchoredPosition = new Vector2(runner.anchoredPosition.X, 40f + MathF.Abs(MathF.Sin(phase)) * 22f);
+            runner.anchoredPosition = new Vector2(runner.anchoredPosition.X, RunnerBaseline + MathF.Abs(MathF.Sin(phase)) * 22f);
         for (int i = 0; i < legs.Length; i++)
         {
             if (legs[i] is not { } leg)
@@ -142,7 +147,7 @@ public class RewardBreak : Behaviour, IAdvertService
         {
             if (blocks[i] is not { } block)
                 continue;
-            float x = i * blockSpacing - elapsed * LoopSpeed % span;
+            float x = i * blockSpacing - elapsed * LoopSpeed % span - span / 2f;
             if (x < -span / 2f)
                 x += span;
             block.anchoredPosition = new Vector2(x, block.anchoredPosition.Y);
