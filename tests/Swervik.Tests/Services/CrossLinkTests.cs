@@ -214,4 +214,41 @@ public sealed class CrossLinkTests : CrossLinkFixture
         });
         Assert.Equal([((byte)0, (byte)0), ((byte)3, (byte)0), ((byte)0, (byte)2), ((byte)3, (byte)2)], corners);
     }
+
+    [Fact]
+    public void Catalogue_entries_are_taken_one_a_second_and_the_catalogue_is_kept_after_the_last()
+    {
+        Serve("a", "b", "c");
+        CL.Loading();
+        Assert.True(Until(() => CL.bannerIDs.Count == 1));
+
+        Host.StepSeconds(0.9f);
+        Assert.Single(CL.bannerIDs);
+        Host.StepSeconds(0.2f);
+        Assert.Equal(["a", "b"], CL.bannerIDs);
+        Assert.Equal("", PlayerPrefs.GetString(CrossLinkInstance.JsonFileKey));
+        Host.StepSeconds(1f);
+        Assert.Equal(["a", "b", "c"], CL.bannerIDs);
+        Host.StepSeconds(1f);
+        Assert.Equal(CL.jsonFile, PlayerPrefs.GetString(CrossLinkInstance.JsonFileKey));
+    }
+
+    [Fact]
+    public void A_banner_whose_description_fails_leaves_the_others_with_their_own_frames()
+    {
+        Serve("a", "b", "c");
+        Server.Set("/a.xml", "not xml at all");
+        CL.Loading();
+        Assert.True(Until(() => CL.bannersFrames.Count == 3 && CL.bannersFrames[1].Count > 0 && CL.bannersFrames[2].Count > 0));
+
+        Assert.Empty(CL.bannersFrames[0]);
+        Assert.True(Banner.Show());
+        Assert.Null(Banner.bannerImage!.sprite);
+        Banner.Hide();
+        Assert.True(Banner.Show());
+        Assert.Equal(1, BannerOf(Banner.bannerImage.sprite!));
+        Banner.Hide();
+        Assert.True(Banner.Show());
+        Assert.Equal(2, BannerOf(Banner.bannerImage.sprite!));
+    }
 }

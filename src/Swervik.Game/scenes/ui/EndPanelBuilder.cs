@@ -142,7 +142,7 @@ public static class EndPanelBuilder
     {
         var view = new GameObject(GameScreensBuilder.CrossLinkName, canvas).AddComponent<CrossLink>();
         var banner = new GameObject(GameScreensBuilder.BannerName, stats);
-        banner.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -727f), new Vector2(1000f, 240f), new Vector2(0.5f, 0.5f));
+        banner.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -705f), new Vector2(1000f, 180f), new Vector2(0.5f, 0.5f));
         var image = banner.AddComponent<Image>();
         image.preserveAspect = true;
         image.color = Color.clear;
