@@ -72,7 +72,7 @@ internal sealed class BackdropRenderer : IDisposable
     public bool Ready => Raylib.IsShaderValid(shader);
 
     /// <summary>Texture rows (as 0..1 from the top) where anything shows and from where everything is opaque.</summary>
-    private readonly record struct Coverage(int Version, float Top, float Solid);
+    internal readonly record struct Coverage(int Version, float Top, float Solid);
 
     private Coverage CoverageOf(string? textureName)
     {
@@ -85,7 +85,8 @@ internal sealed class BackdropRenderer : IDisposable
         return found;
     }
 
-    private static Coverage Measure(PixelImage image, int version)
+    /// <summary>The first row with any visible pixel, and the first row from which every pixel to the bottom is opaque.</summary>
+    internal static Coverage Measure(PixelImage image, int version)
     {
         int w = image.width, h = image.height;
         var px = image.pixels;

@@ -50,7 +50,8 @@ internal static class GameSetup
         return new DesktopServices(events, notifications);
     }
 
-    public static void StartGame(Runtime runtime, Options options)
+    /// <summary>Registers the scenes and loads the first; returns the autopilot's pilot when one plays (--demo, --autoplay).</summary>
+    public static RunPilot? StartGame(Runtime runtime, Options options)
     {
         Rng.Seed(options.Seed ?? Environment.TickCount);
         CrossLinkInstance.web ??= new PromoWeb(runtime.Services.DataPath);
@@ -63,16 +64,16 @@ internal static class GameSetup
         if (options.Proof)
         {
             runtime.Scenes.LoadScene(ProofScene.BuildIndex);
-            return;
+            return null;
         }
         StartupScenes.FrameRate = options.TargetFps;
         // The process ends with the game: nothing to take back.
         _ = ApplyProfileOptions(options);
         if (options.Credits)
             Vars.LoadScene = (int)SceneIndex.Credits;
-        if (options.Demo || options.Autoplay)
-            CreatePilot(options);
+        var pilot = options.Demo || options.Autoplay ? CreatePilot(options) : null;
         runtime.Scenes.LoadScene((int)SceneIndex.Boot);
+        return pilot;
     }
 
     /// <summary>

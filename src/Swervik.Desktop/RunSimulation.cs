@@ -13,8 +13,16 @@ namespace Swervik.Desktop;
 /// </summary>
 internal static class RunSimulation
 {
-    /// <summary>Frames without a finished run after which the simulation gives up (a stuck scene).</summary>
-    public const int StallFrames = 200_000;
+    /// <summary>Frames for the screens between two runs (loading, the end panel, the menu), on top of a run's own.</summary>
+    public const int BetweenRunsFrames = 36_000;
+
+    /// <summary>
+    /// Frames without a finished run after which the simulation gives up on a stuck scene: twice
+    /// what the longest run allowed takes, plus the screens between runs, so a long run is never
+    /// taken for a stall.
+    /// </summary>
+    public static long StallFrames(float maxRunSeconds, float frameSeconds) =>
+        2 * (long)Math.Ceiling(maxRunSeconds / frameSeconds) + BetweenRunsFrames;
 
     public static int Run(Options options, TextWriter output)
     {
@@ -63,13 +71,20 @@ internal static class RunSimulation
         // The coins, language and world asked for hold until the simulation ends.
         using var profileOptions = GameSetup.ApplyProfileOptions(options);
         var (host, pilot) = Start(options, dataPath);
+        return Play(host, pilot, options, output);
+    }
+
+    /// <summary>Steps the started game until the asked runs have ended (or it stalls), printing each run and the summary.</summary>
+    public static int Play(HeadlessHost host, RunPilot pilot, Options options, TextWriter output)
+    {
         var runtime = host.Runtime;
 
         long frames = 0;
         long playFrames = 0;
         long playBytes = 0;
         int reported = 0;
-        int sinceLast = 0;
+        long sinceLast = 0;
+        long stallFrames = StallFrames(options.MaxRunSeconds, host.FrameSeconds);
         var wall = Stopwatch.StartNew();
         bool signalled = false;
         while (reported < options.Runs && !runtime.QuitRequested)
@@ -95,16 +110,16 @@ internal static class RunSimulation
                 reported++;
                 sinceLast = 0;
             }
-            if (++sinceLast > StallFrames)
+            if (++sinceLast > stallFrames)
             {
-                Log.Error($"simulation: no run ended in {StallFrames} frames; stopping");
+                Log.Error($"simulation: no run ended in {stallFrames} frames; stopping");
                 break;
             }
         }
         wall.Stop();
         double seconds = Math.Max(wall.Elapsed.TotalSeconds, 1e-9);
         output.WriteLine(FormattableString.Invariant(
-            $"{{\"summary\":true,\"runs\":{reported},\"frames\":{frames},\"simulatedSeconds\":{runtime.Time.unscaledTime:0.00},\"wallSeconds\":{seconds:0.000},\"framesPerSecond\":{frames / seconds:0},\"playFrames\":{playFrames},\"bytesPerFrame\":{(playFrames > 0 ? playBytes / (double)playFrames : 0):0.0}}}"));
+            $"{{\"summary\":true,\"runs\":{reported},\"frames\":{frames},\"simulatedSeconds\":{runtime.Time.unscaledTimeAsDouble:0.00},\"wallSeconds\":{seconds:0.000},\"framesPerSecond\":{frames / seconds:0},\"playFrames\":{playFrames},\"bytesPerFrame\":{(playFrames > 0 ? playBytes / (double)playFrames : 0):0.0}}}"));
         output.Flush();
         // Quitting saves the run in play, as it does when a player quits.
         runtime.Quit();

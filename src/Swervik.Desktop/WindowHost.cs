@@ -55,13 +55,15 @@ internal static class WindowHost
             Directory.CreateDirectory(options.WalkShots);
         RenderTexture2D target = default;
 
-        GameSetup.StartGame(runtime, options);
+        var pilot = GameSetup.StartGame(runtime, options);
         bool focused = Raylib.IsWindowFocused();
         bool minimised = false;
         int frame = 0;
         // The most recent frame times, for the median in the closing report.
         var frameTimes = new float[4096];
         int timed = 0;
+        // With the autopilot aboard, the frames of a run on the track are measured apart, as the simulation does.
+        var play = new PlayMeasure();
         long allocatedAtWarmup = 0;
         const int warmup = 60;
         var wall = Stopwatch.StartNew();
@@ -100,6 +102,8 @@ internal static class WindowHost
             }
 
             frame++;
+            bool playing = pilot?.Running == true;
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
             int width = Math.Max(1, Raylib.GetRenderWidth());
             int height = Math.Max(1, Raylib.GetRenderHeight());
             var input = runtime.Input;
@@ -110,7 +114,10 @@ internal static class WindowHost
 
             float dt = Raylib.GetFrameTime();
             if (frame > 1)
+            {
                 frameTimes[timed++ % frameTimes.Length] = dt;
+                play.Time(dt);
+            }
             if (frame == warmup)
                 allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             runtime.Frame(dt);
@@ -125,6 +132,7 @@ internal static class WindowHost
             if (walk.ShotThisFrame is { } shot)
                 SaveScreenshot(shot);
             Raylib.EndDrawing();
+            play.Frame(playing && pilot!.Running, GC.GetAllocatedBytesForCurrentThread() - frameStart);
             if (frame == 1)
                 Log.Info($"timing: first frame {LaunchClock.Milliseconds} ms after launch");
             if (last)
@@ -137,6 +145,8 @@ internal static class WindowHost
         GameSetup.PrintTexts(options);
         long allocated = frame > warmup ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (frame - warmup) : -1;
         Report(frame, wall.Elapsed.TotalSeconds, frameTimes.AsSpan(0, Math.Min(timed, frameTimes.Length)), scene.DrawnMeshes, allocated);
+        if (pilot is not null)
+            play.Report();
 
         if (target.Id != 0)
             Raylib.UnloadRenderTexture(target);
@@ -206,6 +216,40 @@ internal static class WindowHost
         string allocation = allocatedPerFrame >= 0 ? FormattableString.Invariant($", {allocatedPerFrame} bytes allocated per frame after warm-up") : "";
         Log.Info(FormattableString.Invariant(
             $"frames: {frames} in {seconds:0.00} s, {frames / Math.Max(seconds, 1e-9):0.0} fps average, median frame {median * 1000f:0.0} ms, {meshes} meshes in the last frame{allocation}"));
+    }
+
+    /// <summary>Frame times and bytes of the frames a run spends on the track; a frame's time is read at the start of the next.</summary>
+    private sealed class PlayMeasure
+    {
+        private readonly float[] times = new float[8192];
+        private int timed;
+        private bool lastWasPlay;
+        private int frames;
+        private long bytes;
+
+        public void Time(float previousFrame)
+        {
+            if (lastWasPlay)
+                times[timed++ % times.Length] = previousFrame;
+        }
+
+        public void Frame(bool inPlay, long allocated)
+        {
+            lastWasPlay = inPlay;
+            if (!inPlay)
+                return;
+            frames++;
+            bytes += allocated;
+        }
+
+        public void Report()
+        {
+            var span = times.AsSpan(0, Math.Min(timed, times.Length));
+            span.Sort();
+            float median = span.Length > 0 ? span[span.Length / 2] : 0f;
+            Log.Info(FormattableString.Invariant(
+                $"in play: {frames} frames, median frame {median * 1000f:0.00} ms, {(frames > 0 ? bytes / (double)frames : 0):0.0} bytes allocated per frame"));
+        }
     }
 
     private sealed class Audio(IAudioBackend backend, bool device) : IDisposable

@@ -18,8 +18,13 @@ public sealed class VectorCurve
 
     public int keyCount => keys.Count;
 
+    /// <summary>True while every key holds the same value: the curve gives it at any time.</summary>
+    public bool isConstant { get; private set; } = true;
+
     public VectorCurve AddKey(float time, Vector3 value)
     {
+        if (keys.Count > 0 && value != keys[0].Value)
+            isConstant = false;
         int at = keys.Count;
         while (at > 0 && keys[at - 1].Time > time)
             at--;
@@ -84,6 +89,9 @@ public sealed class AnimationClip
     public VectorCurve? scale { get; set; }
 
     internal bool HasCurves => position is not null || rotation is not null || scale is not null;
+
+    /// <summary>A pose that does not change over the clip (a held rest pose), whatever its length or looping.</summary>
+    internal bool IsStill => position is not { isConstant: false } && rotation is not { isConstant: false } && scale is not { isConstant: false };
 
     /// <summary>Adds an event; times outside the clip are moved onto its ends.</summary>
     public AnimationClip AddEvent(float time, string eventName)

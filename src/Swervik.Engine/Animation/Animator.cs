@@ -402,10 +402,11 @@ public sealed class Animator : Behaviour
     {
         if (current?.clip is { HasCurves: true } clip)
         {
-            // A clip held at its end would write the same pose every frame; writing it again is
-            // skipped while nothing else has touched the transform, so boxes on it stay cached.
+            // A clip held at its end, or one whose pose never changes, would write the same pose
+            // every frame; writing it again is skipped while nothing else has touched the
+            // transform, so the boxes on it stay cached.
             var t = transform;
-            float local = clip.LocalTime(currentCursor.Time);
+            float local = clip.IsStill ? 0f : clip.LocalTime(currentCursor.Time);
             if (next is null && clip == posedClip && local == posedTime && t.stamp == posedStamp)
                 return;
             clip.SampleTransform(t, currentCursor.Time);

@@ -36,6 +36,9 @@ public sealed class InputState
     /// <summary>Pointer position in window pixels, origin at the top left.</summary>
     public Vector2 mousePosition { get; private set; }
 
+    /// <summary>False until a host has placed the pointer or pressed a mouse button: a simulation has no pointer at all.</summary>
+    public bool hasPointer { get; private set; }
+
     /// <summary>Window size in pixels, so the UI can map the pointer onto its canvas.</summary>
     public Vector2 windowSize { get; private set; } = new(1920, 1080);
 
@@ -62,15 +65,29 @@ public sealed class InputState
 
     public void SetKey(KeyCode key, bool held) => keys.Set((int)key, held);
     public void SetButton(GamepadButton button, bool held) => pad.Set((int)button, held);
-    public void SetMouseButton(int button, bool held) => mouse.Set(button, held);
+    public void SetMouseButton(int button, bool held)
+    {
+        hasPointer = true;
+        mouse.Set(button, held);
+    }
 
     /// <summary>
     /// As <see cref="SetKey(KeyCode, bool)"/>, for a host that also knows a press began since the
     /// last frame: a press already released again still shows as pressed (and released) this frame.
     /// </summary>
     public void SetKey(KeyCode key, bool held, bool pressedSinceLastFrame) => keys.Set((int)key, held, pressedSinceLastFrame);
-    public void SetMouseButton(int button, bool held, bool pressedSinceLastFrame) => mouse.Set(button, held, pressedSinceLastFrame);
-    public void SetMousePosition(Vector2 position) => mousePosition = position;
+
+    public void SetMouseButton(int button, bool held, bool pressedSinceLastFrame)
+    {
+        hasPointer = true;
+        mouse.Set(button, held, pressedSinceLastFrame);
+    }
+
+    public void SetMousePosition(Vector2 position)
+    {
+        hasPointer = true;
+        mousePosition = position;
+    }
     public void SetWindowSize(Vector2 size) => windowSize = size;
 
     internal void EndFrame()

@@ -34,13 +34,14 @@ public sealed class PhysicsWorld
 
     private readonly Runtime runtime;
     private readonly uint[] ignoredLayers = new uint[LayerCount];
-    private readonly List<Entry> entries = [];
-    private readonly List<ContactEvent> events = [];
+    // Sized for a busy scene up front, so a step never grows them mid-run.
+    private readonly List<Entry> entries = new(1024);
+    private readonly List<ContactEvent> events = new(64);
     private readonly Collision collision = new();
-    private HashSet<long> pairKeys = [];
-    private HashSet<long> previousKeys = [];
-    private List<Pair> pairs = [];
-    private List<Pair> previousPairs = [];
+    private HashSet<long> pairKeys = new(128);
+    private HashSet<long> previousKeys = new(128);
+    private List<Pair> pairs = new(128);
+    private List<Pair> previousPairs = new(128);
     private readonly List<Collider> live = new(1024);
     private long attachedColliders;
     private List<Rigidbody>? bodies;

@@ -80,7 +80,7 @@ public sealed class Rigidbody : Component
         set => transform.position = value;
     }
 
-    private readonly List<ContactPoint> contacts = [];
+    private readonly List<ContactPoint> contacts = new(16);
 
     /// <summary>Solid boxes this body touched at the last physics step; refreshed every step, so it serves as the stay query.</summary>
     public int contactCount => contacts.Count;

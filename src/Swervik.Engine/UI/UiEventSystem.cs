@@ -62,16 +62,17 @@ public sealed class UiEventSystem
     private void Process()
     {
         var input = runtime.Input;
-        Layout.Rebuild(input.windowSize);
         if (selected is not null && !Component.IsAlive(selected))
             selected = null;
-        if (!pointerEnabled)
+        // With no pointer (a simulation) there is nothing to hit; the layout is then made only when asked for.
+        if (!pointerEnabled || !input.hasPointer)
         {
             SetHovered(null);
             Release(click: false);
             return;
         }
 
+        Layout.Rebuild(input.windowSize);
         pointerPosition = CanvasScaling.WindowToCanvas(input.mousePosition, input.windowSize);
         var hit = HitTest(pointerPosition, out var hitRect);
         SetHovered(hit);

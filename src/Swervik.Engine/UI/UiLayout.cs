@@ -37,10 +37,20 @@ public sealed class UiLayout
     private readonly Runtime runtime;
     private readonly List<Canvas> roots = [];
     private readonly List<UiItem> items = [];
+    private int builtFrame = -1;
 
     internal UiLayout(Runtime runtime) => this.runtime = runtime;
 
-    public IReadOnlyList<UiItem> Items => items;
+    /// <summary>The laid-out items, rebuilt first when nothing has laid them out yet this frame.</summary>
+    public IReadOnlyList<UiItem> Items
+    {
+        get
+        {
+            if (builtFrame != runtime.Time.frameCount)
+                Rebuild(runtime.Input.windowSize);
+            return items;
+        }
+    }
 
     public Vector2 WindowSize { get; private set; } = new(1920, 1080);
 
@@ -50,6 +60,7 @@ public sealed class UiLayout
 
     public void Rebuild(Vector2 windowSize)
     {
+        builtFrame = runtime.Time.frameCount;
         WindowSize = windowSize;
         items.Clear();
         roots.Clear();

@@ -103,6 +103,8 @@ public class DecorGM : Behaviour
         spawn = true;
         placing = true;
         Listen(player);
+        for (int i = 0; i < decorations.Length; i++)
+            decorations[i]?.Listen(player);
         SearchBlock();
     }
 

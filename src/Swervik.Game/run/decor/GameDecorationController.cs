@@ -80,7 +80,8 @@ public class GameDecorationController : Behaviour
 
     protected override void OnDestroy() => Listen(null);
 
-    private void Listen(PlayerController? who) => PlayerController.Listen(ref listeningTo, who, onEnterBlock);
+    /// <summary>Subscribes to the runner's block entries ahead of the first placing, so placing in a run allocates nothing.</summary>
+    public void Listen(PlayerController? who) => PlayerController.Listen(ref listeningTo, who, onEnterBlock);
 
     private void OnEnterBlock()
     {
