@@ -83,7 +83,7 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
             return;
         }
         var target = GameObject.Find(name);
-        if (target is null || !Ready(target, needsButton: !seen) || running && GL.gms?.player is not { dead: false, move: true })
+        if (target is null || !Ready(target, needsButton: !seen) || !ScreensAtRest() || running && GL.gms?.player is not { dead: false, move: true })
         {
             readyFrames = 0;
             return;
@@ -207,8 +207,7 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
     {
         if (Covered(GL.gms?.fader) || Covered(ML.mms?._fader))
             return false;
-        // A screen change asked for while the screen's panel still moves is refused, for a player too.
-        if (GL.gms?.uiGM is { } game && !game.AnimationStateIsCenter(game.gameUI) || ML.mms?._ui is { } menu && !menu.AnimationStateIsCenter(menu.menuUI))
+        if (!ScreensAtRest())
             return false;
         if (running)
             return GL.gms?.player is { dead: false, move: true };
@@ -218,6 +217,11 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
         var focus = UiEventSystem.current.selected;
         return focus is null || Ready(focus.gameObject);
     }
+
+    /// <summary>A screen change asked for while the current screen's panel still moves is refused, for a player too.</summary>
+    private static bool ScreensAtRest() =>
+        !(GL.gms?.uiGM is { } game && !game.AnimationStateIsCenter(game.gameUI)
+          || ML.mms?._ui is { } menu && !menu.AnimationStateIsCenter(menu.menuUI));
 
     private static bool Covered(Fader? fader) =>
         fader is not null && Component.IsAlive(fader)

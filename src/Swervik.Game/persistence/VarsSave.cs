@@ -66,13 +66,15 @@ public sealed class VarsSave : IVarsStore
         }
 
         var text = AES.Encrypt(JsonSerializer.Serialize(sv, SaveJson), BuildConfig.Current.SavePassword);
-        // The preferences copy below still holds the progress when the file cannot be written.
+        // The entry is read first at load, so it is stored first: a process killed between the
+        // two writes then loads the newer record. It also holds the progress when the file cannot
+        // be written.
+        PlayerPrefs.SetString(PrefMms, text);
+        PlayerPrefs.Save();
         var failure = SaveStore.Write(path, text);
         if (failure is not null)
             Brain.Print("Vars", "SaveVars", PrintType.Error, $"save file {path} could not be written: {failure}");
-        PlayerPrefs.SetString(PrefMms, text);
-        PlayerPrefs.Save();
-        if (failure is null)
+        else
             Brain.Print("Vars", "SaveVars", PrintType.Log, "Finish saving");
     }
 

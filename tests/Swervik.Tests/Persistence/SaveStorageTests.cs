@@ -81,6 +81,26 @@ public class SaveStorageTests : SaveFixture
     }
 
     [Fact]
+    public void The_copy_read_first_holds_the_new_record_before_the_file_is_replaced()
+    {
+        Owned();
+        Progress();
+        Vars.SaveVars(true);
+        Vars.GameCount = 32;
+        string? entryAtReplace = null;
+        AtomicFile.BeforeReplace = temp =>
+        {
+            if (Path.GetFileName(temp).StartsWith(".mms.json.", StringComparison.Ordinal))
+                entryAtReplace = Preferences.GetString("mms", "");
+        };
+
+        Vars.SaveVars(false);
+
+        Assert.NotNull(entryAtReplace);
+        Assert.Equal(File.ReadAllText(SavePath), entryAtReplace);
+    }
+
+    [Fact]
     public void A_full_save_restores_every_field_after_a_restart()
     {
         Owned();
