@@ -34,7 +34,7 @@ public sealed partial class ButtonsGM
 
     private void ShowOffer(int slot, EndButton kind, Image? icon)
     {
-        gm?.textGM?.UpdateEndButtonText(slot, kind);
+        gm?.textGM.UpdateEndButtonText(slot, kind);
         int sprite = SpriteOf(kind);
         if (icon is not null && sprite < spritesEndButton.Length && spritesEndButton[sprite] is { } name)
             icon.sprite = name;
@@ -67,7 +67,7 @@ public sealed partial class ButtonsGM
             return;
         endButtonOnce[slot] = true;
         var kind = topOrBotOrQuest switch { 0 => topButton, 1 => botButton, _ => EndButton.Quest };
-        gm?.audioGM?.PlayClick();
+        gm?.audioGM.PlayClick();
         switch (kind)
         {
             // These two stay on the panel: the slot is taken until their check answers, so
@@ -168,7 +168,7 @@ public sealed partial class ButtonsGM
     {
         if (gm is null || UI is not { } ui)
             return;
-        gm.audioGM?.PlayClick();
+        gm.audioGM.PlayClick();
         switch (ui.popupType)
         {
             case PopupType.BuyFuel:
@@ -176,14 +176,14 @@ public sealed partial class ButtonsGM
                 FlyOn(ui);
                 break;
             case PopupType.GetCoins:
-                gm.audioGM?.PlayCoin();
+                gm.audioGM.PlayCoin();
                 if (ui.gameUI != GameUI.Stats)
                     ui.gameUI = GameUI.Stats;
                 ui.RestartCountUp();
                 AnaliticsBrain.EventPressEndButton("View_Ad_Coins");
                 break;
             case PopupType.CheckIt:
-                gm.audioGM?.PlayClick();
+                gm.audioGM.PlayClick();
                 CrossLink.instance?.OpenUrl();
                 CrossLink.instance?.Hide();
                 if (ui.gameUI != GameUI.Stats)
@@ -203,21 +203,21 @@ public sealed partial class ButtonsGM
     {
         if (gm is null || UI is not { } ui)
             return;
-        gm.audioGM?.PlayClick();
+        gm.audioGM.PlayClick();
         switch (ui.popupType)
         {
             case PopupType.BuyFuel:
                 FlyOn(ui);
                 break;
             case PopupType.CheckIt:
-                gm.audioGM?.PlayClick();
+                gm.audioGM.PlayClick();
                 CrossLink.instance?.Hide();
                 SetEndButtonsVisible(true);
                 if (ui.gameUI != GameUI.Stats)
                     ui.gameUI = GameUI.Stats;
                 break;
             case PopupType.SkipTutorial:
-                gm.timeController?.TimeFull();
+                gm.timeController.TimeFull();
                 gm.GameOver(true, true);
                 AnaliticsBrain.EventTutorSkip();
                 break;
@@ -233,13 +233,13 @@ public sealed partial class ButtonsGM
     {
         if (gm is null || UI is not { } ui)
             return;
-        gm.audioGM?.PlayClick();
+        gm.audioGM.PlayClick();
         if (ui.popupType == PopupType.SkipTutorial)
             Continue(ui);
     }
 
     /// <summary>The priced yes button: its click only; the answer is the yes of the popup's kind.</summary>
-    public void ButtonPopupYesAds() => gm?.audioGM?.PlayClick();
+    public void ButtonPopupYesAds() => gm?.audioGM.PlayClick();
 
     private void BuyFuel()
     {
@@ -269,15 +269,15 @@ public sealed partial class ButtonsGM
 
     private void Continue(UIGM ui)
     {
-        gm!.audioGM?.PlayMusic();
-        gm.timeController?.TimeUp();
+        gm!.audioGM.PlayMusic();
+        gm.timeController.TimeUp();
         if (ui.gameUI != GameUI.Main)
             ui.gameUI = GameUI.Main;
     }
 
     private void LeaveByFade()
     {
-        gm!.timeController?.TimeFull();
+        gm!.timeController.TimeFull();
         gm.paused = false;
         gm.SaveGame();
         FadeThen(0f, toMenu);

@@ -74,7 +74,7 @@ public sealed partial class ButtonsGM : Behaviour
     {
         if (gm is null || !gm.loaded || UI is not { } ui)
             return;
-        gm.audioGM?.PlayClick();
+        gm.audioGM.PlayClick();
         if (ui.gameUI == GameUI.Start)
         {
             gm.StartRunner();
@@ -96,10 +96,10 @@ public sealed partial class ButtonsGM : Behaviour
     {
         if (gm is null || UI is not { } ui)
             return;
-        gm.audioGM?.PlayClick();
+        gm.audioGM.PlayClick();
         if (ui.gameUI == GameUI.Pause)
             gm.paused = false;
-        gm.timeController?.TimeNull();
+        gm.timeController.TimeNull();
         if (ui.gameUI != GameUI.Popup)
             ui.gameUI = GameUI.Popup;
         ui.popupType = gm.currentPlayMode == BlocksGM.PlayModeTutorial ? PopupType.SkipTutorial : PopupType.ExitToMenu;
@@ -161,9 +161,9 @@ public sealed partial class ButtonsGM : Behaviour
     {
         if (gm is null)
             return;
-        gm.timeController?.TimeFull();
+        gm.timeController.TimeFull();
         gm.paused = false;
-        gm.audioGM?.PlayClick();
+        gm.audioGM.PlayClick();
         gm.SaveGame();
         if (gm.fader is { } fader)
             fader.FadeIn(clr, 12f, then);
