@@ -68,6 +68,9 @@ public partial class GameGM : Behaviour, IRunState
     public void Wire(GameParts parts)
     {
         this.parts = parts;
+        parts.textGM.Wire(this);
+        parts.buttonsGM.Wire(this);
+        parts.itemsGM.Wire(this);
         blocksGM = parts.blocksGM;
         dropGM = parts.dropGM;
         skinsGM = parts.skinsGM;

@@ -78,9 +78,6 @@ public static class GameScene
         var itemsGM = managerObject.AddComponent<ItemsGM>();
         var timeController = managerObject.AddComponent<TimeController>();
         uiGM.gm = gm;
-        buttonsGM.gm = gm;
-        textGM.gm = gm;
-        itemsGM.gm = gm;
         GameAudioBuilder.Build(audioGM, worldsGM);
         ufo.gameGM = gm;
         WorldsBuilder.Build(worldsGM, skinsGM, trailsGM, bot, botCompanion, pool, player, cameraGM);

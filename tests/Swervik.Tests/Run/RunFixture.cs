@@ -56,9 +56,6 @@ public abstract class RunFixture : GameStateFixture
         var gm = go.AddComponent<GameGM>();
         gm.Wire(Managers(go, new GameObject("Camera GM").AddComponent<CameraInternalGM>()));
         gm.uiGM.gm = gm;
-        gm.textGM.gm = gm;
-        gm.itemsGM.gm = gm;
-        gm.buttonsGM.gm = gm;
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
