@@ -21,11 +21,11 @@ public sealed partial class UIGM
     /// <summary>Shows a tutorial hint: the game slows, the text and the tap icon pop up and go again.</summary>
     public void SetTutorialText(HelperType slide, bool text, bool icon, float exitTime)
     {
-        gm?.timeController?.TimeUp();
+        gm?.timeController.TimeUp();
         if (text)
         {
-            gm?.textGM?.UpdateTutorialHelper(slide);
-            textShow.Start(tutorialHint ?? gm?.textGM?.helperTutorialText?.gameObject, exitTime);
+            gm?.textGM.UpdateTutorialHelper(slide);
+            textShow.Start(tutorialHint ?? gm?.textGM.helperTutorialText?.gameObject, exitTime);
         }
         if (icon)
             iconShow.Start(tapIcon, TapIconSeconds);
@@ -44,7 +44,7 @@ public sealed partial class UIGM
         iconShow.Stop();
         textShow.Stop();
         tapIcon?.SetActive(false);
-        (tutorialHint ?? gm?.textGM?.helperTutorialText?.gameObject)?.SetActive(false);
+        (tutorialHint ?? gm?.textGM.helperTutorialText?.gameObject)?.SetActive(false);
     }
 
     private void TickHints()
