@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Measures the game's window against the bare Raylib-cs reference loop (bench/ReferenceLoop.cs)
 # under one virtual display: the two run alternately, uncapped, at 1280x720 and 1920x1080, and
-# each round prints both median frame times and the game's speed as a share of the reference's.
+# each round prints both median frame times, the game's speed as a share of the reference's, the
+# game's process CPU per frame in play (steadier than frame times on a shared machine) and the
+# load average.
 #
 #   bench/window.sh [frames] [rounds]     (defaults 1500 and 3)
 #
@@ -34,11 +36,14 @@ for size in 1280x720 1920x1080; do
         # A build without the in-play line gives its median over all frames.
         g="$(sed -n "s/.*in play:.*median frame \([0-9.]*\) ms.*/\1/p" "$work/log" | tail -n 1)"
         [ -n "$g" ] || g="$(sed -n "s/^frames:.*median frame \([0-9.]*\) ms.*/\1/p" "$work/log" | tail -n 1)"
+        [ -n "$g" ] || { echo "$size round $round: the game gave no frame time; its log ends:"; tail -n 5 "$work/log"; }
+        c="$(sed -n "s/.*in play:.* \([0-9.]*\) ms of CPU per frame.*/\1/p" "$work/log" | tail -n 1)"
         r="$(dotnet "$reference" reference --frames "$frames" --width "$w" --height "$h" 2>&1 \
             | sed -n "s/^reference:.*median frame \([0-9.]*\) ms.*/\1/p" | tail -n 1)"
         echo "${g:-0}" >> "$work/game-$size"; echo "${r:-0}" >> "$work/ref-$size"
         awk -v g="${g:-0}" -v r="${r:-0}" "BEGIN { print (g > 0 ? r / g : 0) }" >> "$work/ratio-$size"
-        awk -v s="$size" -v n="$round" -v g="${g:-0}" -v r="${r:-0}" "BEGIN { printf \"%s round %d: game %.2f ms (%.1f fps), reference %.2f ms (%.1f fps), ratio %.2fx\n\", s, n, g, (g > 0 ? 1000 / g : 0), r, (r > 0 ? 1000 / r : 0), (g > 0 ? r / g : 0) }"
+        load="$(cut -d " " -f 1 /proc/loadavg)"
+        awk -v s="$size" -v n="$round" -v g="${g:-0}" -v r="${r:-0}" -v c="${c:--}" -v l="$load" "BEGIN { printf \"%s round %d: game %.2f ms (%.1f fps, %s ms CPU per frame), reference %.2f ms (%.1f fps), ratio %.2fx, load %s\n\", s, n, g, (g > 0 ? 1000 / g : 0), c, r, (r > 0 ? 1000 / r : 0), (g > 0 ? r / g : 0), l }"
     done
     g="$(median_of < "$work/game-$size")"; r="$(median_of < "$work/ref-$size")"; q="$(median_of < "$work/ratio-$size")"
     # The ratio is the median of the ratios of the rounds: in a round the two ran back to back, under one load.
