@@ -189,8 +189,13 @@ internal static class WindowHost
         Raylib.BeginTextureMode(target);
         scene.Draw(runtime, w, h);
         Raylib.EndTextureMode();
-        // Render textures are stored upside down.
+        // Render textures are stored upside down. The view replaces the whole window unblended: the
+        // spots where blending left its alpha below 1 must not show the last frame through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static void SaveScreenshot(string path)
