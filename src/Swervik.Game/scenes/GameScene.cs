@@ -103,12 +103,6 @@ public static class GameScene
 
         player.gameGM = gm;
         player.blocksGM = blocks;
-        player.cameraGM = cameraGM;
-        player.uiGM = uiGM;
-        player.audioGM = audioGM;
-        player.questsGM = questsGM;
-        player.timeController = timeController;
-        player.escapeGM = escapeGM;
         player.bot = bot;
 
         bot.gameGM = gm;
