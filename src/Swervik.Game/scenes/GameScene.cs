@@ -129,7 +129,6 @@ public static class GameScene
             decorGM = decor,
             player = player,
             fader = fader,
-            cameraObject = cameraGM.cameraTransform?.gameObject,
             ufo = ufo,
             bot = bot,
             botCompanion = botCompanion,
