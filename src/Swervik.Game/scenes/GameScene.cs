@@ -153,9 +153,7 @@ public static class GameScene
         QuestPlatesBuilder.BuildTicketHint(canvasObject.transform, ui, text, quests.questPlane.Length);
         GameScreensBuilder.Build(canvasObject.transform, ui, text, buttons, focus);
 
-        var tap = canvasObject.AddComponent<ScreenTap>();
-        tap.gm = gm;
-        tap.focus = focus;
+        canvasObject.AddComponent<ScreenTap>().Wire(gm, focus);
 
         // The cover sits above everything else.
         var cover = new GameObject(Fader.CoverName, canvasObject.transform);
