@@ -68,7 +68,7 @@ public sealed class FocusNavigator : Behaviour
 
     private static int CurrentType() => KeyboardController.Current is { } keys && Component.IsAlive(keys) ? keys.currentButtons : -1;
 
-    protected override void Awake() => UiEventSystem.current.focusVisible = KeyboardController.GetInputType() != KeyboardController.InputTouch;
+    protected override void Awake() => UiEventSystem.current.focusVisible = KeyboardController.KeysInUse();
 
     protected override void Update()
     {

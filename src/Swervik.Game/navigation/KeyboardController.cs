@@ -35,6 +35,9 @@ public partial class KeyboardController : Behaviour
 
     private static int lastInputType = InputKeyboard;
 
+    /// <summary>The player's last press was a key or a gamepad button; false until the first one.</summary>
+    private static bool keysInUse;
+
     public void Init() => isEnabled = true;
 
     /// <summary>Drops every subscriber of the three events; a boot or loading scene starts clean.</summary>
@@ -49,6 +52,12 @@ public partial class KeyboardController : Behaviour
 
     /// <summary>The device the player used last: 0 the mouse, 1 the keyboard, 2 a gamepad.</summary>
     public static int GetInputType() => lastInputType;
+
+    /// <summary>
+    /// The keys or the gamepad are in use: a key or button was the last press of this session. The
+    /// focus ring waits for it, so a start that nothing has been pressed on yet shows none.
+    /// </summary>
+    public static bool KeysInUse() => keysInUse;
 
     public static bool IsAvaliable() => true;
 
@@ -90,11 +99,11 @@ public partial class KeyboardController : Behaviour
     private static void TrackInputType()
     {
         if (Input.anyGamepadButtonDown)
-            lastInputType = InputGamepad;
+            SetInputType(InputGamepad);
         else if (Input.anyKeyboardKeyDown)
-            lastInputType = InputKeyboard;
+            SetInputType(InputKeyboard);
         else if (Input.anyMouseButtonDown)
-            lastInputType = InputTouch;
+            SetInputType(InputTouch);
     }
 
     private static void Fire(Action? handlers)
@@ -110,5 +119,16 @@ public partial class KeyboardController : Behaviour
     }
 
     /// <summary>Sets the device in use, as a press on it would.</summary>
-    public static void SetInputType(int type) => lastInputType = type;
+    public static void SetInputType(int type)
+    {
+        lastInputType = type;
+        keysInUse = type != InputTouch;
+    }
+
+    /// <summary>As at the start of a session: the keyboard's hints, nothing pressed yet.</summary>
+    public static void ResetStatics()
+    {
+        lastInputType = InputKeyboard;
+        keysInUse = false;
+    }
 }

@@ -92,6 +92,7 @@ public abstract class GameStateFixture : IDisposable
         Swervik.Game.Services.CrossPromotion.CrossLinkInstance.ResetStatics();
         Swervik.Game.Navigation.KeyboardController.BackTaken = null;
         Swervik.Game.Navigation.KeyboardController.ResetButtons();
+        Swervik.Game.Navigation.KeyboardController.ResetStatics();
         AnaliticsBrain.ResetStatics();
         OnlineChecker.ResetStatics();
         Brain.typeMsg = "00";

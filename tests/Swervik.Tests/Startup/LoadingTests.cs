@@ -92,6 +92,32 @@ public class LoadingTests : StartupFixture
     }
 
     [Fact]
+    public void The_consent_shows_no_focus_ring_until_a_key_is_used_and_none_again_after_a_click()
+    {
+        BuildConfig.Current.EnableGDPR = true;
+        var gdpr = Boot().gdpr!;
+        Assert.True(Host.StepUntil(() => gdpr.waiting && !gdpr.popupEUI!.isAnimate, 600), "no consent popup");
+        var events = UiEventSystem.current;
+        Assert.Equal(LoadingScreenBuilder.AcceptButtonName, events.selected?.gameObject.name);
+        Assert.False(events.focusVisible);
+
+        // The first arrow shows where the focus is, on the answer, without moving it.
+        Host.Input.SetKey(KeyCode.RightArrow, true);
+        Host.Step();
+        Host.Input.SetKey(KeyCode.RightArrow, false);
+        Host.Step();
+        Assert.True(events.focusVisible);
+        Assert.Equal(LoadingScreenBuilder.AcceptButtonName, events.selected?.gameObject.name);
+
+        Host.Input.SetMouseButton(0, true);
+        Host.Step();
+        Host.Input.SetMouseButton(0, false);
+        Host.Step();
+        Assert.False(events.focusVisible);
+        Assert.True(gdpr.waiting);
+    }
+
+    [Fact]
     public void With_every_service_off_the_screen_shows_95_after_one_second_then_100_during_the_cover_and_switches()
     {
         var loading = Boot();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Run.Screens;
 using Swervik.Game.Run.Track;
 
 namespace Swervik.Game.Run.Tutorial;
@@ -54,6 +55,7 @@ public sealed class HelpersGM : Behaviour
         }
         for (int i = preset.helperPoints.Length; i < points.Count; i++)
             points[i].gameObject.SetActive(false);
+        TextGM.PrepareHintTexts();
     }
 
     /// <summary>A block was laid: its hint points take their places on it, in its own frame.</summary>

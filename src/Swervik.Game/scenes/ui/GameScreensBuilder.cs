@@ -46,8 +46,11 @@ public static class GameScreensBuilder
     public static readonly Color EscapeColor = new(0.3f, 0.85f, 0.45f, 1f);
     public static readonly Color AccentColor = new(1f, 0.84f, 0.3f, 1f);
 
-    /// <summary>The start and pause panel, its top edge a little below the top of the canvas.</summary>
-    public static readonly Vector2 PlayPanelSize = new(1000f, 300f);
+    /// <summary>
+    /// The start and pause panel, its top edge a little below the top of the canvas; narrow enough
+    /// to stand between the score and coin counters of the top corners at the narrowest canvas.
+    /// </summary>
+    public static readonly Vector2 PlayPanelSize = new(840f, 300f);
     public static readonly Vector2 PlayPanelPosition = new(0f, CanvasScaling.ReferenceHeight / 2f - 40f - 150f);
 
     /// <summary>Height of the tutorial hint line and its tap icon above the bottom edge.</summary>
@@ -114,7 +117,7 @@ public static class GameScreensBuilder
         var playButton = ButtonBuilder.Build(play.transform, ResumeButtonName, new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(620f, 108f), ButtonBuilder.Green, "", buttons.ButtonPlay, null, 80f);
         text.play = ButtonBuilder.Caption(playButton)!;
-        var hint = Label(play.transform, "Tap Hint", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(940f, 60f), 40f, anchorPivot: true);
+        var hint = Label(play.transform, "Tap Hint", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(PlayPanelSize.X - 60f, 60f), 40f, anchorPivot: true);
         hint.text = TextFormat.Plain(Language.TapToPlay, lang);
 
         var pause = new GameObject("Pause Banner", play.transform);

@@ -17,7 +17,18 @@ public static class QuestPlatesBuilder
     public const string PlateName = "Game Quest Plate ";
     public const string TicketHintName = "Quests Ticket Hint";
 
-    public static readonly Vector2 PlateSize = new(600f, 104f);
+    /// <summary>
+    /// A plate: the picture on the left; the title, what to do and how far along, each on its own
+    /// line at body size; the reward's word and amount in a corner wide enough for the longest word.
+    /// </summary>
+    public static readonly Vector2 PlateSize = new(780f, 132f);
+
+    /// <summary>The top of the column, below the start panel.</summary>
+    public const float ColumnTop = -380f;
+
+    public const float PlateGap = 14f;
+
+    private const float TextLeft = 120f, TextWidth = 450f, RewardLeft = 580f, RewardWidth = 188f;
 
     public static void Build(Transform canvas, QuestsGM quests)
     {
@@ -26,7 +37,7 @@ public static class QuestPlatesBuilder
         for (int i = 0; i < quests.questPlane.Length; i++)
         {
             var plate = new GameObject(PlateName + i, column.transform);
-            plate.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-40f, -380f - i * (PlateSize.Y + 14f)), PlateSize, new Vector2(1f, 1f));
+            plate.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-40f, ColumnTop - i * (PlateSize.Y + PlateGap)), PlateSize, new Vector2(1f, 1f));
             var background = plate.AddComponent<Image>();
             background.color = quests.normalColor;
             background.cornerRadius = 20f;
@@ -35,20 +46,21 @@ public static class QuestPlatesBuilder
             plane.imageRewardBG = background;
 
             var icon = new GameObject("Quest Icon", plate.transform);
-            icon.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(80f, 80f), new Vector2(0f, 0.5f));
+            icon.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(92f, 92f), new Vector2(0f, 0.5f));
             plane.imageQuest = icon.AddComponent<Image>();
             plane.imageQuest.preserveAspect = true;
             plane.imageQuest.raycastTarget = false;
 
-            plane.textQuestTitle = Label(plate.transform, "Quest Title", new Vector2(104f, -6f), new Vector2(380f, 48f), 32f);
-            plane.textQuest = Label(plate.transform, "Quest Body", new Vector2(104f, -54f), new Vector2(200f, 44f), 28f);
-            plane.textQuestProgress = Label(plate.transform, "Quest Progress", new Vector2(304f, -54f), new Vector2(180f, 44f), 28f, TextAnchor.MiddleRight);
-            plane.textQuestRewardTitle = Label(plate.transform, "Quest Reward Title", new Vector2(494f, -6f), new Vector2(96f, 40f), 22f, TextAnchor.MiddleCenter);
-            plane.textQuestReward = Label(plate.transform, "Quest Reward", new Vector2(494f, -46f), new Vector2(96f, 50f), 34f, TextAnchor.MiddleCenter);
+            plane.textQuestTitle = Label(plate.transform, "Quest Title", new Vector2(TextLeft, -10f), new Vector2(TextWidth, 44f), 32f);
+            plane.textQuest = Label(plate.transform, "Quest Body", new Vector2(TextLeft, -54f), new Vector2(TextWidth, 38f), 28f);
+            plane.textQuestProgress = Label(plate.transform, "Quest Progress", new Vector2(TextLeft, -92f), new Vector2(TextWidth, 34f), 26f);
+            plane.textQuestRewardTitle = Label(plate.transform, "Quest Reward Title", new Vector2(RewardLeft, -12f), new Vector2(RewardWidth, 40f), 26f, TextAnchor.MiddleCenter);
+            plane.textQuestReward = Label(plate.transform, "Quest Reward", new Vector2(RewardLeft, -56f), new Vector2(RewardWidth, 64f), 44f, TextAnchor.MiddleCenter);
             plane.textQuestReward.color = GameScreensBuilder.AccentColor;
 
+            // Where the amount stood, once it has been collected.
             var tick = new GameObject("Quest Rewarded", plate.transform);
-            tick.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(60f, 60f), new Vector2(1f, 0.5f));
+            tick.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(RewardLeft + (RewardWidth - 60f) / 2f, -58f), new Vector2(60f, 60f), new Vector2(0f, 1f));
             plane.imageRewarded = tick.AddComponent<Image>();
             plane.imageRewarded.sprite = IconArt.UiCheck;
             plane.imageRewarded.raycastTarget = false;
@@ -63,14 +75,14 @@ public static class QuestPlatesBuilder
     public static void BuildTicketHint(Transform canvas, UIGM ui, TextGM text, int plates)
     {
         var hint = new GameObject(TicketHintName, canvas);
-        hint.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-40f, -240f - plates * (PlateSize.Y + 14f)), new Vector2(PlateSize.X, 92f), new Vector2(1f, 1f));
+        hint.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-40f, ColumnTop - plates * (PlateSize.Y + PlateGap)), new Vector2(PlateSize.X, 92f), new Vector2(1f, 1f));
         var background = hint.AddComponent<Image>();
         background.color = new Color(0.1f, 0.12f, 0.18f, 0.72f);
         background.cornerRadius = 18f;
         background.raycastTarget = false;
-        text.helperTicketTitle = Label(hint.transform, "Ticket Hint Title", new Vector2(18f, -4f), new Vector2(560f, 36f), 24f);
+        text.helperTicketTitle = Label(hint.transform, "Ticket Hint Title", new Vector2(18f, -4f), new Vector2(PlateSize.X - 36f, 36f), 24f);
         text.helperTicketTitle.color = GameScreensBuilder.AccentColor;
-        text.helperTicketBody = Label(hint.transform, "Ticket Hint Body", new Vector2(18f, -40f), new Vector2(564f, 44f), 24f);
+        text.helperTicketBody = Label(hint.transform, "Ticket Hint Body", new Vector2(18f, -40f), new Vector2(PlateSize.X - 36f, 44f), 24f);
         text.helperTicketBody.wrap = true;
         hint.SetActive(false);
         ui.planeQuestsTicketHint = hint;

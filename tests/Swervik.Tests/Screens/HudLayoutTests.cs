@@ -1,0 +1,77 @@
+using System.Numerics;
+using Swervik.Engine;
+using Swervik.Game.Run;
+using Swervik.Game.Run.Screens;
+using Swervik.Game.Scenes;
+using Swervik.Tests.Run;
+
+namespace Swervik.Tests.Screens;
+
+/// <summary>
+/// The run's screens as the game scene builds them, laid out for windows of several shapes: the
+/// start panel stands clear of the counters in the top corners, and the quest plates read at body
+/// size with every label inside its plate and none over another.
+/// </summary>
+public class HudLayoutTests : RunFixture
+{
+    public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 1920, 1080 }, { 1024, 768 }, { 2560, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_start_panel_leaves_both_counters_in_view(int width, int height)
+    {
+        var gm = BuildGameScene(width, height);
+        var panel = gm.uiGM!.playEUI!.gameObject;
+        // At its full size, whatever its opening animation has reached.
+        panel.transform.localScale = Vector3.One;
+        var play = Rect(panel);
+        foreach (var counter in new[] { gm.textGM!.scores!, gm.textGM.coins! })
+        {
+            var plate = Rect(counter.transform.parent!.gameObject);
+            Assert.False(Overlap(play, plate), $"the start panel {play} covers the {counter.gameObject.name} plate {plate}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Quest_plates_hold_their_labels_at_body_size_side_by_side(int width, int height)
+    {
+        var quests = BuildGameScene(width, height).questsGM!;
+        for (int i = 0; i < quests.questPlane.Length; i++)
+        {
+            var plate = quests.questPlane[i]!;
+            var box = Rect(plate.gameObject);
+            var labels = new List<Text>();
+            plate.gameObject.GetComponentsInChildren(labels, true);
+            Assert.Equal(5, labels.Count);
+            for (int a = 0; a < labels.Count; a++)
+            {
+                // The art's smallest body text, in canvas units of a 1080 tall screen.
+                Assert.True(labels[a].fontSize >= 24f, $"{labels[a].gameObject.name} is {labels[a].fontSize} units");
+                var r = Rect(labels[a].gameObject);
+                Assert.True(r.xMin >= box.xMin && r.xMax <= box.xMax && r.yMin >= box.yMin && r.yMax <= box.yMax,
+                    $"{labels[a].gameObject.name} {r} leaves its plate {box}");
+                for (int b = a + 1; b < labels.Count; b++)
+                    Assert.False(Overlap(r, Rect(labels[b].gameObject)), $"{labels[a].gameObject.name} overlaps {labels[b].gameObject.name}");
+            }
+        }
+        // The ticket tip hangs below the last plate, not over it.
+        var last = Rect(quests.questPlane[^1]!.gameObject);
+        var hint = Rect(GameObject.FindObjectOfType<UIGM>()!.planeQuestsTicketHint!);
+        Assert.True(hint.yMax <= last.yMin, $"the ticket tip {hint} overlaps the last plate {last}");
+    }
+
+    private GameGM BuildGameScene(int width, int height)
+    {
+        Boot();
+        Host.Input.SetWindowSize(new Vector2(width, height));
+        GameScene.Build(Host.Runtime.Scenes.ActiveScene);
+        Host.Step();
+        return GameObject.FindObjectOfType<GameGM>()!;
+    }
+
+    private static Rect Rect(GameObject go) => UiLayout.Locate(go).CanvasRect;
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+}
