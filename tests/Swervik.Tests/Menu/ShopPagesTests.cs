@@ -113,6 +113,24 @@ public class ShopPagesTests : GameStateFixture
         Assert.Equal(4, mm._buttons!.paletteButtons.Length);
     }
 
+    [Theory]
+    [InlineData("Skins Card")]
+    [InlineData("Coins Card")]
+    [InlineData("Busters Card")]
+    [InlineData("Trails Card")]
+    public void A_name_card_is_as_tall_as_its_lines_and_no_taller(string card)
+    {
+        var plate = FindObject(set.canvas!.transform, card)!;
+        var box = UiLayout.Locate(plate).CanvasRect;
+        var labels = new List<Text>();
+        plate.GetComponentsInChildren(labels, true);
+        float top = labels.Max(l => UiLayout.Locate(l.gameObject).CanvasRect.yMax);
+        float bottom = labels.Min(l => UiLayout.Locate(l.gameObject).CanvasRect.yMin);
+        // A margin round the lines, never a line's worth of empty plate.
+        Assert.True(box.height - (top - bottom) <= 40f, $"{card}: {box.height} tall for lines {top - bottom} tall");
+        Assert.True(top <= box.yMax && bottom >= box.yMin, $"{card}: its lines leave the plate");
+    }
+
     [Fact]
     public void The_stands_carry_the_figures_and_offers()
     {
