@@ -28,6 +28,7 @@ public class ShopPagesTests : GameStateFixture
         db.constCharacterList[1].character.Model = "char_helmet";
         db.constTrailsList[0].HaveTrail = true;
         db.constTrailsList[1].trail.Type = TrailType.Torch;
+        db.constTrailsList[2].trail.Type = TrailType.Steps;
         db.constBusterList = [new ItemDB { Id = "booster_magnet", item = new Item { Type = ItemType.Magnet, Model = "shop_magnet", UpdatePrice = [100, 200] } }];
         db.Init();
 
@@ -143,6 +144,23 @@ public class ShopPagesTests : GameStateFixture
         Assert.Equal(3, mm._trails!.trailObjects.Length);
         Assert.True(mm._trails.trailObjects[0]!.activeSelf);
         Assert.True(mm._trails.trailTypeObjects[0]!.activeSelf);
+    }
+
+    [Fact]
+    public void Every_trail_view_shows_a_model_of_its_own_between_the_puffs_of_its_effect()
+    {
+        var views = mm._trails!.trailObjects;
+        for (int i = 0; i < views.Length; i++)
+        {
+            var meshes = new List<MeshRenderer>();
+            views[i]!.GetComponentsInChildren(meshes, true);
+            Assert.True(meshes.Count > 0, $"the view of trail {i} ({db.trailsList[i].trail.Type}) shows no model");
+        }
+        // A steps trail has no object to carry: its prints lie on the stand behind the runner.
+        var steps = views[2]!;
+        var prints = new List<MeshRenderer>();
+        steps.GetComponentsInChildren(prints, true);
+        Assert.All(prints, p => Assert.True(p.transform.localPosition.Z < 0f, "a print in front of the runner"));
     }
 
     [Fact]
