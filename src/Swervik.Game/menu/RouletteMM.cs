@@ -140,26 +140,12 @@ public sealed class RouletteMM : Behaviour
         rewardMain = prize;
         if (prize is not null)
         {
-            switch (prize.Type)
-            {
-                case GiftType.Coin:
-                    Vars.Money += prize.Count;
-                    Vars.CoinsSum += prize.Count;
-                    currentCoinsWin = prize.Count;
-                    break;
-                case GiftType.Resurrection:
-                    Vars.Resurrections += 1;
-                    break;
-                case GiftType.Part:
-                    if (PrizeDraw.AddParts(prize) is { } character)
-                    {
-                        needParts = character.character.NeedParts;
-                        collectParts = character.CollectParts;
-                        heroName = TextFormat.Plain(character.character.Name, Lang());
-                    }
-                    mm?._ui?.CheckLookItIconSkin();
-                    break;
-            }
+            if (PrizeDraw.Grant(prize) is { } character)
+                (needParts, collectParts, heroName) = PrizeDraw.Progress(character, Lang());
+            if (prize.Type == GiftType.Coin)
+                currentCoinsWin = prize.Count;
+            else if (prize.Type == GiftType.Part)
+                mm?._ui?.CheckLookItIconSkin();
             AnaliticsBrain.EventRouletteFinish(prize.Id, prize.Count);
         }
         mm?.UpdateText(TextGroup.Resources);
@@ -232,18 +218,10 @@ public sealed class RouletteMM : Behaviour
             mm?.UpdateRouletteButtons(false);
             return;
         }
-        if (rouletteRewardMesh is not null && !string.IsNullOrEmpty(prize.Model))
-            rouletteRewardMesh.meshName = prize.Model;
-        string caption = PrizeDraw.Caption(prize, Lang());
-        if (prize.Type == GiftType.Part)
-        {
-            text?.UpdateRoulette(3, caption, heroName, collectParts, needParts);
-            mm?._ui?.UpdateRoulettePartsImages(true, prize.Texture);
-        }
-        else
-        {
-            text?.UpdateRoulette(5, caption, "", 0, 0);
-        }
+        var view = PrizeView.Of(prize, Lang(), rouletteRewardMesh, heroName, collectParts, needParts);
+        text?.UpdateRoulette(view.Part ? 3 : 5, view.Caption, view.Hero, view.Collected, view.Need);
+        if (view.Part)
+            mm?._ui?.UpdateRoulettePartsImages(true, view.Badge);
         mm?.UpdateRouletteButtons(prize.Type == GiftType.Coin);
     }
 
