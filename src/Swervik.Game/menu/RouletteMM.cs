@@ -39,6 +39,12 @@ public sealed class RouletteMM : Behaviour
     /// <summary>The machine in the 3D set and the plate that names the prize.</summary>
     public GameObject? rouletteObject, namePlate;
 
+    /// <summary>
+    /// The machine's display: what the machine is doing, then the prize. It gives way to the name
+    /// plate when the show ends, so the prize's name is on screen once.
+    /// </summary>
+    public GameObject? machineDisplay;
+
     /// <summary>The prize shown on the machine, and the renderer that takes the prize's model.</summary>
     public GameObject? rouletteRewardObject;
     public MeshRenderer? rouletteRewardMesh;
@@ -85,7 +91,7 @@ public sealed class RouletteMM : Behaviour
         ui?.UpdateRoulettePartsImages(false, null);
         Show(ui?.roulettePanel, true);
         Show(mm?._buttons?.rouletteBack, true);
-        Show(namePlate, false);
+        ShowNamePlate(false);
         rouletteParticles?.Stop();
         dissolving = false;
         SetThreshold(0f);
@@ -104,7 +110,7 @@ public sealed class RouletteMM : Behaviour
         var ui = mm?._ui;
         ui?.UpdateRoulettePartsImages(false, null);
         Show(ui?.roulettePanel, false);
-        Show(namePlate, false);
+        ShowNamePlate(false);
         Show(mm?._buttons?.rouletteBack, false);
         currentCoinsWin = 0;
         mm?._text?.UpdateRoulette(0, "", "", 0, 0);
@@ -203,7 +209,7 @@ public sealed class RouletteMM : Behaviour
         dissolving = false;
         SetThreshold(0f);
         Show(ui?.roulettePanel, true);
-        Show(namePlate, true);
+        ShowNamePlate(true);
         Show(mm?._buttons?.rouletteBack, true);
         gaming = false;
         show = null;
@@ -241,6 +247,12 @@ public sealed class RouletteMM : Behaviour
     }
 
     private static int Lang() => Math.Clamp(Vars.ChooseLanguage, 0, 2);
+
+    private void ShowNamePlate(bool on)
+    {
+        Show(namePlate, on);
+        Show(machineDisplay, !on);
+    }
 
     private static void Show(GameObject? go, bool on)
     {

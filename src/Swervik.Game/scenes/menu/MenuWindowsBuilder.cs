@@ -280,6 +280,7 @@ public static class MenuWindowsBuilder
         var display = Plate(t, "Roulette Display", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(860f, 100f), PlateColor);
         text.rouletteMachine = Label(display.transform, RouletteDisplayName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 88f), 52f);
         text.rouletteMachine.color = Accent;
+        mm._roulette!.machineDisplay = display;
 
         // The prize's name plate, once a play has ended.
         var plate = Plate(t, RouletteNamePlateName, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1000f, 190f), PlateColor);

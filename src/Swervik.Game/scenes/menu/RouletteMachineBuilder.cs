@@ -16,8 +16,14 @@ public static class RouletteMachineBuilder
     public const string MachineName = "Roulette Machine";
     public const string RewardName = "Roulette Reward";
 
-    /// <summary>Where the claw's box lands on the machine, and where the prize floats over it.</summary>
-    public static readonly Vector3 PrizeOffset = new(0f, 1.05f, -1.0f);
+    /// <summary>
+    /// Where the prize floats once the box has opened: beside the machine on the lever's side, at
+    /// the wheel's height, so the win pose shows it clear of the wheel and of the name plate.
+    /// </summary>
+    public static readonly Vector3 PrizeOffset = new(1.45f, 1.6f, -0.9f);
+
+    /// <summary>The prize's size on show: small enough beside the machine for a 4:3 window too.</summary>
+    public const float PrizeScale = 0.7f;
 
     private static readonly (Color, Color)[] SkyPairs =
     [
@@ -83,6 +89,7 @@ public static class RouletteMachineBuilder
         var roulette = set.mm._roulette!;
         var reward = new GameObject(RewardName, group);
         reward.transform.localPosition = machineAt + PrizeOffset;
+        reward.transform.localScale = new Vector3(PrizeScale);
         // Lit from behind by the set's sun, the prize keeps its colours by a glow of its own.
         var prize = MenuSetMeshes.Place(reward.transform, "Prize", MenuSetMeshes.PrizeStar, Vector3.Zero, MenuSetMeshes.Glowing("Roulette Prize"));
         reward.AddComponent<MenuSpin>().degreesPerSecond = new Vector3(0f, 90f, 0f);
