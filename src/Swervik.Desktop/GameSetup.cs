@@ -88,7 +88,7 @@ internal static class GameSetup
         Action<GameGM>? startIn = null;
         if (options.World is int world)
         {
-            startIn = gm => gm.worldsGM?.startWorld = world;
+            startIn = gm => gm.worldsGM.startWorld = world;
             GameScene.Built += startIn;
             // A direct run: the boot goes on to the game instead of the menu.
             Vars.LoadScene = (int)SceneIndex.Game;

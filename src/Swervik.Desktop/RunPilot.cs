@@ -55,7 +55,7 @@ public sealed class RunPilot : Behaviour
     /// The runner is on the track in the main screen: the frames the allocation measure counts.
     /// Loading a track after a warp, the end scene and the screens between are load work.
     /// </summary>
-    public bool Running => InPlay && gm!.uiGM?.gameUI == GameUI.Main && gm.player is { dead: false, move: true };
+    public bool Running => InPlay && gm!.uiGM.gameUI == GameUI.Main && gm.player is { dead: false, move: true };
 
     private GameGM? gm;
     private bool ended;
@@ -168,7 +168,7 @@ public sealed class RunPilot : Behaviour
     {
         PlayFromMenu();
         var g = gm;
-        if (g is null || !Component.IsAlive(g) || g.uiGM is null || g.buttonsGM is null)
+        if (g is null || !Component.IsAlive(g))
             return;
         if (startLevelOfRun < 0 && g.loaded)
         {
@@ -207,9 +207,9 @@ public sealed class RunPilot : Behaviour
     private static void Answer(GameGM g)
     {
         if (g.currentPlayMode == BlocksGM.PlayModeTutorial || Vars.Resurrections.GetValue() > 0)
-            g.buttonsGM!.RessurectionYes();
+            g.buttonsGM.RessurectionYes();
         else
-            g.buttonsGM!.RessurectionNo();
+            g.buttonsGM.RessurectionNo();
     }
 
     private void End(GameGM g)
@@ -218,7 +218,7 @@ public sealed class RunPilot : Behaviour
             return;
         // The tutorial's end has already turned the mode to solo; the run is named by what it was.
         string how = modeOfRun == BlocksGM.PlayModeTutorial ? "tutorial-end"
-            : (g.escapeGM?.finishes ?? 0) > 0 ? "finish"
+            : g.escapeGM.finishes > 0 ? "finish"
             : "death";
         Record(g, how);
     }
@@ -236,6 +236,6 @@ public sealed class RunPilot : Behaviour
         results.Add(new RunResult(results.Count + 1, modeName, Math.Max(startLevelOfRun, 1), Vars.Level, g.scores.GetValue(),
             g.coins.GetValue(), blocks, how, (float)(Time.timeAsDouble - startTime), frames,
             drops?.takenCount ?? 0, drops?.placedCount ?? 0, drops?.missedCount ?? 0, drops?.botTakenCount ?? 0,
-            warps, g.escapeGM?.finishes ?? 0, escapeStart, Vars.EscapeLevel.GetValue()));
+            warps, g.escapeGM.finishes, escapeStart, Vars.EscapeLevel.GetValue()));
     }
 }

@@ -18,7 +18,7 @@ public partial class GameGM
         int n = doubleOn ? getCoins * 2 : getCoins;
         coins = coinsHeld + n;
         Wallet.Earn(n);
-        questsGM?.SetQuestProgress(QuestType.Coin, n);
+        questsGM.SetQuestProgress(QuestType.Coin, n);
     }
 
     /// <summary>The effect of a pickup the runner touched.</summary>
@@ -34,18 +34,18 @@ public partial class GameGM
             case DropType.Mover:
                 // The next run starts at the level this checkpoint was taken on.
                 Vars.MoverLevel = Vars.Level;
-                audioGM?.PlayDropUp();
+                audioGM.PlayDropUp();
                 break;
             case DropType.x2:
                 doubleBonus = true;
-                questsGM?.SetQuestProgress(QuestType.x2, 1);
-                audioGM?.PlayX2();
+                questsGM.SetQuestProgress(QuestType.x2, 1);
+                audioGM.PlayX2();
                 AnaliticsBrain.EventPickupBooster("X2");
                 break;
             case DropType.Magnet:
                 magnetBonus = true;
-                questsGM?.SetQuestProgress(QuestType.Magnets, 1);
-                audioGM?.PlayMagnet();
+                questsGM.SetQuestProgress(QuestType.Magnets, 1);
+                audioGM.PlayMagnet();
                 AnaliticsBrain.EventPickupBooster("Magnet");
                 break;
             case DropType.Ticket:
@@ -53,16 +53,16 @@ public partial class GameGM
                 Vars.Tickets = Vars.Tickets + 1;
                 if (dropGM is not null)
                     dropGM.ticketFinded = true;
-                questsGM?.SetQuestProgress(QuestType.Ticket, 1);
-                audioGM?.PlayTicket();
+                questsGM.SetQuestProgress(QuestType.Ticket, 1);
+                audioGM.PlayTicket();
                 AnaliticsBrain.EventPickupTicket();
                 break;
             case DropType.SpeedUp:
-                audioGM?.PlayTicket();
+                audioGM.PlayTicket();
                 player?.AddSpeed(DropSpeedUp);
                 break;
             case DropType.SpeedDown:
-                audioGM?.PlayTicket();
+                audioGM.PlayTicket();
                 player?.AddSpeed(DropSpeedDown);
                 break;
             case DropType.Fuel:

@@ -62,10 +62,10 @@ public partial class GameGM
         {
             skinsGM?.Loading();
             trailsGM?.Loading();
-            questsGM?.Loading();
-            uiGM?.Loading();
-            textGM?.UpdateAll();
-            worldsGM?.Loading(99, false);
+            questsGM.Loading();
+            uiGM.Loading();
+            textGM.UpdateAll();
+            worldsGM.Loading(99, false);
             blocksGM?.StartSpawn();
             dropGM?.Loading();
             decorGM?.Loading();
@@ -142,8 +142,6 @@ public partial class GameGM
     /// <summary>The runner stands on the track: the level screen after a warp, else the start screen.</summary>
     public void StartPlay(bool viewCurrentLevel)
     {
-        if (uiGM is null)
-            return;
         var next = viewCurrentLevel ? GameUI.PreStart : GameUI.Start;
         if (uiGM.gameUI != next)
             uiGM.gameUI = next;
@@ -157,13 +155,13 @@ public partial class GameGM
         // Only odd frames count, each with its own frame time: a bonus of 10 lasts about 20 s.
         if ((Time.frameCount & 1) == 0)
             return;
-        bool running = uiGM is not null && uiGM.gameUI == GameUI.Main && !(player?.flyMod ?? false);
+        bool running = uiGM.gameUI == GameUI.Main && !(player?.flyMod ?? false);
         if (!running)
             return;
         if (magnetOn)
         {
             magnetTimer -= Time.deltaTime;
-            uiGM!.SetSliderProgressUI("magnet", magnetTimer);
+            uiGM.SetSliderProgressUI("magnet", magnetTimer);
             if (magnetTimer <= 0f)
             {
                 magnetTimer = 0f;
@@ -173,7 +171,7 @@ public partial class GameGM
         if (doubleOn)
         {
             doubleTimer -= Time.deltaTime;
-            uiGM!.SetSliderProgressUI("x2", doubleTimer);
+            uiGM.SetSliderProgressUI("x2", doubleTimer);
             if (doubleTimer <= 0f)
             {
                 doubleTimer = 0f;
@@ -216,7 +214,7 @@ public partial class GameGM
 
     private void OpenResurrection()
     {
-        if (uiGM is not null && uiGM.gameUI != GameUI.Resurrection)
+        if (uiGM.gameUI != GameUI.Resurrection)
             uiGM.gameUI = GameUI.Resurrection;
     }
 
@@ -224,31 +222,24 @@ public partial class GameGM
     public void Resurrection()
     {
         var target = player?.transform;
-        cameraGM?.CameraSetDead(target);
+        cameraGM.CameraSetDead(target);
         if (playMode != BlocksGM.PlayModeTutorial)
         {
             Vars.Resurrections = Vars.Resurrections - 1;
-            questsGM?.SetQuestProgress(QuestType.Resurrection, 1);
+            questsGM.SetQuestProgress(QuestType.Resurrection, 1);
             AnaliticsBrain.EventUseItem("Use_Resurrection");
             if (playMode == BlocksGM.PlayModeRace)
                 bot?.KillBot();
         }
-        if (uiGM is not null && uiGM.gameUI != GameUI.Main)
+        if (uiGM.gameUI != GameUI.Main)
             uiGM.gameUI = GameUI.Main;
-        uiGM?.HideAllTutorialInfo();
+        uiGM.HideAllTutorialInfo();
         player?.ResetPosition();
         ufo?.CallUFO(0);
-        cameraGM?.CameraSetMain(target);
-        textGM?.UpdateResources();
-        if (itemsGM is not null)
-        {
-            itemsGM.resurrectionTimer = 3;
-            itemsGM.StartCountdown();
-        }
-        else
-        {
-            StartRunner();
-        }
+        cameraGM.CameraSetMain(target);
+        textGM.UpdateResources();
+        itemsGM.resurrectionTimer = 3;
+        itemsGM.StartCountdown();
     }
 
     /// <summary>The run is over: the end scene, or after the tutorial a fresh solo run.</summary>
@@ -256,12 +247,9 @@ public partial class GameGM
     {
         if (playMode != BlocksGM.PlayModeTutorial)
         {
-            if (uiGM is not null)
-            {
-                if (uiGM.gameUI != GameUI.Null)
-                    uiGM.gameUI = GameUI.Null;
-                uiGM.SetEscapesPanel();
-            }
+            if (uiGM.gameUI != GameUI.Null)
+                uiGM.gameUI = GameUI.Null;
+            uiGM.SetEscapesPanel();
             int runCoins = coinsHeld.GetValue();
             int runScores = scoresHeld.GetValue();
             AnaliticsBrain.EventEndGame(runCoins, runScores);
@@ -305,7 +293,7 @@ public partial class GameGM
             Vars.Level = 1;
             playMode = BlocksGM.PlayModeSolo;
             Vars.TutorialStep = 1;
-            timeController?.TimeFull();
+            timeController.TimeFull();
             paused = false;
             SaveGame();
             AnaliticsBrain.EventTutorGameEnd();
@@ -315,12 +303,12 @@ public partial class GameGM
     }
 
     /// <summary>The end buttons make way for the cross-promotion banner or the coins popup.</summary>
-    private void HideEndButtons() => buttonsGM?.SetEndButtonsVisible(false);
+    private void HideEndButtons() => buttonsGM.SetEndButtonsVisible(false);
 
     public void EnableEndScene()
     {
         EndGameFinish();
-        uiGM?.EndGameUI();
+        uiGM.EndGameUI();
         Invoke(endFadeOut, EndFadeDelay);
     }
 
@@ -331,7 +319,7 @@ public partial class GameGM
         blocksGM?.StopSpawn();
         dropGM?.StopSpawn();
         ufo?.CallUFO(0);
-        worldsGM?.SetDeadScene();
+        worldsGM.SetDeadScene();
     }
 
     /// <summary>Behind the warp's cover: the next level's world and track.</summary>
@@ -342,21 +330,21 @@ public partial class GameGM
             Vars.Level += 1;
             if (Vars.Level > Vars.MaxLevel.GetValue())
                 Vars.MaxLevel.SetValue(Vars.Level);
-            questsGM?.SetQuestProgress(QuestType.Level, 1);
+            questsGM.SetQuestProgress(QuestType.Level, 1);
         }
-        textGM?.UpdatePrestart();
+        textGM.UpdatePrestart();
         blocksGM?.StopSpawn();
         dropGM?.StopSpawn();
         changeWorld = true;
-        uiGM?.Loading();
-        worldsGM?.Loading(99, true);
+        uiGM.Loading();
+        worldsGM.Loading(99, true);
         decorGM?.Loading();
         blocksGM?.StartSpawn();
         dropGM?.Loading();
         player?.Loading();
         if (playMode == BlocksGM.PlayModeRace)
             bot?.Loading();
-        if (uiGM is not null && uiGM.gameUI != GameUI.Null)
+        if (uiGM.gameUI != GameUI.Null)
             uiGM.gameUI = GameUI.Null;
         GC.Collect(2, GCCollectionMode.Optimized, blocking: false);
         Invoke(endFadeOut, EndFadeDelay);
@@ -377,19 +365,16 @@ public partial class GameGM
     /// <summary>Reward of the end-of-run coin video.</summary>
     public void GetAdCoins()
     {
-        buttonsGM?.HideTopOffer();
+        buttonsGM.HideTopOffer();
         fakeCoins = new INT(200);
         fakeCoinsCache = fakeCoinsCache + 200;
         Wallet.Earn(200);
         Ads.Current?.SetRewardedTimer();
-        questsGM?.SetQuestProgress(QuestType.Coin, 200);
-        if (uiGM is not null)
-        {
-            if (uiGM.popupType != PopupType.GetCoins)
-                uiGM.popupType = PopupType.GetCoins;
-            if (uiGM.gameUI != GameUI.Popup)
-                uiGM.gameUI = GameUI.Popup;
-        }
+        questsGM.SetQuestProgress(QuestType.Coin, 200);
+        if (uiGM.popupType != PopupType.GetCoins)
+            uiGM.popupType = PopupType.GetCoins;
+        if (uiGM.gameUI != GameUI.Popup)
+            uiGM.gameUI = GameUI.Popup;
     }
 
     public void RestartScene()
@@ -435,7 +420,7 @@ public partial class GameGM
     private void Leaving()
     {
         SaveGame();
-        if (uiGM is not null && uiGM.gameUI == GameUI.Main)
+        if (uiGM.gameUI == GameUI.Main)
             uiGM.PauseGame(true);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Run.Decor;
@@ -61,27 +62,55 @@ public partial class GameGM : Behaviour, IRunState
     public INT fakeCoins;
     public INT fakeCoinsCache;
 
-    // The scene's parts, wired by the scene builder.
-    public UIGM? uiGM;
-    public ButtonsGM? buttonsGM;
-    public TextGM? textGM;
-    public AudioGM? audioGM;
+    private GameParts? parts;
+
+    /// <summary>Hands over what the scene's builder made; right after the manager is added, before its scene starts.</summary>
+    public void Wire(GameParts parts)
+    {
+        this.parts = parts;
+        parts.textGM.Wire(this);
+        parts.buttonsGM.Wire(this);
+        parts.itemsGM.Wire(this);
+        blocksGM = parts.blocksGM;
+        dropGM = parts.dropGM;
+        skinsGM = parts.skinsGM;
+        trailsGM = parts.trailsGM;
+        helpersGM = parts.helpersGM;
+        decorGM = parts.decorGM;
+        player = parts.player;
+        fader = parts.fader;
+        cameraObject = parts.cameraObject;
+        ufo = parts.ufo;
+        bot = parts.bot;
+        botCompanion = parts.botCompanion;
+    }
+
+    private GameParts Parts([CallerMemberName] string part = "") => parts ?? throw new UnwiredPartException(nameof(GameGM), part);
+
+    public UIGM uiGM => Parts().uiGM;
+    public ButtonsGM buttonsGM => Parts().buttonsGM;
+    public TextGM textGM => Parts().textGM;
+    public AudioGM audioGM => Parts().audioGM;
+    public QuestsGM questsGM => Parts().questsGM;
+    public WorldsGM worldsGM => Parts().worldsGM;
+    public EscapeGM escapeGM => Parts().escapeGM;
+    public ItemsGM itemsGM => Parts().itemsGM;
+    public TimeController timeController => Parts().timeController;
+    public CameraInternalGM cameraGM => Parts().cameraGM;
+
+    // The stage, which a scene may leave out (see GameParts); tests swap single pieces in.
     public BlocksGM? blocksGM;
     public DropGM? dropGM;
-    public QuestsGM? questsGM;
-    public WorldsGM? worldsGM;
-    public EscapeGM? escapeGM;
     public SkinsGM? skinsGM;
-    public CameraInternalGM? cameraGM;
-    public ItemsGM? itemsGM;
+    public TrailsGM? trailsGM;
     public HelpersGM? helpersGM;
     public DecorGM? decorGM;
-    public TrailsGM? trailsGM;
-    public TimeController? timeController;
     public PlayerController? player;
     public Fader? fader;
     public GameObject? cameraObject;
     public UfoController? ufo;
+
+    /// <summary>The opponent: a race's only; dropped at load otherwise.</summary>
     public BotController? bot;
 
     /// <summary>The opponent's companion object, shown only in a race.</summary>
@@ -146,7 +175,7 @@ public partial class GameGM : Behaviour, IRunState
     public bool PlayerDead => player is null || player.dead;
 
     /// <summary>Grey level of the covers: white for the first four worlds, black for the rest.</summary>
-    public float FadeGrey => (worldsGM?.currentSkin ?? 0) <= 3 ? 1f : 0f;
+    public float FadeGrey => worldsGM.currentSkin <= 3 ? 1f : 0f;
 
     /// <summary>Coins of this run. The same held value changes nothing; 0 only refreshes the texts.</summary>
     public INT coins
@@ -157,11 +186,11 @@ public partial class GameGM : Behaviour, IRunState
             if (value.GetValue() == coinsHeld.GetValue())
                 return;
             coinsHeld = value;
-            textGM?.UpdateResources();
+            textGM.UpdateResources();
             if (value.GetValue() == 0)
                 return;
             coinsAnimator?.SetTrigger(CounterAddTrigger);
-            audioGM?.PlayCoin();
+            audioGM.PlayCoin();
             if (playMode != BlocksGM.PlayModeTutorial)
                 CountCoinForCamera();
         }
@@ -174,7 +203,7 @@ public partial class GameGM : Behaviour, IRunState
         set
         {
             scoresHeld = value;
-            textGM?.UpdateResources();
+            textGM.UpdateResources();
             scoresAnimator?.SetTrigger(CounterAddTrigger);
         }
     }
@@ -189,11 +218,11 @@ public partial class GameGM : Behaviour, IRunState
             {
                 doubleTimer = doubleTimerMax;
                 if (!doubleOn)
-                    uiGM?.SliderActivate("x2", true);
+                    uiGM.SliderActivate("x2", true);
             }
             else if (doubleOn)
             {
-                uiGM?.SliderActivate("x2", false);
+                uiGM.SliderActivate("x2", false);
             }
             doubleOn = value;
         }
@@ -209,11 +238,11 @@ public partial class GameGM : Behaviour, IRunState
             {
                 magnetTimer = magnetTimerMax;
                 if (!magnetOn)
-                    uiGM?.SliderActivate("magnet", true);
+                    uiGM.SliderActivate("magnet", true);
             }
             else if (magnetOn)
             {
-                uiGM?.SliderActivate("magnet", false);
+                uiGM.SliderActivate("magnet", false);
             }
             magnetOn = value;
         }
@@ -222,8 +251,6 @@ public partial class GameGM : Behaviour, IRunState
     // Every 140 gains turn the view round; counting back by two turns it again after 70 more.
     private void CountCoinForCamera()
     {
-        if (cameraGM is null)
-            return;
         if (!cameraGM.GetReverseMode())
         {
             coinsCounter += 1;

@@ -14,7 +14,12 @@ public sealed class ItemsGM : Behaviour
 
     public int resurrectionTimer = 3;
 
-    public GameGM? gm;
+    private GameGM? owner;
+
+    /// <summary>The run manager this works for; handed over by <see cref="GameGM.Wire"/>.</summary>
+    public GameGM gm => owner ?? throw new UnwiredPartException(nameof(ItemsGM), nameof(gm));
+
+    internal void Wire(GameGM manager) => owner = manager;
 
     private readonly Action tick;
 
@@ -30,19 +35,19 @@ public sealed class ItemsGM : Behaviour
     /// <summary>One step of the countdown.</summary>
     public void RessurectionTimer()
     {
-        var text = gm?.textGM;
-        var audio = gm?.audioGM;
+        var text = gm.textGM;
+        var audio = gm.audioGM;
         if (resurrectionTimer > 1)
         {
-            text?.UpdateResurrection(resurrectionTimer);
+            text.UpdateResurrection(resurrectionTimer);
             resurrectionTimer--;
-            audio?.PlayTimer(0);
+            audio.PlayTimer(0);
         }
         else if (resurrectionTimer == 1)
         {
-            text?.UpdateResurrection(1);
+            text.UpdateResurrection(1);
             resurrectionTimer = 0;
-            audio?.PlayTimer(1);
+            audio.PlayTimer(1);
             CancelInvoke(tick);
             Invoke(tick, LastDelay);
         }
@@ -50,8 +55,8 @@ public sealed class ItemsGM : Behaviour
         {
             CancelInvoke(tick);
             resurrectionTimer = 3;
-            text?.HideResurrection();
-            gm?.StartRunner();
+            text.HideResurrection();
+            gm.StartRunner();
         }
     }
 }

@@ -64,87 +64,101 @@ public static class GameScene
         var bot = BotBuilder.Build(player);
         var botCompanion = bot.playerAttackPoint!.gameObject;
 
-        gm.blocksGM = blocks;
-        gm.player = player;
-        gm.cameraGM = cameraGM;
-        gm.cameraObject = cameraGM.cameraTransform?.gameObject;
-        gm.ufo = ufo;
-        gm.decorGM = decor;
-        gm.bot = bot;
-        gm.botCompanion = botCompanion;
-        gm.uiGM = managerObject.AddComponent<UIGM>();
-        gm.buttonsGM = managerObject.AddComponent<ButtonsGM>();
-        gm.textGM = managerObject.AddComponent<TextGM>();
-        gm.audioGM = managerObject.AddComponent<AudioGM>();
-        gm.dropGM = managerObject.AddComponent<DropGM>();
-        gm.questsGM = managerObject.AddComponent<QuestsGM>();
-        gm.worldsGM = managerObject.AddComponent<WorldsGM>();
-        gm.escapeGM = managerObject.AddComponent<EscapeGM>();
-        gm.skinsGM = managerObject.AddComponent<SkinsGM>();
-        gm.trailsGM = managerObject.AddComponent<TrailsGM>();
-        gm.helpersGM = managerObject.AddComponent<HelpersGM>();
-        gm.itemsGM = managerObject.AddComponent<ItemsGM>();
-        gm.timeController = managerObject.AddComponent<TimeController>();
-        gm.uiGM.gm = gm;
-        gm.buttonsGM.gm = gm;
-        gm.textGM.gm = gm;
-        gm.itemsGM.gm = gm;
-        GameAudioBuilder.Build(gm.audioGM, gm.worldsGM);
+        var uiGM = managerObject.AddComponent<UIGM>();
+        var buttonsGM = managerObject.AddComponent<ButtonsGM>();
+        var textGM = managerObject.AddComponent<TextGM>();
+        var audioGM = managerObject.AddComponent<AudioGM>();
+        var dropGM = managerObject.AddComponent<DropGM>();
+        var questsGM = managerObject.AddComponent<QuestsGM>();
+        var worldsGM = managerObject.AddComponent<WorldsGM>();
+        var escapeGM = managerObject.AddComponent<EscapeGM>();
+        var skinsGM = managerObject.AddComponent<SkinsGM>();
+        var trailsGM = managerObject.AddComponent<TrailsGM>();
+        var helpersGM = managerObject.AddComponent<HelpersGM>();
+        var itemsGM = managerObject.AddComponent<ItemsGM>();
+        var timeController = managerObject.AddComponent<TimeController>();
+        uiGM.gm = gm;
+        GameAudioBuilder.Build(audioGM, worldsGM);
         ufo.gameGM = gm;
-        WorldsBuilder.Build(gm, pool, player, cameraGM);
+        WorldsBuilder.Build(worldsGM, skinsGM, trailsGM, bot, botCompanion, pool, player, cameraGM);
 
         blocks.run = gm;
         blocks.player = player;
         blocks.bot = bot;
         blocks.cameraGM = cameraGM;
-        blocks.audioGM = gm.audioGM;
-        blocks.dropGM = gm.dropGM;
-        gm.dropGM.drop = PickupPoolBuilder.Build(out var pickupRoot);
-        gm.dropGM.poolRoot = pickupRoot;
-        gm.dropGM.gameGM = gm;
-        gm.dropGM.player = player;
-        gm.dropGM.bot = bot;
+        blocks.audioGM = audioGM;
+        blocks.dropGM = dropGM;
+        dropGM.drop = PickupPoolBuilder.Build(out var pickupRoot);
+        dropGM.poolRoot = pickupRoot;
+        dropGM.gameGM = gm;
+        dropGM.player = player;
+        dropGM.bot = bot;
         blocks.decorGM = decor;
-        decor.worldsGM = gm.worldsGM;
+        decor.worldsGM = worldsGM;
         foreach (var meteor in decor.dynamicTraps)
-            meteor.GetComponent<TrapController>()!.audioGM = gm.audioGM;
-        blocks.escapeGM = gm.escapeGM;
-        blocks.helpersGM = gm.helpersGM;
+            meteor.GetComponent<TrapController>()!.audioGM = audioGM;
+        blocks.escapeGM = escapeGM;
+        blocks.helpersGM = helpersGM;
         blocks.playerViewEffects = player.pve;
 
         player.gameGM = gm;
         player.blocksGM = blocks;
         player.cameraGM = cameraGM;
-        player.uiGM = gm.uiGM;
-        player.audioGM = gm.audioGM;
-        player.questsGM = gm.questsGM;
-        player.timeController = gm.timeController;
-        player.escapeGM = gm.escapeGM;
+        player.uiGM = uiGM;
+        player.audioGM = audioGM;
+        player.questsGM = questsGM;
+        player.timeController = timeController;
+        player.escapeGM = escapeGM;
         player.bot = bot;
 
         bot.gameGM = gm;
         bot.blocksGM = blocks;
 
-        BuildUi(gm);
+        var fader = BuildUi(gm, uiGM, textGM, buttonsGM, questsGM);
+        gm.Wire(new GameParts
+        {
+            uiGM = uiGM,
+            buttonsGM = buttonsGM,
+            textGM = textGM,
+            audioGM = audioGM,
+            questsGM = questsGM,
+            worldsGM = worldsGM,
+            escapeGM = escapeGM,
+            itemsGM = itemsGM,
+            timeController = timeController,
+            cameraGM = cameraGM,
+            blocksGM = blocks,
+            dropGM = dropGM,
+            skinsGM = skinsGM,
+            trailsGM = trailsGM,
+            helpersGM = helpersGM,
+            decorGM = decor,
+            player = player,
+            fader = fader,
+            cameraObject = cameraGM.cameraTransform?.gameObject,
+            ufo = ufo,
+            bot = bot,
+            botCompanion = botCompanion,
+        });
         Built?.Invoke(gm);
     }
 
-    private static void BuildUi(GameGM gm)
+    /// <summary>The counters, quest plates, screens and full-screen tap, under the fader's cover, which it returns.</summary>
+    private static Fader BuildUi(GameGM gm, UIGM ui, TextGM text, ButtonsGM buttons, QuestsGM quests)
     {
         var canvasObject = new GameObject("Canvas");
         canvasObject.AddComponent<Canvas>();
         var focus = canvasObject.AddComponent<FocusNavigator>();
 
-        var text = gm.textGM!;
         // Score at the top left, coins at the top right beside the pause button, each with its icon.
         text.scores = GameScreensBuilder.Counter(canvasObject.transform, ScoreLabelName, new Vector2(0f, 1f), new Vector2(30f, -24f), IconArt.UiStar);
         text.coins = GameScreensBuilder.Counter(canvasObject.transform, CoinsLabelName, new Vector2(1f, 1f), new Vector2(-190f, -24f), IconArt.UiCoin);
         gm.scoresAnimator = CounterPulse.Add(text.scores.gameObject);
         gm.coinsAnimator = CounterPulse.Add(text.coins.gameObject);
         // Under the screens' panels, which open over them.
-        QuestPlatesBuilder.Build(canvasObject.transform, gm.questsGM!);
-        QuestPlatesBuilder.BuildTicketHint(canvasObject.transform, gm.uiGM!, text, gm.questsGM!.questPlane.Length);
-        GameScreensBuilder.Build(canvasObject.transform, gm.uiGM!, text, gm.buttonsGM!, focus);
+        QuestPlatesBuilder.Build(canvasObject.transform, quests);
+        QuestPlatesBuilder.BuildTicketHint(canvasObject.transform, ui, text, quests.questPlane.Length);
+        GameScreensBuilder.Build(canvasObject.transform, ui, text, buttons, focus);
 
         var tap = canvasObject.AddComponent<ScreenTap>();
         tap.gm = gm;
@@ -158,7 +172,7 @@ public static class GameScene
         var fader = canvasObject.AddComponent<Fader>();
         fader.fadeImage = image;
         fader.sceneName = "_Game";
-        gm.fader = fader;
+        return fader;
     }
 
     private static Text Label(GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment) =>

@@ -6,6 +6,7 @@ using Swervik.Game.Run.Player;
 using Swervik.Game.Run.Screens;
 using Swervik.Game.Run.View;
 using Swervik.Game.Scenes.View;
+using Swervik.Tests.Run;
 
 namespace Swervik.Tests.GameCamera;
 
@@ -29,8 +30,8 @@ public class UfoTests
             var managers = new GameObject("Managers");
             managers.SetActive(false);
             gm = managers.AddComponent<GameGM>();
-            ui = managers.AddComponent<UIGM>();
-            gm.uiGM = ui;
+            gm.Wire(RunFixture.Managers(managers, new GameObject("Camera GM").AddComponent<CameraInternalGM>()));
+            ui = gm.uiGM;
             ui.gm = gm;
             ufo.gameGM = gm;
             host.Step();

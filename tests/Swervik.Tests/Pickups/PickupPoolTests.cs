@@ -114,7 +114,8 @@ public class PickupAllocationTests : PickupFixture
     {
         Load(level: 20);
         // Texts rebuild their strings as the count changes; only the pickups are measured here.
-        Gm.textGM = null;
+        Gm.textGM.scores = null;
+        Gm.textGM.coins = null;
         Gm.magnetBonus = true;
         Gm.doubleBonus = true;
         Runner.gameObject.tag = PlayerController.TagPlayer;

@@ -54,20 +54,8 @@ public abstract class RunFixture : GameStateFixture
     {
         var go = new GameObject("Game GM");
         var gm = go.AddComponent<GameGM>();
-        gm.uiGM = go.AddComponent<UIGM>();
+        gm.Wire(Managers(go, new GameObject("Camera GM").AddComponent<CameraInternalGM>()));
         gm.uiGM.gm = gm;
-        gm.textGM = go.AddComponent<TextGM>();
-        gm.textGM.gm = gm;
-        gm.audioGM = go.AddComponent<AudioGM>();
-        gm.questsGM = go.AddComponent<QuestsGM>();
-        gm.worldsGM = go.AddComponent<WorldsGM>();
-        gm.escapeGM = go.AddComponent<EscapeGM>();
-        gm.timeController = go.AddComponent<TimeController>();
-        gm.itemsGM = go.AddComponent<ItemsGM>();
-        gm.itemsGM.gm = gm;
-        gm.buttonsGM = go.AddComponent<ButtonsGM>();
-        gm.buttonsGM.gm = gm;
-        gm.cameraGM = new GameObject("Camera GM").AddComponent<CameraInternalGM>();
 
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -85,6 +73,33 @@ public abstract class RunFixture : GameStateFixture
         Gm = gm;
         return gm;
     }
+
+    /// <summary>The managers added to <paramref name="on"/>, with no stage: no track, runner, saucer, scenery, cover or looks.</summary>
+    internal static GameParts Managers(GameObject on, CameraInternalGM camera, UfoController? ufo = null) => new()
+    {
+        uiGM = on.AddComponent<UIGM>(),
+        textGM = on.AddComponent<TextGM>(),
+        audioGM = on.AddComponent<AudioGM>(),
+        questsGM = on.AddComponent<QuestsGM>(),
+        worldsGM = on.AddComponent<WorldsGM>(),
+        escapeGM = on.AddComponent<EscapeGM>(),
+        timeController = on.AddComponent<TimeController>(),
+        itemsGM = on.AddComponent<ItemsGM>(),
+        buttonsGM = on.AddComponent<ButtonsGM>(),
+        cameraGM = camera,
+        blocksGM = null,
+        dropGM = null,
+        skinsGM = null,
+        trailsGM = null,
+        helpersGM = null,
+        decorGM = null,
+        player = null,
+        fader = null,
+        cameraObject = null,
+        ufo = ufo,
+        bot = null,
+        botCompanion = null,
+    };
 
     private static Text Label(GameObject canvas, string name)
     {

@@ -183,7 +183,7 @@ public sealed class DropController : Behaviour
         {
             var touched = other.gameObject.GetComponentInParent<BotController>() ?? owner?.bot;
             touched?.AddSpeed(drop.Type == DropType.SpeedUp ? SpeedUpValue : SpeedDownValue);
-            owner?.Run?.audioGM?.PlayBotSpeedChange();
+            owner?.Run?.audioGM.PlayBotSpeedChange();
         }
         if (!onceCloser)
         {

@@ -34,13 +34,13 @@ public sealed partial class ButtonsGM
 
     private void ShowOffer(int slot, EndButton kind, Image? icon)
     {
-        gm?.textGM?.UpdateEndButtonText(slot, kind);
+        gm.textGM.UpdateEndButtonText(slot, kind);
         int sprite = SpriteOf(kind);
         if (icon is not null && sprite < spritesEndButton.Length && spritesEndButton[sprite] is { } name)
             icon.sprite = name;
         // A try-on offer shows the runner already wearing the character to try.
         if (kind == EndButton.TryOnCharacter)
-            gm?.skinsGM?.Reskin();
+            gm.skinsGM?.Reskin();
     }
 
     /// <summary>The icon of an offer kind: 0 coins, 1 video, 2 character, 3 roulette, 4 boosters, 5 like.</summary>
@@ -67,7 +67,7 @@ public sealed partial class ButtonsGM
             return;
         endButtonOnce[slot] = true;
         var kind = topOrBotOrQuest switch { 0 => topButton, 1 => botButton, _ => EndButton.Quest };
-        gm?.audioGM?.PlayClick();
+        gm.audioGM.PlayClick();
         switch (kind)
         {
             // These two stay on the panel: the slot is taken until their check answers, so
@@ -133,7 +133,7 @@ public sealed partial class ButtonsGM
             Brain.Print(nameof(ButtonsGM), "Like", PrintType.Error, "no store page in the build configuration");
         Vars.Liked = true;
         if (!fromOffer)
-            UI?.likeButton?.SetActive(false);
+            UI.likeButton?.SetActive(false);
         AnaliticsBrain.EventPressEndButton("To_Like");
     }
 
@@ -156,7 +156,7 @@ public sealed partial class ButtonsGM
 
     private void FadeThen(float clr, Action then)
     {
-        if (gm?.fader is { } fader)
+        if (gm.fader is { } fader)
             fader.FadeIn(clr, 12f, then);
         else
             then();
@@ -166,9 +166,8 @@ public sealed partial class ButtonsGM
 
     public void ButtonPopupYes()
     {
-        if (gm is null || UI is not { } ui)
-            return;
-        gm.audioGM?.PlayClick();
+        var ui = UI;
+        gm.audioGM.PlayClick();
         switch (ui.popupType)
         {
             case PopupType.BuyFuel:
@@ -176,14 +175,14 @@ public sealed partial class ButtonsGM
                 FlyOn(ui);
                 break;
             case PopupType.GetCoins:
-                gm.audioGM?.PlayCoin();
+                gm.audioGM.PlayCoin();
                 if (ui.gameUI != GameUI.Stats)
                     ui.gameUI = GameUI.Stats;
                 ui.RestartCountUp();
                 AnaliticsBrain.EventPressEndButton("View_Ad_Coins");
                 break;
             case PopupType.CheckIt:
-                gm.audioGM?.PlayClick();
+                gm.audioGM.PlayClick();
                 CrossLink.instance?.OpenUrl();
                 CrossLink.instance?.Hide();
                 if (ui.gameUI != GameUI.Stats)
@@ -201,23 +200,22 @@ public sealed partial class ButtonsGM
 
     public void ButtonPopupNo()
     {
-        if (gm is null || UI is not { } ui)
-            return;
-        gm.audioGM?.PlayClick();
+        var ui = UI;
+        gm.audioGM.PlayClick();
         switch (ui.popupType)
         {
             case PopupType.BuyFuel:
                 FlyOn(ui);
                 break;
             case PopupType.CheckIt:
-                gm.audioGM?.PlayClick();
+                gm.audioGM.PlayClick();
                 CrossLink.instance?.Hide();
                 SetEndButtonsVisible(true);
                 if (ui.gameUI != GameUI.Stats)
                     ui.gameUI = GameUI.Stats;
                 break;
             case PopupType.SkipTutorial:
-                gm.timeController?.TimeFull();
+                gm.timeController.TimeFull();
                 gm.GameOver(true, true);
                 AnaliticsBrain.EventTutorSkip();
                 break;
@@ -231,19 +229,18 @@ public sealed partial class ButtonsGM
     /// <summary>The close box: only the skip popup has one, and it goes back to the tutorial.</summary>
     public void ButtonPopupExit()
     {
-        if (gm is null || UI is not { } ui)
-            return;
-        gm.audioGM?.PlayClick();
+        var ui = UI;
+        gm.audioGM.PlayClick();
         if (ui.popupType == PopupType.SkipTutorial)
             Continue(ui);
     }
 
     /// <summary>The priced yes button: its click only; the answer is the yes of the popup's kind.</summary>
-    public void ButtonPopupYesAds() => gm?.audioGM?.PlayClick();
+    public void ButtonPopupYesAds() => gm.audioGM.PlayClick();
 
     private void BuyFuel()
     {
-        var g = gm!;
+        var g = gm;
         int price = PopupUI.FuelPrice;
         if (g.coins.GetValue() < price && Vars.Money.GetValue() < price)
             return;
@@ -262,22 +259,22 @@ public sealed partial class ButtonsGM
     {
         if (ui.gameUI != GameUI.Main)
             ui.gameUI = GameUI.Main;
-        gm!.player?.Flying(true);
+        gm.player?.Flying(true);
         if (gm.currentPlayMode == BlocksGM.PlayModeRace)
             gm.bot?.Flying(true);
     }
 
     private void Continue(UIGM ui)
     {
-        gm!.audioGM?.PlayMusic();
-        gm.timeController?.TimeUp();
+        gm.audioGM.PlayMusic();
+        gm.timeController.TimeUp();
         if (ui.gameUI != GameUI.Main)
             ui.gameUI = GameUI.Main;
     }
 
     private void LeaveByFade()
     {
-        gm!.timeController?.TimeFull();
+        gm.timeController.TimeFull();
         gm.paused = false;
         gm.SaveGame();
         FadeThen(0f, toMenu);

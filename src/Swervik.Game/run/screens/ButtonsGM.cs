@@ -17,7 +17,12 @@ public sealed partial class ButtonsGM : Behaviour
 {
     public const int EndCoinsVideo = 200;
 
-    public GameGM? gm;
+    private GameGM? owner;
+
+    /// <summary>The run manager this works for; handed over by <see cref="GameGM.Wire"/>.</summary>
+    public GameGM gm => owner ?? throw new UnwiredPartException(nameof(ButtonsGM), nameof(gm));
+
+    internal void Wire(GameGM manager) => owner = manager;
 
     /// <summary>The end panel's offer slots: their objects, icons and the sprites by offer kind.</summary>
     public GameObject? endTopButton, endBotButton, allEndButtons;
@@ -41,8 +46,8 @@ public sealed partial class ButtonsGM : Behaviour
 
     public ButtonsGM()
     {
-        toMenu = () => gm?.StartMenuScene();
-        restart = () => gm?.RestartScene();
+        toMenu = () => gm.StartMenuScene();
+        restart = () => gm.RestartScene();
         backKey = ButtonBack;
         menuKey = SaveAndReport;
         resurrectionAdReady = ResurrectionAdReady;
@@ -53,7 +58,7 @@ public sealed partial class ButtonsGM : Behaviour
         endLikeOnline = () => OpenStorePage(false);
     }
 
-    private UIGM? UI => gm?.uiGM;
+    private UIGM UI => gm.uiGM;
 
     protected override void OnEnable()
     {
@@ -72,9 +77,10 @@ public sealed partial class ButtonsGM : Behaviour
     /// <summary>The start screen's play starts the run; in the pause screen it resumes.</summary>
     public void ButtonPlay()
     {
-        if (gm is null || !gm.loaded || UI is not { } ui)
+        if (!gm.loaded)
             return;
-        gm.audioGM?.PlayClick();
+        var ui = UI;
+        gm.audioGM.PlayClick();
         if (ui.gameUI == GameUI.Start)
         {
             gm.StartRunner();
@@ -89,17 +95,16 @@ public sealed partial class ButtonsGM : Behaviour
         }
     }
 
-    public void ButtonPauseGame(bool value) => UI?.PauseGame(value);
+    public void ButtonPauseGame(bool value) => UI.PauseGame(value);
 
     /// <summary>Asks before leaving: the exit popup, or in the tutorial the skip popup.</summary>
     public void ButtonBackMenu()
     {
-        if (gm is null || UI is not { } ui)
-            return;
-        gm.audioGM?.PlayClick();
+        var ui = UI;
+        gm.audioGM.PlayClick();
         if (ui.gameUI == GameUI.Pause)
             gm.paused = false;
-        gm.timeController?.TimeNull();
+        gm.timeController.TimeNull();
         if (ui.gameUI != GameUI.Popup)
             ui.gameUI = GameUI.Popup;
         ui.popupType = gm.currentPlayMode == BlocksGM.PlayModeTutorial ? PopupType.SkipTutorial : PopupType.ExitToMenu;
@@ -108,7 +113,8 @@ public sealed partial class ButtonsGM : Behaviour
     /// <summary>The back key, by screen.</summary>
     public void ButtonBack()
     {
-        if (UI is not { } ui || Ads.ShowingVideo)
+        var ui = UI;
+        if (Ads.ShowingVideo)
             return;
         switch (ui.gameUI)
         {
@@ -144,7 +150,7 @@ public sealed partial class ButtonsGM : Behaviour
     /// <summary>Leaves for the menu behind a black cover.</summary>
     public void ButtonQuit()
     {
-        if (gm?.fader is { fading: true })
+        if (gm.fader is { fading: true })
             return;
         Leave(0f, toMenu);
     }
@@ -152,18 +158,16 @@ public sealed partial class ButtonsGM : Behaviour
     /// <summary>Runs again behind a white cover.</summary>
     public void ButtonRestart()
     {
-        if (gm?.fader is { fading: true })
+        if (gm.fader is { fading: true })
             return;
         Leave(1f, restart);
     }
 
     private void Leave(float clr, Action then)
     {
-        if (gm is null)
-            return;
-        gm.timeController?.TimeFull();
+        gm.timeController.TimeFull();
         gm.paused = false;
-        gm.audioGM?.PlayClick();
+        gm.audioGM.PlayClick();
         gm.SaveGame();
         if (gm.fader is { } fader)
             fader.FadeIn(clr, 12f, then);
@@ -176,7 +180,7 @@ public sealed partial class ButtonsGM : Behaviour
     /// <summary>Resurrects with a stored resurrection; free in the tutorial.</summary>
     public void RessurectionYes()
     {
-        if (gm is null || UI?.gameUI != GameUI.Resurrection || !gm.PlayerDead)
+        if (UI.gameUI != GameUI.Resurrection || !gm.PlayerDead)
             return;
         if (gm.currentPlayMode != BlocksGM.PlayModeTutorial && Vars.Resurrections == 0)
             return;
@@ -186,7 +190,7 @@ public sealed partial class ButtonsGM : Behaviour
     /// <summary>Resurrects after a video, when one can be shown.</summary>
     public void RessurectionYesAds()
     {
-        if (gm is null || UI?.gameUI != GameUI.Resurrection || !gm.PlayerDead || onlineCheking)
+        if (UI.gameUI != GameUI.Resurrection || !gm.PlayerDead || onlineCheking)
             return;
         onlineCheking = true;
         if (Ads.Current is { } ads)
@@ -199,14 +203,12 @@ public sealed partial class ButtonsGM : Behaviour
     {
         onlineCheking = false;
         Ads.Current?.ShowRewardVideo(AdsPlacementId.Resurrect);
-        if (UI is { } ui && ui.gameUI != GameUI.Null)
-            ui.gameUI = GameUI.Null;
+        if (UI.gameUI != GameUI.Null)
+            UI.gameUI = GameUI.Null;
     }
 
     public void RessurectionNo()
     {
-        if (gm is null)
-            return;
         if (gm.currentPlayMode != BlocksGM.PlayModeTutorial)
             gm.EndGame();
         else

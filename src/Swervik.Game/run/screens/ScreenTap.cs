@@ -30,7 +30,7 @@ public sealed class ScreenTap : Behaviour
     {
         var g = gm;
         // The keys are the advert card's while it covers the game.
-        if (g?.uiGM is null || g.buttonsGM is null || Ads.ShowingVideo)
+        if (g is null || Ads.ShowingVideo)
             return;
         var screen = g.uiGM.gameUI;
         bool key = KeyTapDown() && focus?.TakesKeys() != true;

@@ -47,7 +47,12 @@ public sealed class TextGM : Behaviour
     public Text? helperTicketTitle;
     public Text? helperTicketBody;
 
-    public GameGM? gm;
+    private GameGM? owner;
+
+    /// <summary>The run manager this works for; handed over by <see cref="GameGM.Wire"/>.</summary>
+    public GameGM gm => owner ?? throw new UnwiredPartException(nameof(TextGM), nameof(gm));
+
+    internal void Wire(GameGM manager) => owner = manager;
 
     /// <summary>The language index last used.</summary>
     public int lang;
@@ -77,11 +82,8 @@ public sealed class TextGM : Behaviour
     public void UpdateResources()
     {
         lang = TextFormat.LangIndex(Vars.ChooseLanguage);
-        if (gm is not null)
-        {
-            Set(scores, TextFormat.Number(gm.scores.GetValue()));
-            Set(coins, TextFormat.Number(gm.coins.GetValue()));
-        }
+        Set(scores, TextFormat.Number(gm.scores.GetValue()));
+        Set(coins, TextFormat.Number(gm.coins.GetValue()));
         Set(resurrectionCounterText, TextFormat.Number(Vars.Resurrections.GetValue()));
     }
 
@@ -89,7 +91,7 @@ public sealed class TextGM : Behaviour
     public void UpdateAll()
     {
         UpdateResources();
-        if (gm is not null && gm.currentPlayMode == BlocksGM.PlayModeRace)
+        if (gm.currentPlayMode == BlocksGM.PlayModeRace)
         {
             int escape = Vars.EscapeLevel.GetValue();
             Set(scoresBoost, escape > 0 ? boostLine.Get(lang, escape + 1, 0, static (_, a, _) => TextFormat.Number(a) + "x") : "");
@@ -111,7 +113,7 @@ public sealed class TextGM : Behaviour
         lang = TextFormat.LangIndex(Vars.ChooseLanguage);
         Set(prestartLevelTitle, TextFormat.Upper(Language.Level, lang));
         Set(prestartLevelNum, TextFormat.Number(Vars.Level));
-        bool tutorial = gm is not null && gm.currentPlayMode == BlocksGM.PlayModeTutorial;
+        bool tutorial = gm.currentPlayMode == BlocksGM.PlayModeTutorial;
         Set(startLevelText, tutorial
             ? TextFormat.Upper(Language.Tutorial, lang)
             : levelLine.Get(lang, Vars.Level, 0, static (l, n, _) => TextFormat.Upper(Language.Level, l) + " " + TextFormat.Number(n)));
@@ -131,7 +133,7 @@ public sealed class TextGM : Behaviour
         Set(statsScores, TextFormat.Number(intScores));
         Set(statsCoins, TextFormat.Number(intCoins));
         Set(statsNewRecord, TextFormat.Plain(Language.NewRecord, lang));
-        int runScore = gm?.scores.GetValue() ?? 0;
+        int runScore = gm.scores.GetValue();
         int best = Vars.MaxScore.GetValue();
         Set(statsTopResult, TextFormat.Number(runScore > best ? runScore : best));
         Set(statsNeedEscapes, needEscapes == EscapesCompleted

@@ -22,12 +22,12 @@ public sealed partial class UIGM
     /// <summary>Shows a tutorial hint: the game slows, the text and the tap icon pop up and go again.</summary>
     public void SetTutorialText(HelperType slide, bool text, bool icon, float exitTime)
     {
-        gm?.timeController?.TimeUp();
+        gm?.timeController.TimeUp();
         if (text)
         {
-            gm?.textGM?.UpdateTutorialHelper(slide);
+            gm?.textGM.UpdateTutorialHelper(slide);
             StopCoroutine(viewTutorialText);
-            viewTutorialText = StartCoroutine(ShowAWhile(tutorialHint ?? gm?.textGM?.helperTutorialText?.gameObject, exitTime));
+            viewTutorialText = StartCoroutine(ShowAWhile(tutorialHint ?? gm?.textGM.helperTutorialText?.gameObject, exitTime));
         }
         if (icon)
         {
@@ -52,7 +52,7 @@ public sealed partial class UIGM
         viewTutorialIcon = null;
         viewTutorialText = null;
         tapIcon?.SetActive(false);
-        (tutorialHint ?? gm?.textGM?.helperTutorialText?.gameObject)?.SetActive(false);
+        (tutorialHint ?? gm?.textGM.helperTutorialText?.gameObject)?.SetActive(false);
     }
 
     private static IEnumerator ShowAWhile(GameObject? hint, float seconds)

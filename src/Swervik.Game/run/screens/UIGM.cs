@@ -273,7 +273,7 @@ public sealed partial class UIGM : Behaviour
         SetSliderProgressUI("escapeEnd", Vars.EscapeLevel.GetValue());
         likeButton?.SetActive(DataBase.DB is { EnablePlayServices: true } && !Vars.Liked && HasStorePage);
         SetKeyHints(KeyboardController.GetInputType());
-        planeQuestsTicketHint?.SetActive(gm.currentPlayMode != BlocksGM.PlayModeTutorial && (gm.questsGM?.AnyPlateActive() ?? false));
+        planeQuestsTicketHint?.SetActive(gm.currentPlayMode != BlocksGM.PlayModeTutorial && gm.questsGM.AnyPlateActive());
     }
 
     /// <summary>The overlay's key hints for the device in use: 0 keyboard and mouse, 1 remote, 2 gamepad.</summary>
@@ -297,10 +297,10 @@ public sealed partial class UIGM : Behaviour
         if (tutorial)
         {
             ShowResurrectionAds(false);
-            gm?.textGM?.resurrectionCounterText?.gameObject.SetActive(false);
+            gm?.textGM.resurrectionCounterText?.gameObject.SetActive(false);
             return;
         }
-        gm?.textGM?.resurrectionCounterText?.gameObject.SetActive(true);
+        gm?.textGM.resurrectionCounterText?.gameObject.SetActive(true);
         var db = DataBase.DB;
         if (db is null || !db.EnableAD || Ads.Current is not { } ads)
         {
@@ -398,7 +398,7 @@ public sealed partial class UIGM : Behaviour
     public void SetEscapesPanel()
     {
         if (gm is not null)
-            gm.needEscapes = gm.escapeGM?.NeedEscapesForSlider() ?? 0;
+            gm.needEscapes = gm.escapeGM.NeedEscapesForSlider();
         int level = Vars.EscapeLevel.GetValue();
         SetSliderProgressUI("escapeEnd", level);
         for (int i = 0; i < scoreBoosters.Length; i++)
@@ -434,8 +434,8 @@ public sealed partial class UIGM : Behaviour
         speedCountStats[1] = (gm.coins.GetValue() + gm.fakeCoinsCache.GetValue()) / speed;
         countStats[0] = countStats[1] = 0f;
         bool record = score > bestBeforeRun;
-        gm.textGM?.statsNewRecord?.gameObject.SetActive(record);
-        gm.textGM?.statsTopResult?.gameObject.SetActive(!record);
+        gm.textGM.statsNewRecord?.gameObject.SetActive(record);
+        gm.textGM.statsTopResult?.gameObject.SetActive(!record);
     }
 
     protected override void Update()
@@ -447,7 +447,7 @@ public sealed partial class UIGM : Behaviour
         countStats[1] = Toward(countStats[1], gm.coins.GetValue() + gm.fakeCoinsCache.GetValue(), speedCountStats[1] * dt);
         intScores = (int)MathF.Round(countStats[0], MidpointRounding.AwayFromZero);
         intCoins = (int)MathF.Round(countStats[1], MidpointRounding.AwayFromZero);
-        gm.textGM?.UpdateStats(intScores, intCoins, gm.needEscapes);
+        gm.textGM.UpdateStats(intScores, intCoins, gm.needEscapes);
     }
 
     private static float Toward(float value, float target, float maxStep) =>
@@ -475,9 +475,9 @@ public sealed partial class UIGM : Behaviour
                 if (gameUI != GameUI.Pause)
                     return;
             }
-            gm.audioGM?.PlayClick();
-            gm.audioGM?.PauseMusic();
-            gm.timeController?.TimeNull();
+            gm.audioGM.PlayClick();
+            gm.audioGM.PauseMusic();
+            gm.timeController.TimeNull();
             gm.paused = true;
         }
         else
@@ -488,9 +488,9 @@ public sealed partial class UIGM : Behaviour
                 if (gameUI != GameUI.Main)
                     return;
             }
-            gm.audioGM?.PlayClick();
-            gm.timeController?.TimeUp();
-            gm.audioGM?.PlayMusic();
+            gm.audioGM.PlayClick();
+            gm.timeController.TimeUp();
+            gm.audioGM.PlayMusic();
             gm.paused = false;
         }
     }

@@ -39,7 +39,7 @@ public sealed class HelperPoint : Behaviour
             return;
         var (text, icon, exitTime, fireOnce) = Rule(helpSlide);
         once = fireOnce;
-        GL.gms?.uiGM?.SetTutorialText(helpSlide, text, icon, exitTime);
+        GL.gms?.uiGM.SetTutorialText(helpSlide, text, icon, exitTime);
         if (helpSlide == HelperType.Fall)
             AnaliticsBrain.EventTutorFirstFall();
         else if (helpSlide == HelperType.Fly)

@@ -5,6 +5,7 @@ using Swervik.Game.Run;
 using Swervik.Game.Run.Decor;
 using Swervik.Game.Run.Looks;
 using Swervik.Game.Run.Player;
+using Swervik.Game.Run.Race;
 using Swervik.Game.Run.View;
 using Swervik.Game.Run.Worlds;
 using Swervik.Game.Scenes.Track;
@@ -28,13 +29,12 @@ public static class WorldsBuilder
     private static readonly Vector3 WeatherAhead = new(10f, -2f, 10f);
     private static readonly Vector3 WeatherBox = new(56f, 18f, 56f);
 
-    public static void Build(GameGM gm, TrackPool pool, PlayerController player, CameraInternalGM camera)
+    public static void Build(WorldsGM worlds, SkinsGM skins, TrailsGM trails, BotController bot, GameObject botCompanion, TrackPool pool, PlayerController player, CameraInternalGM camera)
     {
-        var worlds = gm.worldsGM!;
-        worlds.skinsGM = gm.skinsGM;
+        worlds.skinsGM = skins;
         worlds.cameraGM = camera;
-        worlds.botObject = gm.bot?.gameObject;
-        worlds.botDestroerObject = gm.botCompanion;
+        worlds.botObject = bot.gameObject;
+        worlds.botDestroerObject = botCompanion;
         if (pool.materials.TryGetValue("Block", out var block))
         {
             block.color = Color.white;
@@ -42,13 +42,9 @@ public static class WorldsBuilder
             worlds.blockMaterial = block;
         }
         BuildWeather(worlds, camera.cameraTransform);
-        if (gm.skinsGM is { } skins)
-            DressRunner(skins, player, worlds);
-        if (gm.trailsGM is { } trails)
-        {
-            var list = DataBase.DB?.trailsList;
-            BuildTrails(trails, player, list is { Count: > 0 } ? list : null);
-        }
+        DressRunner(skins, player, worlds);
+        var list = DataBase.DB?.trailsList;
+        BuildTrails(trails, player, list is { Count: > 0 } ? list : null);
     }
 
     // ---------------------------------------------------------------- weather
