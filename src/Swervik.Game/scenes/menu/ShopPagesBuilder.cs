@@ -144,7 +144,8 @@ public static class ShopPagesBuilder
         lookIt.gameObject.SetActive(false);
 
         ui.paletteObject = Palette(page, b);
-        (ui.panelParts, ui.imageParts) = PartsBadge(page, text);
+        // Below the left arrow.
+        (ui.panelParts, ui.imageParts, text.skinsPartsCount) = PartsBadgeBuilder.Build(page, "Parts Badge", Vector2.Zero, new Vector2(190f, 150f), 280f);
         ui.skinsNotCoins = Note(page, "Skins Note", out text.skinsNotEnoughCoins);
     }
 
@@ -247,22 +248,6 @@ public static class ShopPagesBuilder
             Brain.Print("ShopPagesBuilder", "Palette", PrintType.Error, $"swatch of {skin}: {ex.Message}");
             return skin;
         }
-    }
-
-    /// <summary>The badge of the part a character is assembled from, with the collected count under it, below the left arrow.</summary>
-    private static (GameObject Panel, Image Image) PartsBadge(Transform page, TextMM text)
-    {
-        var panel = new GameObject("Parts Badge", page);
-        panel.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(190f, 150f), new Vector2(240f, 280f), Centre);
-        var plate = panel.AddComponent<Image>();
-        plate.color = PlateColor;
-        plate.cornerRadius = 30f;
-        plate.raycastTarget = false;
-        var image = Icon(panel.transform, "Part Image", null, Top, new Vector2(0f, -20f), new Vector2(170f, 170f), Top);
-        image.preserveAspect = true;
-        text.skinsPartsCount = Label(panel.transform, "Parts Count", Bottom, new Vector2(0f, 14f), new Vector2(220f, 70f), 50f);
-        panel.SetActive(false);
-        return (panel, image);
     }
 
     private static GameObject InfoPanel(Transform page, string name, string icon, out Text? label)
