@@ -62,15 +62,8 @@ public static class CreditsScene
         credits.roll = roll;
         credits.rollHeight = y;
 
-        var cover = new GameObject(Fader.CoverName, canvas);
-        cover.AddComponent<RectTransform>().Stretch();
-        var image = cover.AddComponent<Image>();
-        image.color = Color.black;
-        var fader = canvasObject.AddComponent<Fader>();
-        fader.fadeImage = image;
         // Not one of the named scenes: the cover keeps the black it was built with.
-        fader.sceneName = "_Credits";
-        credits.fader = fader;
+        credits.fader = FaderBuilder.Build(canvasObject, Color.black, "_Credits");
     }
 
     /// <summary>
