@@ -39,7 +39,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         """;
 
-    private const string FragmentShader = """
+    // What every lit program shares: the inputs, the uniforms, and the light-and-fog of a surface.
+    private const string LitCommon = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -56,15 +57,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uniform vec3 emission;
         uniform vec2 tiling;
         out vec4 finalColor;
-        void main()
+        vec4 surface()
         {
-            vec4 base = texture(texture0, fragTexCoord * tiling) * colDiffuse * fragColor;
+            return texture(texture0, fragTexCoord * tiling) * colDiffuse * fragColor;
+        }
+        vec4 lightAndFog(vec4 base, vec3 glow)
+        {
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission;
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission + glow;
             float d = length(viewPos - fragPosition) * fogDensity;
             float visible = clamp(exp(-d * d), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, visible), base.a);
+            return vec4(mix(fogColor, lit, visible), base.a);
+        }
+
+        """;
+
+    private const string FragmentShader = LitCommon + """
+        void main()
+        {
+            finalColor = lightAndFog(surface(), vec3(0.0));
         }
         """;
 
@@ -74,25 +86,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// "_Threshold" is dropped, and the band just above it glows, so the surface burns away from
     /// 0 (whole) to a little over 1 (gone).
     /// </summary>
-    private const string DissolveShader = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
+    private const string DissolveShader = LitCommon + """
         in vec3 fragObject;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform vec3 emission;
-        uniform vec2 tiling;
         uniform float threshold;
-        out vec4 finalColor;
         float hash(vec3 p)
         {
             p = fract(p * 0.3183099 + 0.1);
@@ -114,14 +110,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float grain = 0.65 * noise(fragObject * 5.0) + 0.35 * noise(fragObject * 13.0);
             if (grain < threshold)
                 discard;
-            vec4 base = texture(texture0, fragTexCoord * tiling) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
             float edge = (1.0 - smoothstep(0.0, 0.07, grain - threshold)) * step(0.001, threshold);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission + vec3(1.0, 0.55, 0.15) * edge * 1.6;
-            float d = length(viewPos - fragPosition) * fogDensity;
-            float visible = clamp(exp(-d * d), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, visible), base.a);
+            finalColor = lightAndFog(surface(), vec3(1.0, 0.55, 0.15) * edge * 1.6);
         }
         """;
 

@@ -43,6 +43,9 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
     /// <summary>Frames the game runs on after the last click, to show where it led.</summary>
     public const int FramesAfterDone = 30;
 
+    // Each step read once, so waiting for a button makes no new strings each frame.
+    private readonly (string Name, bool Running, string? Screen, bool Seen)[] parsed = [.. steps.Select(Step)];
+
     private int next;
     private int doneAt = -1;
     private int readyFrames;
@@ -69,7 +72,7 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
             return;
         if (frame < nextPressAt)
             return;
-        var (name, running, screenName, seen) = Step(steps[next]);
+        var (name, running, screenName, seen) = parsed[next];
         if (by != WalkBy.Clicks && name == BackStep)
         {
             if (!Settled(screenName, running))
@@ -136,7 +139,7 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
         return at < 0 ? (step, false, null, false) : (BackStep, false, step[(at + 1)..], false);
     }
 
-    private static string ScreenName() => GL.gms?.uiGM.gameUI.ToString() ?? ML.mms?._ui?.menuUI.ToString() ?? "none";
+    private static string ScreenName() => GL.gms?.uiGM.gameUI.ToString() ?? ML.mms?._ui.menuUI.ToString() ?? "none";
 
     /// <summary>Moves the focus one step nearer the button, or presses it once the ring has rested on it.</summary>
     private void WalkFocusTo(int frame, InputState input, GameObject target, string name)

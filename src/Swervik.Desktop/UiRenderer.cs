@@ -282,11 +282,21 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private static float Spacing(float size) => size * 0.02f;
 
-    private float Measure(string s, float size) => Raylib.MeasureTextEx(font, s, size, Spacing(size)).X;
+    // Scratch for laying out one text, as ranges of it: a label whose value changes every few frames
+    // (the score) or whose size moves with its panel's animation must not allocate each time.
+    private readonly List<(int Start, int Length)> lines = [];
+    private byte[] scratch = new byte[256];
 
-    // Scratch for laying out one text; a label whose value changes every few frames (the score)
-    // must not allocate a new list and line buffers each time.
-    private readonly List<string> lines = [];
+    private float Measure(ReadOnlySpan<char> s, float size)
+    {
+        int needed = Encoding.UTF8.GetByteCount(s) + 1;
+        if (scratch.Length < needed)
+            scratch = new byte[Math.Max(needed, scratch.Length * 2)];
+        int written = Encoding.UTF8.GetBytes(s, scratch);
+        scratch[written] = 0;
+        fixed (byte* p = scratch)
+            return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size)).X;
+    }
 
     private void Build(TextLayout layout, Text text, string shown, float size, float width, float height)
     {
@@ -297,8 +307,8 @@ internal sealed unsafe class UiRenderer : IDisposable
             lines.Clear();
             Wrap(shown, fitted, text.wrap ? width : float.MaxValue, lines);
             float widest = 0;
-            foreach (var line in lines)
-                widest = MathF.Max(widest, Measure(line, fitted));
+            foreach (var (start, length) in lines)
+                widest = MathF.Max(widest, Measure(shown.AsSpan(start, length), fitted));
             float block = fitted * 1.2f * text.lineSpacing * (lines.Count - 1) + fitted;
             bool fits = widest <= width + 0.5f && block <= height + 0.5f;
             if (fits || !text.autoShrink || fitted <= size * 0.4f)
@@ -308,7 +318,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         layout.FittedSize = fitted;
         for (int i = 0; i < lines.Count; i++)
         {
-            var line = lines[i];
+            var line = shown.AsSpan(lines[i].Start, lines[i].Length);
             int needed = Encoding.UTF8.GetByteCount(line) + 1;
             var bytes = i < layout.Lines.Count && layout.Lines[i].Utf8.Length >= needed
                 ? layout.Lines[i].Utf8
@@ -324,36 +334,50 @@ internal sealed unsafe class UiRenderer : IDisposable
         layout.Lines.RemoveRange(lines.Count, layout.Lines.Count - lines.Count);
     }
 
-    private void Wrap(string shown, float size, float width, List<string> lines)
+    // Breaks each paragraph greedily at spaces; a word wider than the width keeps a line of its own.
+    private void Wrap(string shown, float size, float width, List<(int Start, int Length)> lines)
     {
         if (shown.IndexOf('\n') < 0 && (width == float.MaxValue || Measure(shown, size) <= width))
         {
-            lines.Add(shown);
+            lines.Add((0, shown.Length));
             return;
         }
-        foreach (var paragraph in shown.Split('\n'))
+        int paragraph = 0;
+        while (paragraph <= shown.Length)
         {
-            if (width == float.MaxValue || Measure(paragraph, size) <= width)
+            int end = shown.IndexOf('\n', paragraph);
+            if (end < 0)
+                end = shown.Length;
+            if (width == float.MaxValue || Measure(shown.AsSpan(paragraph, end - paragraph), size) <= width)
             {
-                lines.Add(paragraph);
-                continue;
+                lines.Add((paragraph, end - paragraph));
             }
-            var words = paragraph.Split(' ');
-            var current = new StringBuilder();
-            foreach (var word in words)
+            else
             {
-                string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Measure(candidate, size) > width)
+                // The current line is shown[start, stop); a word follows it after one space.
+                int start = paragraph, stop = paragraph;
+                int word = paragraph;
+                while (true)
                 {
-                    lines.Add(current.ToString());
-                    current.Clear().Append(word);
+                    int space = shown.IndexOf(' ', word, end - word);
+                    int wordEnd = space < 0 ? end : space;
+                    if (stop > start && Measure(shown.AsSpan(start, wordEnd - start), size) > width)
+                    {
+                        lines.Add((start, stop - start));
+                        start = word;
+                    }
+                    else if (stop == start)
+                    {
+                        start = word;
+                    }
+                    stop = wordEnd;
+                    if (space < 0)
+                        break;
+                    word = space + 1;
                 }
-                else
-                {
-                    current.Clear().Append(candidate);
-                }
+                lines.Add((start, stop - start));
             }
-            lines.Add(current.ToString());
+            paragraph = end + 1;
         }
     }
 

@@ -5,6 +5,7 @@ using Raylib_cs;
 using Swervik.Engine;
 using Swervik.Game.Art;
 using Swervik.Game.Content;
+using Swervik.Game.Data;
 using Swervik.Game.Scenes;
 
 namespace Swervik.Desktop;
@@ -64,8 +65,13 @@ internal static class WindowHost
         int timed = 0;
         // With the autopilot aboard, the frames of a run on the track are measured apart, as the simulation does.
         var play = new PlayMeasure();
-        long allocatedAtWarmup = 0;
+        // Bytes per frame are counted on settled frames: a scene's load and its first second (first
+        // sight of its texts and meshes) are load work, and so is the loading screen.
         const int warmup = 60;
+        int settledFrom = warmup;
+        long settledBytes = 0;
+        int settledFrames = 0, allocatingFrames = 0;
+        runtime.Scenes.SceneLoaded += _ => settledFrom = frame + warmup;
         var wall = Stopwatch.StartNew();
         bool closedByUser = false;
 
@@ -118,8 +124,6 @@ internal static class WindowHost
                 frameTimes[timed++ % frameTimes.Length] = dt;
                 play.Time(dt);
             }
-            if (frame == warmup)
-                allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             runtime.Frame(dt);
             audio.Backend.Update();
 
@@ -128,11 +132,23 @@ internal static class WindowHost
             DrawWorld(runtime, scene, screen, ref target, width, height);
             ui.Draw(runtime, width, height);
             if (last && options.Screenshot is not null)
+            {
                 SaveScreenshot(options.Screenshot);
+                if (options.ScreenshotLayers)
+                    LayerShots.Save(runtime, options.Screenshot, () => DrawWorld(runtime, scene, screen, ref target, width, height), SaveScreenshot);
+            }
             if (walk.ShotThisFrame is { } shot)
                 SaveScreenshot(shot);
             Raylib.EndDrawing();
-            play.Frame(playing && pilot!.Running, GC.GetAllocatedBytesForCurrentThread() - frameStart);
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            play.Frame(playing && pilot!.Running, frameBytes);
+            if (frame >= settledFrom && runtime.Scenes.ActiveScene.buildIndex != (int)SceneIndex.Loading)
+            {
+                settledBytes += frameBytes;
+                settledFrames++;
+                if (frameBytes > 0)
+                    allocatingFrames++;
+            }
             if (frame == 1)
                 Log.Info($"timing: first frame {LaunchClock.Milliseconds} ms after launch");
             if (last)
@@ -143,8 +159,7 @@ internal static class WindowHost
         if (closedByUser || !runtime.QuitRequested)
             runtime.Quit();
         GameSetup.PrintTexts(options);
-        long allocated = frame > warmup ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup) / (frame - warmup) : -1;
-        Report(frame, wall.Elapsed.TotalSeconds, frameTimes.AsSpan(0, Math.Min(timed, frameTimes.Length)), scene.DrawnMeshes, allocated);
+        Report(frame, wall.Elapsed.TotalSeconds, frameTimes.AsSpan(0, Math.Min(timed, frameTimes.Length)), scene.DrawnMeshes, settledBytes, settledFrames, allocatingFrames);
         if (pilot is not null)
             play.Report();
 
@@ -207,13 +222,15 @@ internal static class WindowHost
         }
     }
 
-    private static void Report(int frames, double seconds, Span<float> frameTimes, int meshes, long allocatedPerFrame)
+    private static void Report(int frames, double seconds, Span<float> frameTimes, int meshes, long settledBytes, int settledFrames, int allocatingFrames)
     {
         if (frames == 0)
             return;
         frameTimes.Sort();
         float median = frameTimes.Length > 0 ? frameTimes[frameTimes.Length / 2] : 0f;
-        string allocation = allocatedPerFrame >= 0 ? FormattableString.Invariant($", {allocatedPerFrame} bytes allocated per frame after warm-up") : "";
+        string allocation = settledFrames > 0
+            ? FormattableString.Invariant($", {settledBytes / (double)settledFrames:0.0} bytes allocated per frame in {settledFrames} settled frames, {allocatingFrames} of them allocating (scene loads and their first second left out)")
+            : "";
         Log.Info(FormattableString.Invariant(
             $"frames: {frames} in {seconds:0.00} s, {frames / Math.Max(seconds, 1e-9):0.0} fps average, median frame {median * 1000f:0.0} ms, {meshes} meshes in the last frame{allocation}"));
     }

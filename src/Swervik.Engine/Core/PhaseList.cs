@@ -135,20 +135,10 @@ internal sealed class PhaseList
         }
     }
 
-    private int Search(int order)
+    private int Search(int order) => OrderedSearch.Find<Behaviour, ByUpdateIndex>(items, order);
+
+    private struct ByUpdateIndex : IOrderKey<Behaviour>
     {
-        int lo = 0, hi = items.Count - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            int key = items[mid].updateIndex;
-            if (key == order)
-                return mid;
-            if (key < order)
-                lo = mid + 1;
-            else
-                hi = mid - 1;
-        }
-        return ~lo;
+        public static long Of(Behaviour b) => b.updateIndex;
     }
 }

@@ -348,7 +348,7 @@ public sealed class Runtime
 
     // --- finding objects ---
 
-    internal GameObject? FindByName(string name) => Scenes.Find(go => go.name == name);
+    internal GameObject? FindByName(string name) => Scenes.Find(name, byTag: false);
 
-    internal GameObject? FindByTag(string tag) => Scenes.Find(go => go.CompareTag(tag));
+    internal GameObject? FindByTag(string tag) => Scenes.Find(tag, byTag: true);
 }

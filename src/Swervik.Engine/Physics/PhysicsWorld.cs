@@ -75,21 +75,11 @@ public sealed class PhysicsWorld
             live.Insert(~at, c);
     }
 
-    private int Search(long order)
+    private int Search(long order) => OrderedSearch.Find<Collider, ByOrder>(live, order);
+
+    private struct ByOrder : IOrderKey<Collider>
     {
-        int lo = 0, hi = live.Count - 1;
-        while (lo <= hi)
-        {
-            int mid = (lo + hi) >>> 1;
-            long key = live[mid].order;
-            if (key == order)
-                return mid;
-            if (key < order)
-                lo = mid + 1;
-            else
-                hi = mid - 1;
-        }
-        return ~lo;
+        public static long Of(Collider c) => c.order;
     }
 
     private List<Rigidbody> Bodies => bodies ??= runtime.Tracked<Rigidbody>();

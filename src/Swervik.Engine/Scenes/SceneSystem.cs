@@ -107,29 +107,30 @@ public sealed class SceneSystem
         }
     }
 
-    internal GameObject? Find(Func<GameObject, bool> match) =>
-        FindIn(ActiveScene.Roots, match) ?? FindIn(PersistentScene.Roots, match);
+    // A name or a tag, matched without a closure: a search made every frame (a walk waiting for a button) allocates nothing.
+    internal GameObject? Find(string key, bool byTag) =>
+        FindIn(ActiveScene.Roots, key, byTag) ?? FindIn(PersistentScene.Roots, key, byTag);
 
-    private static GameObject? FindIn(IReadOnlyList<GameObject> roots, Func<GameObject, bool> match)
+    private static GameObject? FindIn(IReadOnlyList<GameObject> roots, string key, bool byTag)
     {
         for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindDeep(roots[i], match);
+            var found = FindDeep(roots[i], key, byTag);
             if (found is not null)
                 return found;
         }
         return null;
     }
 
-    private static GameObject? FindDeep(GameObject go, Func<GameObject, bool> match)
+    private static GameObject? FindDeep(GameObject go, string key, bool byTag)
     {
         if (!go.activeInHierarchy)
             return null;
-        if (match(go))
+        if (byTag ? go.CompareTag(key) : go.name == key)
             return go;
         for (int i = 0; i < go.transform.childCount; i++)
         {
-            var found = FindDeep(go.transform.GetChild(i).gameObject, match);
+            var found = FindDeep(go.transform.GetChild(i).gameObject, key, byTag);
             if (found is not null)
                 return found;
         }

@@ -3,6 +3,7 @@ using Swervik.Engine;
 using Swervik.Game.Audio;
 using Swervik.Game.Data;
 using Swervik.Game.Run;
+using Swervik.Game.Run.Track;
 using Swervik.Game.Scenes;
 using Swervik.Tests.Run;
 
@@ -54,6 +55,46 @@ public class RunAllocationTests : RunFixture
         Assert.True(frames >= 300, $"the stretch ended after {frames} frames");
         Assert.True(soundFrames > 0 && labelChanges > 0, $"sounds in {soundFrames} frames, {labelChanges} score changes");
         Assert.True(gm.scores.GetValue() > scoreBefore);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void The_tutorial_with_its_hints_allocates_nothing_per_frame()
+    {
+        var options = Options.Parse(["--headless", "--autoplay", "--mode", "tutorial", "--seed", "7"], out var error)
+            ?? throw new InvalidOperationException(error);
+        Rng.Seed(7);
+        GameScenes.Register(Host.Runtime.Scenes);
+        GameSetup.CreatePilot(options);
+        Host.Runtime.Scenes.LoadScene(0);
+        Assert.True(Host.StepUntil(() => GL.gms is { loaded: true } gm && gm.player!.move, 2_000));
+        var gm = GL.gms!;
+        Assert.Equal(BlocksGM.PlayModeTutorial, gm.blocksGM!.PlayMode);
+        var ui = gm.uiGM!;
+        var text = ui.tutorialHint ?? gm.textGM!.helperTutorialText!.gameObject;
+        var icon = ui.tapIcon!;
+        // The first hint, its sounds and its animations are first-sight work; every later one is measured.
+        Assert.True(Host.StepUntil(() => icon.activeSelf, 3_000), "no hint showed");
+        Assert.True(Host.StepUntil(() => !icon.activeSelf && !text.activeSelf, 3_000), "the first hint stayed");
+
+        int frames = 0, texts = 0, icons = 0;
+        bool textShown = false, iconShown = false;
+        long bytes = 0;
+        while (frames < 20_000 && GL.gms == gm && gm.player!.move)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+            if (text.activeSelf && !textShown)
+                texts++;
+            if (icon.activeSelf && !iconShown)
+                icons++;
+            textShown = text.activeSelf;
+            iconShown = icon.activeSelf;
+        }
+
+        Assert.True(texts >= 2 && icons >= 2, $"{texts} hint texts and {icons} tap icons showed in {frames} frames");
         Assert.Equal(0, bytes);
     }
 }

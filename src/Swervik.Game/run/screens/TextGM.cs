@@ -170,6 +170,15 @@ public sealed class TextGM : Behaviour
         Set(label, entry is null ? "" : TextFormat.Upper(entry, lang));
     }
 
+    /// <summary>Makes the upper-case forms of every hint text now, as load work, so a hint shown in play allocates nothing.</summary>
+    public static void PrepareHintTexts()
+    {
+        foreach (var slide in Enum.GetValues<HelperType>())
+            for (int input = InputTouch; input <= InputGamepad; input++)
+                if (HintEntry(slide, input) is { } entry)
+                    TextFormat.Upper(entry, 0);
+    }
+
     /// <summary>The string-table entry of a tutorial hint for an input type; null leaves the text unchanged.</summary>
     public static string[]? HintEntry(HelperType slide, int input) => slide switch
     {

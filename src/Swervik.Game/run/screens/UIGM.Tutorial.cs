@@ -1,4 +1,3 @@
-using System.Collections;
 using Swervik.Engine;
 using Swervik.Game.Data;
 
@@ -16,8 +15,8 @@ public sealed partial class UIGM
     /// <summary>The hint text's plate, shown and hidden with it; the label itself when there is none.</summary>
     public GameObject? tutorialHint;
 
-    /// <summary>The running hint tasks, so that a new hint restarts them.</summary>
-    public Coroutine? viewTutorialText, viewTutorialIcon;
+    /// <summary>The hint text's and the tap icon's times on screen; a new hint restarts them.</summary>
+    private readonly HintShow textShow = new(), iconShow = new();
 
     /// <summary>Shows a tutorial hint: the game slows, the text and the tap icon pop up and go again.</summary>
     public void SetTutorialText(HelperType slide, bool text, bool icon, float exitTime)
@@ -26,45 +25,42 @@ public sealed partial class UIGM
         if (text)
         {
             gm?.textGM.UpdateTutorialHelper(slide);
-            StopCoroutine(viewTutorialText);
-            viewTutorialText = StartCoroutine(ShowAWhile(tutorialHint ?? gm?.textGM.helperTutorialText?.gameObject, exitTime));
+            textShow.Start(tutorialHint ?? gm?.textGM.helperTutorialText?.gameObject, exitTime);
         }
         if (icon)
-        {
-            StopCoroutine(viewTutorialIcon);
-            viewTutorialIcon = StartCoroutine(ShowAWhile(tapIcon, TapIconSeconds));
-        }
+            iconShow.Start(tapIcon, TapIconSeconds);
     }
 
     /// <summary>A tap was made: the tap icon goes; the text stays for its time.</summary>
     public void CloseAllTutorialInfo()
     {
-        StopCoroutine(viewTutorialIcon);
-        viewTutorialIcon = null;
+        iconShow.Stop();
         EndHint(tapIcon);
     }
 
     /// <summary>A resurrection: every hint goes at once, so none of the life before is left asking for a tap.</summary>
     public void HideAllTutorialInfo()
     {
-        StopCoroutine(viewTutorialIcon);
-        StopCoroutine(viewTutorialText);
-        viewTutorialIcon = null;
-        viewTutorialText = null;
+        iconShow.Stop();
+        textShow.Stop();
         tapIcon?.SetActive(false);
         (tutorialHint ?? gm?.textGM.helperTutorialText?.gameObject)?.SetActive(false);
     }
 
-    private static IEnumerator ShowAWhile(GameObject? hint, float seconds)
+    private void TickHints()
     {
-        hint?.SetActive(false);
-        yield return new WaitForSeconds(HintShowDelay);
-        hint?.SetActive(true);
-        yield return new WaitForSeconds(seconds);
-        EndHint(hint);
+        textShow.Tick();
+        iconShow.Tick();
     }
 
-    private static void EndHint(GameObject? hint)
+    // A task on this object would end with it; so do the hints' times.
+    protected override void OnDisable()
+    {
+        textShow.Stop();
+        iconShow.Stop();
+    }
+
+    internal static void EndHint(GameObject? hint)
     {
         if (hint is { activeInHierarchy: true } && hint.GetComponent<Animator>() is { } animator)
             animator.SetTrigger(HintEndTrigger);

@@ -440,6 +440,7 @@ public sealed partial class UIGM : Behaviour
 
     protected override void Update()
     {
+        TickHints();
         if (gm is null || !gm.gameOver || current != GameUI.Stats || Time.frameCount % 3 == 0)
             return;
         float dt = Time.unscaledDeltaTime;

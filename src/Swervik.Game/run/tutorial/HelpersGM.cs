@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Data;
+using Swervik.Game.Run.Screens;
 using Swervik.Game.Run.Track;
 
 namespace Swervik.Game.Run.Tutorial;
@@ -21,7 +22,11 @@ public sealed class HelpersGM : Behaviour
     /// <summary>The points, in the script's order.</summary>
     public readonly List<HelperPoint> points = [];
 
-    public static readonly Vector3 PointSize = new(3f, 2f, 0.6f);
+    /// <summary>
+    /// A point is a gate as deep as it is wide, so the runner enters it at its near face on any
+    /// lane and from either side: along its block, or across it on the way into a corner.
+    /// </summary>
+    public static readonly Vector3 PointSize = new(3f, 2f, 3f);
 
     public void CreateHelperPoints(TutorialCells preset)
     {
@@ -50,6 +55,7 @@ public sealed class HelpersGM : Behaviour
         }
         for (int i = preset.helperPoints.Length; i < points.Count; i++)
             points[i].gameObject.SetActive(false);
+        TextGM.PrepareHintTexts();
     }
 
     /// <summary>A block was laid: its hint points take their places on it, in its own frame.</summary>

@@ -63,11 +63,6 @@ public static class ShopPagesBuilder
         var b = mm._buttons;
         var ui = mm._ui;
         var text = mm._text;
-        if (b is null || ui is null || text is null)
-        {
-            Brain.Print("ShopPagesBuilder", "Build", PrintType.Error, "the menu lacks its buttons, windows or texts part; shop pages not built");
-            return;
-        }
         try
         {
             ShopArt.Register();
@@ -77,7 +72,6 @@ public static class ShopPagesBuilder
             // The pages still work with the plain looks.
             Brain.Print("ShopPagesBuilder", "Build", PrintType.Error, "shop sprites: " + ex.Message);
         }
-        b.mm ??= mm;
         ui.skinColorButtonTextures = [.. ShopArt.PaletteLooks];
         if (set.skinsPage is { } skins)
             BuildSkins(skins.transform, b, ui, text);
@@ -161,7 +155,7 @@ public static class ShopPagesBuilder
         ui.shopNotCoins = Note(page, "Coins Note", out text.coinsNotEnoughCoins);
     }
 
-    private static void BuildBusters(Transform page, ButtonsMM b, UIMM ui, TextMM text, BustersMM? busters)
+    private static void BuildBusters(Transform page, ButtonsMM b, UIMM ui, TextMM text, BustersMM busters)
     {
         text.bustersItemName = Card(page, "Busters Card", out _, detail: false);
         text.bustersCoins = Counter(page, "Busters Coins", ui);
@@ -177,12 +171,9 @@ public static class ShopPagesBuilder
         // An upgrade's action time, under its level; a resurrection offer has none, so no plate waits empty.
         text.bustersUpgradeInfo = Label(page, "Upgrade Info", new Vector2(0f, 1f), new Vector2(CardLeft + 20f, -InfoTop - InfoHeight - 12f),
             new Vector2(CardWidth - 20f, 56f), 38f, TextAnchor.MiddleLeft, new Vector2(0f, 1f));
-        if (busters is not null)
-        {
-            busters.resurrectionPanel = resurrection;
-            busters.magnetPanel = magnet;
-            busters.x2coinsPanel = x2;
-        }
+        busters.resurrectionPanel = resurrection;
+        busters.magnetPanel = magnet;
+        busters.x2coinsPanel = x2;
 
         float half = ButtonSize.X / 2f + 30f;
         b.bustersBuyCoins = PricedButton(page, BustersBuyButton, new Vector2(-half, ButtonsY), b.activeColor,
