@@ -43,6 +43,9 @@ public sealed class Options
           --walk A,B,...         click the buttons named, in order, each once it is ready
                                  (NAME@seen waits for a panel to rest open and clicks nothing)
           --walk-shots DIR       keep a screenshot of the screen before each walk click
+          --screenshot-layers    with --screenshot FILE, also write the last frame's world alone,
+                                 without the runner, the runner alone and the bare sky
+                                 (FILE.world.png, FILE.bare.png, FILE.runner.png, FILE.sky.png)
           --walk-by keys|gamepad walk with the focus keys or the gamepad instead of clicks;
                                  the step Back@SCREEN presses the back key on that screen
                                  (the game quits shortly after the last click)
@@ -61,6 +64,9 @@ public sealed class Options
     public int? Frames { get; private set; }
     public int TargetFps { get; private set; } = 60;
     public string? Screenshot { get; private set; }
+
+    /// <summary>The last frame is also written in layers: its world, without the runner, the runner alone, the sky.</summary>
+    public bool ScreenshotLayers { get; private set; }
     public string? FontFile { get; private set; }
     public bool Headless { get; private set; }
     public bool Help { get; private set; }
@@ -136,6 +142,9 @@ public sealed class Options
                     break;
                 case "--autoplay":
                     o.Autoplay = true;
+                    break;
+                case "--screenshot-layers":
+                    o.ScreenshotLayers = true;
                     break;
                 case "--no-taps":
                     o.NoTaps = true;
@@ -299,6 +308,11 @@ public sealed class Options
         if (o.Headless && o.Screenshot is not null)
         {
             error = "--screenshot needs a window; it cannot be combined with --headless";
+            return null;
+        }
+        if (o.ScreenshotLayers && o.Screenshot is null)
+        {
+            error = "--screenshot-layers needs --screenshot FILE";
             return null;
         }
         error = Unused(o, given);

@@ -132,7 +132,11 @@ internal static class WindowHost
             DrawWorld(runtime, scene, screen, ref target, width, height);
             ui.Draw(runtime, width, height);
             if (last && options.Screenshot is not null)
+            {
                 SaveScreenshot(options.Screenshot);
+                if (options.ScreenshotLayers)
+                    LayerShots.Save(runtime, options.Screenshot, () => DrawWorld(runtime, scene, screen, ref target, width, height), SaveScreenshot);
+            }
             if (walk.ShotThisFrame is { } shot)
                 SaveScreenshot(shot);
             Raylib.EndDrawing();

@@ -817,7 +817,7 @@ internal static class ContentValidator
                     "the speed-up hint belongs on the first Buster block, the one that always speeds up",
                 HelperType.BoosterSpeedDown when busters.Count < 2 || h.blockNumber != busters[1] =>
                     "the slow-down hint belongs on the second Buster block, the one that always slows down",
-                HelperType.Tap when !turns && type is not (BlockTypes.Jump01 or BlockTypes.Jump02 or BlockTypes.Fly) =>
+                HelperType.Tap or HelperType.End when !turns && type is not (BlockTypes.Jump01 or BlockTypes.Jump02 or BlockTypes.Fly) =>
                     "a tap hint belongs where a tap is needed: a turn, a jump or the Fly block",
                 _ => null,
             };

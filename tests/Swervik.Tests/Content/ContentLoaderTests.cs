@@ -156,7 +156,7 @@ public class ContentLoaderTests
             "tutorial.json: solo preset: block 15 (Jump01): keeps the heading of the block before it"),
         ["speed-down hint on the first speed block"] = (ContentLoader.TutorialFile,
             r => r["Race"]!["helperPoints"]!.AsArray().First(h => (string?)h!["helperType"] == "BoosterSpeedDown")!["blockNumber"] = 28,
-            "tutorial.json: race preset: hint 19 (BoosterSpeedDown on block 28): the slow-down hint belongs on the second Buster block"),
+            "tutorial.json: race preset: hint 20 (BoosterSpeedDown on block 28): the slow-down hint belongs on the second Buster block"),
     };
 
     [Theory]

@@ -65,6 +65,7 @@ public class OptionsTests
     [InlineData("needs TARGET@FRAME", "--click-button", "Play@0")]
     [InlineData("--set-text needs NAME=TEXT", "--set-text", "=x")]
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("--screenshot-layers needs --screenshot FILE", "--screenshot-layers")]
     [InlineData("--mode needs tutorial, solo or race", "--mode", "arcade")]
     [InlineData("--runs 0 is out of range", "--runs", "0")]
     [InlineData("--level 0 is out of range", "--level", "0")]

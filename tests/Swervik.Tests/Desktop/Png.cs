@@ -123,12 +123,16 @@ internal sealed class Png
         int n = 0;
         for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
             for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
-            {
-                var (r, g, b) = this[x, y];
-                var (r2, g2, b2) = other[x, y];
-                if (Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(b - b2) > 60)
+                if (Differs(other, x, y))
                     n++;
-            }
         return n;
+    }
+
+    /// <summary>The two images differ clearly at one pixel.</summary>
+    public bool Differs(Png other, int x, int y)
+    {
+        var (r, g, b) = this[x, y];
+        var (r2, g2, b2) = other[x, y];
+        return Math.Abs(r - r2) + Math.Abs(g - g2) + Math.Abs(b - b2) > 60;
     }
 }

@@ -46,10 +46,13 @@ public class TutorialResurrectionTests : RunFixture
         Assert.True(Host.StepUntil(() => !player.dead && player.placedOnBlock == corner, 1_000), "the free resurrection was not taken");
         Assert.False(ui.tapIcon!.activeSelf, "a hint of the life before is still on screen");
         bool icon = false, text = false;
+        var tile = player.blockScript!.transform;
         Assert.True(Host.StepUntil(() =>
         {
-            icon |= ui.tapIcon.activeSelf;
-            text |= ui.tutorialHint!.activeSelf;
+            // Past the corner's tile the next corner's hint may come up: that one is due.
+            bool onTile = tile.InverseTransformPoint(player.transform.position).Z <= TrackDimensions.HalfWidth;
+            icon |= onTile && ui.tapIcon.activeSelf;
+            text |= onTile && ui.tutorialHint!.activeSelf;
             return player.dead || player.curBlock > corner;
         }, 1_500), "the runner stood still on the corner");
 

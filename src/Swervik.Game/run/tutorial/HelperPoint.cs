@@ -29,7 +29,7 @@ public sealed class HelperPoint : Behaviour
     /// along that block, so the turn it asks for would run it off the edge.
     /// </summary>
     public bool AlreadyDone(PlayerController? player) =>
-        helpSlide is HelperType.Rotate or HelperType.Tap && player is not null && player.placedOnBlock == blockNumber;
+        helpSlide is HelperType.Rotate or HelperType.Tap or HelperType.End && player is not null && player.placedOnBlock == blockNumber;
 
     protected override void OnTriggerEnter(Collider other)
     {

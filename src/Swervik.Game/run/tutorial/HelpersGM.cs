@@ -22,7 +22,11 @@ public sealed class HelpersGM : Behaviour
     /// <summary>The points, in the script's order.</summary>
     public readonly List<HelperPoint> points = [];
 
-    public static readonly Vector3 PointSize = new(3f, 2f, 0.6f);
+    /// <summary>
+    /// A point is a gate as deep as it is wide, so the runner enters it at its near face on any
+    /// lane and from either side: along its block, or across it on the way into a corner.
+    /// </summary>
+    public static readonly Vector3 PointSize = new(3f, 2f, 3f);
 
     public void CreateHelperPoints(TutorialCells preset)
     {

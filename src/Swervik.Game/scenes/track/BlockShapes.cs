@@ -106,6 +106,10 @@ public static class BlockShapes
                 var size = new Vector3(HalfWidth, WallHeight, WallDepth);
                 s.Parts.Add(new BlockPart("Wall", PartRole.Visual, center, size, Material: "Hazard"));
                 s.Parts.Add(new BlockPart("Wall Zone", PartRole.Zone, center, size + new Vector3(0f, 0.2f, 0.1f), "CrashZone"));
+                // The middle line of the corner tile: a runner turning onto the block after
+                // crossing it comes onto the half the wall leaves free.
+                s.Parts.Add(new BlockPart("Middle Line", PartRole.Visual, new Vector3(0f, 0.03f, 0f),
+                    new Vector3(0.2f, 0.06f, Width), Material: "Hazard"));
                 break;
             }
             case BlockTypes.Tonnel:
