@@ -115,7 +115,7 @@ public sealed class RunPilot : Behaviour
     private void PlayFromMenu()
     {
         var m = menu;
-        if (m is null || menuPressed || !MoreRuns || !Component.IsAlive(m) || !m.loaded || m._buttons is null || m._ui?.menuUI == MenuUI.Null)
+        if (m is null || menuPressed || !MoreRuns || !Component.IsAlive(m) || !m.loaded || m._ui.menuUI == MenuUI.Null)
             return;
         int next = Vars.CurrentPlayMode;
         // A race the menu would refuse is played solo; the first run's mode is set on the run itself.

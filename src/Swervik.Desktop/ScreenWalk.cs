@@ -139,7 +139,7 @@ internal sealed class ScreenWalk(IReadOnlyList<string> steps, string? shotFolder
         return at < 0 ? (step, false, null, false) : (BackStep, false, step[(at + 1)..], false);
     }
 
-    private static string ScreenName() => GL.gms?.uiGM.gameUI.ToString() ?? ML.mms?._ui?.menuUI.ToString() ?? "none";
+    private static string ScreenName() => GL.gms?.uiGM.gameUI.ToString() ?? ML.mms?._ui.menuUI.ToString() ?? "none";
 
     /// <summary>Moves the focus one step nearer the button, or presses it once the ring has rested on it.</summary>
     private void WalkFocusTo(int frame, InputState input, GameObject target, string name)

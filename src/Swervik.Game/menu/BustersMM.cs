@@ -10,7 +10,12 @@ public sealed class BustersMM : Behaviour
     /// <summary>The highest upgrade level; purchases are taken at levels 0 to MaxUpgrade - 1.</summary>
     public const int MaxUpgrade = 11;
 
-    public MenuMM? mm;
+    private MenuMM? owner;
+
+    /// <summary>The menu manager this works for; handed over by <see cref="MenuMM.Wire"/>.</summary>
+    public MenuMM mm => owner ?? throw new UnwiredPartException(nameof(BustersMM), nameof(mm));
+
+    internal void Wire(MenuMM manager) => owner = manager;
 
     /// <summary>The stand's model.</summary>
     public MeshRenderer? busterMesh;
@@ -20,7 +25,7 @@ public sealed class BustersMM : Behaviour
 
     public int viewItem, itemCount;
 
-    private MenuMM? Manager => mm ?? ML.mms;
+    private MenuMM Manager => mm;
 
     public void Loading()
     {
@@ -105,13 +110,10 @@ public sealed class BustersMM : Behaviour
     private void Refresh(bool save)
     {
         var m = Manager;
-        m?.UpdateBustersButtons();
-        m?.UpdateText(TextGroup.BustersShop);
+        m.UpdateBustersButtons();
+        m.UpdateText(TextGroup.BustersShop);
         if (!save)
             return;
-        if (m is not null)
-            m.SaveGame();
-        else
-            Vars.SaveVars(true);
+        m.SaveGame();
     }
 }

@@ -12,7 +12,7 @@ public partial class ButtonsMM
     public void ButtonClaimGift()
     {
         var m = Manager;
-        if (m?._gift is not { gift: true, gifting: false } gifts)
+        if (m._gift is not { gift: true, gifting: false } gifts)
             return;
         gifts.gifting = true;
         if (DataBase.DB is { EnableOfflineChecker: true })
@@ -25,8 +25,8 @@ public partial class ButtonsMM
 
     private static void Claim(MenuMM m, GiftsMM gifts)
     {
-        if (m._ui is { } ui && ui.menuUI != MenuUI.PreGift)
-            ui.menuUI = MenuUI.PreGift;
+        if (m._ui.menuUI != MenuUI.PreGift)
+            m._ui.menuUI = MenuUI.PreGift;
         gifts.StartGifting();
     }
 
@@ -35,12 +35,12 @@ public partial class ButtonsMM
     {
         var m = Manager;
         var pack = DataBase.DB?.currentQuestsList;
-        if (m is null || pack is null)
+        if (pack is null)
             return;
         if ((uint)numQuest < (uint)pack.Count && pack[numQuest] is { completed: true, rewarded: false })
         {
-            m._audio?.PlayCoin();
-            m._quests?.GetReward(numQuest);
+            m._audio.PlayCoin();
+            m._quests.GetReward(numQuest);
         }
         m.UpdateQuestButtons();
     }
@@ -49,12 +49,10 @@ public partial class ButtonsMM
     public void ButtonRewardTicket()
     {
         var m = Manager;
-        if (m is null)
-            return;
         if (QuestsMM.TicketClaimable())
         {
-            m._audio?.PlayCoin();
-            m._quests?.GetRewardTicket();
+            m._audio.PlayCoin();
+            m._quests.GetRewardTicket();
         }
         m.UpdateQuestButtons();
     }

@@ -31,7 +31,7 @@ public partial class ButtonsMM
             2 => 0,
             var other => other,
         };
-        mm?.UpdateText(TextGroup.All);
+        mm.UpdateText(TextGroup.All);
         Vars.SavePref(LanguageKey, Vars.ChooseLanguage, "", -100);
     }
 
@@ -43,7 +43,7 @@ public partial class ButtonsMM
         int quality = Vars.VideoQuality + 1;
         Vars.VideoQuality = quality is >= 0 and <= 2 ? quality : 0;
         ApplyVideoQuality();
-        mm?.UpdateText(TextGroup.Settings);
+        mm.UpdateText(TextGroup.Settings);
         Vars.SavePref(VideoQualityKey, Vars.VideoQuality, "", -100);
     }
 
@@ -90,8 +90,8 @@ public partial class ButtonsMM
         SettingsClick();
         Vars.VideoShadows = Vars.VideoShadows != 0 ? 0 : 1;
         TintSwitch(shadowsButton, Vars.VideoShadows != 0);
-        mm?._worlds?.SetShadowQuality();
-        mm?.UpdateText(TextGroup.Settings);
+        mm._worlds.SetShadowQuality();
+        mm.UpdateText(TextGroup.Settings);
         Vars.SavePref(VideoShadowsKey, Vars.VideoShadows, "", -100);
     }
 
@@ -101,15 +101,15 @@ public partial class ButtonsMM
         SettingsClick();
         Vars.VideoMist = Vars.VideoMist != 0 ? 0 : 1;
         TintSwitch(mistButton, Vars.VideoMist != 0);
-        mm?.UpdateText(TextGroup.Settings);
+        mm.UpdateText(TextGroup.Settings);
         Vars.SavePref(VideoMistKey, Vars.VideoMist, "", -100);
     }
 
     public void ButtonMuteMusic()
     {
         SettingsClick();
-        mm?._audio?.MuteMusic();
-        mm?.UpdateText(TextGroup.Settings);
+        mm._audio.MuteMusic();
+        mm.UpdateText(TextGroup.Settings);
         TintSwitch(musicButton, !Vars.MuteMusic);
         Vars.SavePref(MuteMusicKey, Vars.MuteMusic ? 1 : 0, "", -100);
     }
@@ -117,9 +117,9 @@ public partial class ButtonsMM
     /// <summary>The switch comes before the click, so the click is heard only when sounds come back on.</summary>
     public void ButtonMuteSound()
     {
-        mm?._audio?.MuteSound();
+        mm._audio.MuteSound();
         SettingsClick();
-        mm?.UpdateText(TextGroup.Settings);
+        mm.UpdateText(TextGroup.Settings);
         TintSwitch(soundButton, !Vars.MuteSound);
         Vars.SavePref(MuteSoundKey, Vars.MuteSound ? 1 : 0, "", -100);
     }
@@ -159,7 +159,7 @@ public partial class ButtonsMM
             });
     }
 
-    private void SettingsClick() => mm?._audio?.PlayClick(0);
+    private void SettingsClick() => mm._audio.PlayClick(0);
 
     private void TintSwitch(Image? button, bool on)
     {

@@ -21,7 +21,7 @@ public partial class ButtonsMM
     public Image? bustersBuyCoins, bustersFreeCoins, bustersUpgradeCoins;
     public Image? trailsSelect, trailsBuy;
 
-    private MenuMM? Manager => mm ?? ML.mms;
+    private MenuMM Manager => mm;
 
     /// <summary>
     /// A purchase: "ModelForCoins", "ModelForParts", "Color", "Busters" or "Trail", always for the
@@ -31,9 +31,9 @@ public partial class ButtonsMM
     {
         var m = Manager;
         var db = DataBase.DB;
-        if (m is null || db is null)
+        if (db is null)
             return;
-        if (m._gift is { gifting: true })
+        if (m._gift.gifting)
             return;
         switch (buy)
         {
@@ -56,7 +56,7 @@ public partial class ButtonsMM
                 break;
             case "Roulette":
                 // A second press while the machine runs would take a ticket for no play.
-                if (m._roulette is { gaming: true })
+                if (m._roulette.gaming)
                     return;
                 BuyRoulette(m);
                 break;
@@ -75,16 +75,16 @@ public partial class ButtonsMM
     {
         var c = db.previewCharacter;
         var skins = m._skins;
-        if (c is not null && skins is not null && !c.HaveModel && c.character.PurchaseableForCoins && Affordable(c.character.Price))
+        if (c is not null && !c.HaveModel && c.character.PurchaseableForCoins && Affordable(c.character.Price))
         {
-            m._audio?.PlayClick(0);
+            m._audio.PlayClick(0);
             Wallet.Spend(Coins(c.character.Price));
             skins.BuyModel(c.Id);
             Flourish(m.swapScript);
         }
         else
         {
-            NotEnough(m, 0, m._ui?.skinsNotCoins);
+            NotEnough(m, 0, m._ui.skinsNotCoins);
         }
     }
 
@@ -94,13 +94,13 @@ public partial class ButtonsMM
         // The parts stay counted: they are what the characters page shows as collected.
         if (c is not null && !c.HaveModel && c.character.Winnable && c.CollectParts >= c.character.NeedParts)
         {
-            m._audio?.PlayClick(0);
-            m._skins?.BuyModel(c.Id);
+            m._audio.PlayClick(0);
+            m._skins.BuyModel(c.Id);
             Flourish(m.swapScript);
         }
         else
         {
-            NotEnough(m, 4, m._ui?.skinsNotCoins);
+            NotEnough(m, 4, m._ui.skinsNotCoins);
         }
     }
 
@@ -108,12 +108,12 @@ public partial class ButtonsMM
     {
         var c = db.previewCharacter;
         var skins = m._skins;
-        if (c is null || skins is null)
+        if (c is null)
             return;
         int color = skins.viewColor;
         if (Vars.Money.GetValue() < SkinsMM.ColorPrice)
         {
-            NotEnough(m, 0, m._ui?.skinsNotCoins);
+            NotEnough(m, 0, m._ui.skinsNotCoins);
             return;
         }
         if (c.HaveColors is null || color < 0 || color >= c.HaveColors.Length)
@@ -123,7 +123,7 @@ public partial class ButtonsMM
         }
         if (c.HaveColors[color])
             return;
-        m._audio?.PlayClick(0);
+        m._audio.PlayClick(0);
         Wallet.Spend(SkinsMM.ColorPrice);
         skins.BuyColor();
         Flourish(m.swapScript);
@@ -138,7 +138,7 @@ public partial class ButtonsMM
     {
         var offer = db.constCurrentBuster?.item;
         var busters = m._busters;
-        if (offer is null || busters is null)
+        if (offer is null)
             return true;
         // An offer earned by video is never sold for coins, whatever its price says.
         if (offer.Currency != BuyType.Coin)
@@ -159,7 +159,7 @@ public partial class ButtonsMM
                     EnableNotMoneyText();
                     return true;
                 }
-                m._audio?.PlayClick(0);
+                m._audio.PlayClick(0);
                 Wallet.Spend(Coins(price));
                 if (magnet)
                     busters.BuyUpgradeMagnet();
@@ -175,7 +175,7 @@ public partial class ButtonsMM
                     EnableNotMoneyText();
                     return true;
                 }
-                m._audio?.PlayClick(0);
+                m._audio.PlayClick(0);
                 Wallet.Spend(Coins(offer.Price));
                 busters.BuyResurrection();
                 Flourish(m.swapBustersScript);
@@ -190,9 +190,9 @@ public partial class ButtonsMM
     {
         var t = db.previewTrail;
         var trails = m._trails;
-        if (t is not null && trails is not null && !t.HaveTrail && t.trail.Purchaseable && Affordable(t.trail.Price))
+        if (t is not null && !t.HaveTrail && t.trail.Purchaseable && Affordable(t.trail.Price))
         {
-            m._audio?.PlayClick(0);
+            m._audio.PlayClick(0);
             Wallet.Spend(Coins(t.trail.Price));
             trails.BuyTrail(t.Id);
             // The flourish plays on the trails stand, where the bought trail is on show.
@@ -201,7 +201,7 @@ public partial class ButtonsMM
         }
         else
         {
-            NotEnough(m, 0, m._ui?.trailsNotCoins);
+            NotEnough(m, 0, m._ui.trailsNotCoins);
         }
     }
 
@@ -225,7 +225,7 @@ public partial class ButtonsMM
             () =>
             {
                 onlineCheking = false;
-                Manager?._audio?.PlayClick(0);
+                Manager?._audio.PlayClick(0);
                 ads.ShowRewardVideo(id);
             },
             () => VideoNotReady(reward),
@@ -237,9 +237,7 @@ public partial class ButtonsMM
     {
         onlineCheking = false;
         var m = Manager;
-        if (m is null)
-            return;
-        m._text?.UpdateCoinsHelperText(2, TextFormat.Upper(Language.VideoUnavailable, Vars.ChooseLanguage));
+        m._text.UpdateCoinsHelperText(2, TextFormat.Upper(Language.VideoUnavailable, Vars.ChooseLanguage));
         var ui = m._ui;
         UIMM.Reshow(reward switch
         {
@@ -254,20 +252,18 @@ public partial class ButtonsMM
     public void EnableNotMoneyText()
     {
         var m = Manager;
-        m?._text?.UpdateCoinsHelperText(0, "");
-        UIMM.Reshow(m?._ui?.bustersNotCoins);
+        m._text.UpdateCoinsHelperText(0, "");
+        UIMM.Reshow(m._ui.bustersNotCoins);
     }
 
     /// <summary>A palette press: views colour <paramref name="color"/> on an owned character; selecting it is "Select".</summary>
     public void ButtonPalette(int color)
     {
         var m = Manager;
-        var skins = m?._skins;
-        if (m is null || skins is null)
-            return;
+        var skins = m._skins;
         if (DataBase.DB?.previewCharacter is { HaveModel: true } && color >= 0 && color <= skins.skinCount)
         {
-            m._audio?.PlayClick(1);
+            m._audio.PlayClick(1);
             skins.viewColor = color;
             skins.ViewColor(true);
         }
@@ -279,20 +275,20 @@ public partial class ButtonsMM
     {
         if (Vars.Tickets.GetValue() < 1)
         {
-            NotEnough(m, 3, m._ui?.rouletteNotCoins);
+            NotEnough(m, 3, m._ui.rouletteNotCoins);
             return;
         }
-        m._audio?.PlayClick(0);
+        m._audio.PlayClick(0);
         Vars.Tickets -= 1;
-        UIMM.Show(m._ui?.roulettePanel, false);
-        UIMM.Show(m._buttons?.rouletteBack, false);
-        m._roulette?.StartRoulette(false);
+        UIMM.Show(m._ui.roulettePanel, false);
+        UIMM.Show(m._buttons.rouletteBack, false);
+        m._roulette.StartRoulette(false);
         AnaliticsBrain.EventBuyRoulette();
     }
 
     private static void NotEnough(MenuMM m, int kind, GameObject? note)
     {
-        m._text?.UpdateCoinsHelperText(kind, "");
+        m._text.UpdateCoinsHelperText(kind, "");
         UIMM.Reshow(note);
     }
 

@@ -17,7 +17,12 @@ public partial class ButtonsMM : Behaviour
     /// <summary>The credits scene's build index.</summary>
     public const int CreditsSceneIndex = 4;
 
-    public MenuMM? mm;
+    private MenuMM? owner;
+
+    /// <summary>The menu manager this works for; handed over by <see cref="MenuMM.Wire"/>.</summary>
+    public MenuMM mm => owner ?? throw new UnwiredPartException(nameof(ButtonsMM), nameof(mm));
+
+    internal void Wire(MenuMM manager) => owner = manager;
 
     public Color activeColor = DefaultActive;
     public Color disableColor = DefaultDisable;
@@ -36,7 +41,7 @@ public partial class ButtonsMM : Behaviour
 
     private readonly Action startScene;
 
-    public ButtonsMM() => startScene = () => mm?.StartScene();
+    public ButtonsMM() => startScene = () => mm.StartScene();
 
     /// <summary>Tints a button's plate (the Image on its object).</summary>
     public static void Tint(GameObject? button, Color color)
@@ -50,7 +55,7 @@ public partial class ButtonsMM : Behaviour
     /// <summary>Opens a window by its name, unless it is the current one; refused while the gift opens or the roulette runs.</summary>
     public void ButtonOpenWindow(string window)
     {
-        var ui = mm?._ui;
+        var ui = mm._ui;
         if (ui is null || Busy)
             return;
         var at = ui.menuUI;
@@ -77,11 +82,11 @@ public partial class ButtonsMM : Behaviour
             case "Exit": Go(ui, MenuUI.Exit); break;
             case "Select":
                 Go(ui, MenuUI.Main);
-                mm!._skins?.SelectCharacter();
+                mm._skins.SelectCharacter();
                 break;
             case "SelectTrail":
                 Go(ui, MenuUI.Main);
-                mm!._trails?.SelectTrail();
+                mm._trails.SelectTrail();
                 break;
             case "ShopWindow":
                 // The shop again on the page last shown.
@@ -118,9 +123,7 @@ public partial class ButtonsMM : Behaviour
     public void ButtonSwap(string swap)
     {
         var m = mm;
-        m?._audio?.PlayClick(1);
-        if (m is null)
-            return;
+        m._audio.PlayClick(1);
         switch (swap)
         {
             case "SkinsL" or "SkinsR" when m._skins is { } skins:
@@ -160,12 +163,12 @@ public partial class ButtonsMM : Behaviour
     public void ButtonQuickStartGame(int playmode)
     {
         var m = mm;
-        if (m is null || m is { _gift.gifting: true } || m is { _fader.fading: true })
+        if (m._gift.gifting || m is { _fader.fading: true })
             return;
-        m._audio?.PlayClick(0);
+        m._audio.PlayClick(0);
         if (playmode == BlocksGM.PlayModeRace && !RaceOpen)
         {
-            UIMM.Reshow(m._ui?.raceNotAvailable);
+            UIMM.Reshow(m._ui.raceNotAvailable);
             return;
         }
         Vars.CurrentPlayMode = playmode;
@@ -177,16 +180,16 @@ public partial class ButtonsMM : Behaviour
 
     public void ButtonQuitGame()
     {
-        mm?.SaveGame();
+        mm.SaveGame();
         Application.Quit();
     }
 
     public void ButtonStartCredits()
     {
         var m = mm;
-        if (m is null || m is { _fader.fading: true })
+        if (m is { _fader.fading: true })
             return;
-        m._audio?.PlayClick(0);
+        m._audio.PlayClick(0);
         m.SaveGame();
         Vars.LoadScene = CreditsSceneIndex;
         m.Leave(1f);
@@ -196,9 +199,9 @@ public partial class ButtonsMM : Behaviour
     public void ButtonReset()
     {
         var m = mm;
-        if (m is null || m is { _fader.fading: true })
+        if (m is { _fader.fading: true })
             return;
-        m._audio?.PlayClick(0);
+        m._audio.PlayClick(0);
         Vars.LoadScene = (int)SceneIndex.Menu;
         m.Leave(1f);
     }
@@ -227,7 +230,7 @@ public partial class ButtonsMM : Behaviour
     /// <summary>Back: from the main window to the exit confirmation, from any other window to the main one.</summary>
     public void ApparateButtonBack()
     {
-        var ui = mm?._ui;
+        var ui = mm._ui;
         if (ui is null || Ads.ShowingVideo)
             return;
         switch (ui.menuUI)
@@ -248,7 +251,7 @@ public partial class ButtonsMM : Behaviour
 
     private void SaveAndReport()
     {
-        mm?.SaveGame();
+        mm.SaveGame();
         AnaliticsBrain.EventExitGameMenu(Vars.Money.GetValue(), Vars.MaxScore.GetValue(), Vars.HaveModels);
     }
 }

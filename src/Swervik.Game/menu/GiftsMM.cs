@@ -22,7 +22,12 @@ public sealed class GiftsMM : Behaviour
     /// <summary>Seconds from the claim to the prize popup: the box's opening.</summary>
     public const float PopupDelay = 1.8f;
 
-    public MenuMM? mm;
+    private MenuMM? owner;
+
+    /// <summary>The menu manager this works for; handed over by <see cref="MenuMM.Wire"/>.</summary>
+    public MenuMM mm => owner ?? throw new UnwiredPartException(nameof(GiftsMM), nameof(mm));
+
+    internal void Wire(MenuMM manager) => owner = manager;
 
     /// <summary>The gift box of the main set; shown while a gift is waiting.</summary>
     public GameObject? giftObject;
@@ -81,7 +86,7 @@ public sealed class GiftsMM : Behaviour
     {
         gift = false;
         Show(giftObject, false);
-        Show(mm?._buttons?.kbGiftGo, false);
+        Show(mm._buttons.kbGiftGo, false);
         loaded = true;
         StartCheckDT();
         dissolving = false;
@@ -111,7 +116,7 @@ public sealed class GiftsMM : Behaviour
                 gift = true;
                 Show(giftObject, true);
                 if (DataBase.DB is { EnableKeyboardInput: true })
-                    Show(mm?._buttons?.kbGiftGo, true);
+                    Show(mm._buttons.kbGiftGo, true);
                 Timer("Ready");
                 if (giftNote is not null)
                 {
@@ -142,7 +147,7 @@ public sealed class GiftsMM : Behaviour
         if (!gift || !gifting)
             return;
         gift = false;
-        mm?._ui?.UpdateGiftPartsImages(false, null);
+        mm._ui.UpdateGiftPartsImages(false, null);
         SetThreshold(1f);
         SetReward();
         giftBoxAnimator?.SetTrigger(ClaimTrigger);
@@ -171,7 +176,7 @@ public sealed class GiftsMM : Behaviour
                     break;
                 case GiftType.Ticket:
                     Vars.Tickets += 1;
-                    mm?._quests?.SetQuestProgress(QuestType.Ticket, 1);
+                    mm._quests.SetQuestProgress(QuestType.Ticket, 1);
                     break;
                 case GiftType.Part:
                     if (PrizeDraw.AddParts(prize) is { } character)
@@ -180,22 +185,22 @@ public sealed class GiftsMM : Behaviour
                         collectParts = character.CollectParts;
                         heroName = TextFormat.Plain(character.character.Name, Lang());
                     }
-                    mm?._ui?.CheckLookItIconSkin();
+                    mm._ui.CheckLookItIconSkin();
                     break;
             }
         }
-        mm?.UpdateText(TextGroup.Resources);
+        mm.UpdateText(TextGroup.Resources);
         Invoke(popup, PopupDelay, unscaled: true);
         if (prize is not null)
             AnaliticsBrain.EventClaimGift(prize.Id, prize.Count);
-        mm?.SaveGame();
+        mm.SaveGame();
     }
 
     /// <summary>The prize popup, once the box has opened.</summary>
     private void Popup()
     {
         var prize = currentGift;
-        var text = mm?._text;
+        var text = mm._text;
         if (prize is not null)
         {
             if (giftRewardMesh is not null && !string.IsNullOrEmpty(prize.Model))
@@ -204,7 +209,7 @@ public sealed class GiftsMM : Behaviour
             if (prize.Type == GiftType.Part)
             {
                 text?.UpdateGift(0, caption, heroName, collectParts, needParts);
-                mm?._ui?.UpdateGiftPartsImages(true, prize.Texture);
+                mm._ui.UpdateGiftPartsImages(true, prize.Texture);
             }
             else
             {
@@ -215,14 +220,14 @@ public sealed class GiftsMM : Behaviour
         {
             text?.UpdateGift(1, TextFormat.Plain(Language.Lose, Lang()), "", 0, 0);
         }
-        if (mm?._ui is { } ui)
+        if (mm._ui is { } ui)
             ui.menuUI = MenuUI.Gift;
         dissolve = false;
         dissolving = true;
-        mm?._audio?.PlayRouletteSound("reward", true);
+        mm._audio.PlayRouletteSound("reward", true);
 
         Show(giftObject, false);
-        Show(mm?._buttons?.kbGiftGo, false);
+        Show(mm._buttons.kbGiftGo, false);
         currentGift = null;
         gift = false;
         gifting = false;
@@ -250,7 +255,7 @@ public sealed class GiftsMM : Behaviour
             if (dissolve && lerpDissolveValue >= 1f)
             {
                 dissolving = false;
-                Show(mm?._ui?.winBgGift, false);
+                Show(mm._ui.winBgGift, false);
             }
         }
     }
@@ -261,7 +266,7 @@ public sealed class GiftsMM : Behaviour
         dissolveRaw?.SetFloat(RouletteMM.ThresholdProperty, value);
     }
 
-    private void Timer(string state) => mm?._text?.UpdateGiftTimer(state);
+    private void Timer(string state) => mm._text.UpdateGiftTimer(state);
 
     private static int Lang() => Math.Clamp(Vars.ChooseLanguage, 0, 2);
 

@@ -6,16 +6,16 @@ namespace Swervik.Game.Menu;
 /// <summary>The advert grants of the menu's pages, by the part that owns each page.</summary>
 public partial class MenuMM : IMenuAdRewards
 {
-    void IMenuAdRewards.AdsToDonate() => _shop?.AdsToDonate();
+    void IMenuAdRewards.AdsToDonate() => _shop.AdsToDonate();
 
-    void IMenuAdRewards.SetBoosterReward() => _busters?.SetReward();
+    void IMenuAdRewards.SetBoosterReward() => _busters.SetReward();
 
     string IMenuAdRewards.BoosterOnShow
     {
         get
         {
             var list = DataBase.DB?.constBusterList;
-            int view = _busters?.viewItem ?? 0;
+            int view = _busters.viewItem;
             if (list is null || view < 0 || view >= list.Length)
                 return "";
             var name = list[view].item.Name;
@@ -23,7 +23,7 @@ public partial class MenuMM : IMenuAdRewards
         }
     }
 
-    void IMenuAdRewards.StartRoulette(bool ads) => _roulette?.StartRoulette(ads);
+    void IMenuAdRewards.StartRoulette(bool ads) => _roulette.StartRoulette(ads);
 
-    void IMenuAdRewards.DoubleReward() => _roulette?.DoubleReward();
+    void IMenuAdRewards.DoubleReward() => _roulette.DoubleReward();
 }

@@ -12,8 +12,6 @@ public partial class MenuMM
     public void UpdateSettingsButtons()
     {
         var buttons = _buttons;
-        if (buttons is null)
-            return;
         if (DataBase.DB?.EnablePlayServices == true)
         {
             bool signedIn = PlayServices.IsAvailable();
@@ -22,8 +20,8 @@ public partial class MenuMM
             ShowSettingsButton(buttons.liderboardButton, true);
             // The window part words and tints the sign-in button; the word is written here too
             // so the row never shows without its state.
-            _ui?.UpdateButtonColorGPGS(signedIn);
-            _text?.UpdateGP(signedIn);
+            _ui.UpdateButtonColorGPGS(signedIn);
+            _text.UpdateGP(signedIn);
             var tint = signedIn ? buttons.activeColor : buttons.disableColor;
             if (buttons.achievementsButton is not null)
                 buttons.achievementsButton.color = tint;

@@ -15,9 +15,9 @@ public partial class MenuMM
         var buttons = _buttons;
         var skins = _skins;
         var preview = DataBase.DB?.previewCharacter;
-        if (buttons is null || skins is null || preview is null)
+        if (preview is null)
             return;
-        var looks = _ui?.skinColorButtonTextures;
+        var looks = _ui.skinColorButtonTextures;
         for (int i = 0; i < buttons.paletteButtons.Length; i++)
         {
             var button = buttons.paletteButtons[i];
@@ -36,7 +36,7 @@ public partial class MenuMM
         var ui = _ui;
         var skins = _skins;
         var db = DataBase.DB;
-        if (b is null || skins is null || db is null || db.characterList.Count == 0)
+        if (db is null || db.characterList.Count == 0)
             return;
         int index = skins.viewModel >= 0 && skins.viewModel < db.characterList.Count ? skins.viewModel : 0;
         var c = db.characterList[index];
@@ -81,7 +81,7 @@ public partial class MenuMM
         var b = _buttons;
         var db = DataBase.DB;
         var offer = db?.constCurrentCoin?.item;
-        if (b is null || db is null || offer is null)
+        if (db is null || offer is null)
             return;
         bool byCoins = offer.Currency == BuyType.Coin;
         Show(b.coinsBuyCoins, byCoins);
@@ -96,7 +96,7 @@ public partial class MenuMM
         var b = _buttons;
         var db = DataBase.DB;
         var offer = db?.constCurrentBuster?.item;
-        if (b is null || db is null || offer is null)
+        if (db is null || offer is null)
             return;
         if (offer.Currency == BuyType.Coin)
         {
@@ -143,7 +143,7 @@ public partial class MenuMM
         var b = _buttons;
         var db = DataBase.DB;
         var trails = _trails;
-        if (b is null || db is null || trails is null || db.trailsList.Count == 0)
+        if (db is null || db.trailsList.Count == 0)
             return;
         int index = trails.viewTrail >= 0 && trails.viewTrail < db.trailsList.Count ? trails.viewTrail : 0;
         var t = db.trailsList[index];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Run;
@@ -19,20 +20,42 @@ public partial class MenuMM : Behaviour
     /// <summary>Seconds the black cover stays up after the scene has loaded.</summary>
     public const float FadeDelay = 1f;
 
-    public TrailsMM? _trails;
-    public SkinsMM? _skins;
-    public WorldsMM? _worlds;
-    public ShopMM? _shop;
-    public BustersMM? _busters;
-    public GiftsMM? _gift;
-    public RouletteMM? _roulette;
-    public AudioMM? _audio;
-    public UIMM? _ui;
-    public ButtonsMM? _buttons;
-    public TextMM? _text;
-    public QuestsMM? _quests;
+    private MenuParts? parts;
+
+    /// <summary>Hands over what the scene's builder made; right after the manager is added, before its scene starts.</summary>
+    public void Wire(MenuParts parts)
+    {
+        this.parts = parts;
+        parts._trails.Wire(this);
+        parts._skins.Wire(this);
+        parts._shop.Wire(this);
+        parts._busters.Wire(this);
+        parts._gift.Wire(this);
+        parts._roulette.Wire(this);
+        parts._ui.Wire(this);
+        parts._buttons.Wire(this);
+        parts._text.Wire(this);
+        parts._quests.Wire(this);
+    }
+
+    private MenuParts Parts([CallerMemberName] string part = "") => parts ?? throw new UnwiredPartException(nameof(MenuMM), part);
+
+    public TrailsMM _trails => Parts()._trails;
+    public SkinsMM _skins => Parts()._skins;
+    public WorldsMM _worlds => Parts()._worlds;
+    public ShopMM _shop => Parts()._shop;
+    public BustersMM _busters => Parts()._busters;
+    public GiftsMM _gift => Parts()._gift;
+    public RouletteMM _roulette => Parts()._roulette;
+    public AudioMM _audio => Parts()._audio;
+    public UIMM _ui => Parts()._ui;
+    public ButtonsMM _buttons => Parts()._buttons;
+    public TextMM _text => Parts()._text;
+    public QuestsMM _quests => Parts()._quests;
+    public CameraMM _camera => Parts()._camera;
+
+    /// <summary>The cover of the scene start, made last by the builder; a scene without one starts uncovered.</summary>
     public Fader? _fader;
-    public CameraMM? _camera;
 
     /// <summary>The carousels of the characters, coin shop, boosters and trails pages.</summary>
     public Swap? swapScript, swapCoinsScript, swapBustersScript, swapTrailsScript;
@@ -60,7 +83,7 @@ public partial class MenuMM : Behaviour
     /// </summary>
     private void SignInTint(bool signedIn)
     {
-        _ui?.UpdateButtonColorGPGS(signedIn);
+        _ui.UpdateButtonColorGPGS(signedIn);
         if (loaded)
             UpdateSettingsButtons();
     }
@@ -93,17 +116,17 @@ public partial class MenuMM : Behaviour
     {
         try
         {
-            _worlds?.Loading();
-            _skins?.Loading();
-            _shop?.Loading();
-            _busters?.Loading();
-            _trails?.Loading();
-            _audio?.Loading();
-            _gift?.Loading();
-            _quests?.Loading();
-            _camera?.Loading();
-            _ui?.Loading();
-            _text?.UpdateAll();
+            _worlds.Loading();
+            _skins.Loading();
+            _shop.Loading();
+            _busters.Loading();
+            _trails.Loading();
+            _audio.Loading();
+            _gift.Loading();
+            _quests.Loading();
+            _camera.Loading();
+            _ui.Loading();
+            _text.UpdateAll();
             UpdateCounters();
         }
         catch (Exception ex)
@@ -248,7 +271,7 @@ public partial class MenuMM : Behaviour
     }
 
     /// <summary>Shows the main menu panel; bound to a control of the scene, not called by code.</summary>
-    public void EnableMenuButtons() => _ui?.mainMenuPanel?.SetActive(true);
+    public void EnableMenuButtons() => _ui.mainMenuPanel?.SetActive(true);
 
     /// <summary>
     /// The roulette window's buttons. The ticket play is always there, dimmed without a ticket;
@@ -258,8 +281,6 @@ public partial class MenuMM : Behaviour
     public void UpdateRouletteButtons(bool doubleCoins)
     {
         var b = _buttons;
-        if (b is null)
-            return;
         var db = DataBase.DB;
         bool ads = db is { EnableAD: true };
         bool ticket = Vars.Tickets.GetValue() >= 1;
@@ -275,8 +296,7 @@ public partial class MenuMM : Behaviour
 
     private void TintVideos(bool ready)
     {
-        if (_buttons is not { } b)
-            return;
+        var b = _buttons;
         var color = ready ? b.activeColor : b.disableColor;
         ButtonsMM.Tint(b.rouletteStartAd, color);
         ButtonsMM.Tint(b.rouletteDoubleAd, color);
@@ -288,13 +308,13 @@ public partial class MenuMM : Behaviour
         bool ticket = QuestsMM.TicketClaimable();
         if (_buttons is { optionsQuestTicketButton: { } button } b)
             button.color = ticket ? b.activeColor : b.disableColor;
-        _quests?.UpdateAnimationQuestButtons();
+        _quests.UpdateAnimationQuestButtons();
         bool reward = false;
         var pack = DataBase.DB?.currentQuestsList;
         if (pack is not null)
             foreach (var q in pack)
                 reward |= q.completed && !q.rewarded;
-        UIMM.Show(_ui?.questsMenuLookItIcon, ticket || reward);
+        UIMM.Show(_ui.questsMenuLookItIcon, ticket || reward);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -312,8 +332,8 @@ public partial class MenuMM : Behaviour
             SaveGame();
             return;
         }
-        _quests?.StartCheckDT();
-        _gift?.StartCheckDT();
+        _quests.StartCheckDT();
+        _gift.StartCheckDT();
     }
 
     protected override void OnApplicationQuit()

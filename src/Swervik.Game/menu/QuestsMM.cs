@@ -21,7 +21,12 @@ public sealed class QuestsMM : Behaviour
     /// <summary>The hour of the day at which a new pack is due.</summary>
     public const int RenewHour = 1;
 
-    public MenuMM? mm;
+    private MenuMM? owner;
+
+    /// <summary>The menu manager this works for; handed over by <see cref="MenuMM.Wire"/>.</summary>
+    public MenuMM mm => owner ?? throw new UnwiredPartException(nameof(QuestsMM), nameof(mm));
+
+    internal void Wire(MenuMM manager) => owner = manager;
 
     /// <summary>The quest window's three plates.</summary>
     public QuestPlane?[] questPlane = new QuestPlane?[3];
@@ -115,7 +120,7 @@ public sealed class QuestsMM : Behaviour
             db.currentQuestsList.Add(q);
         }
         ViewQuest();
-        mm?.SaveGame();
+        mm.SaveGame();
     }
 
     /// <summary>
@@ -164,8 +169,8 @@ public sealed class QuestsMM : Behaviour
             int lang = Math.Clamp(Vars.ChooseLanguage, 0, 2);
             Push.Current?.CreatePush(TextFormat.Plain(Language.PushQuestsTitle, lang), TextFormat.Plain(Language.PushQuestsBody, lang), 0, Vars.NextQuestsTime);
             // The pack was saved before its due time was set; both go together.
-            mm?.SaveGame();
-            mm?.UpdateText(TextGroup.Resources);
+            mm.SaveGame();
+            mm.UpdateText(TextGroup.Resources);
             Timer("Ready");
             return;
         }
@@ -210,7 +215,7 @@ public sealed class QuestsMM : Behaviour
         Vars.Money += q.reward;
         Vars.CoinsSum += q.reward;
         q.rewarded = true;
-        mm?.UpdateText(TextGroup.Resources);
+        mm.UpdateText(TextGroup.Resources);
         AnaliticsBrain.EventQuestFinish(q.Id, q.reward);
         var db = DataBase.DB;
         if (db is { EnablePlayServices: true })
@@ -221,7 +226,7 @@ public sealed class QuestsMM : Behaviour
             StartCheckDT();
         else
             ViewQuest();
-        mm?.SaveGame();
+        mm.SaveGame();
     }
 
     /// <summary>The ticket is claimable: in the tutorial once its quest is paid, otherwise once all three are.</summary>
@@ -238,14 +243,14 @@ public sealed class QuestsMM : Behaviour
     public void GetRewardTicket()
     {
         Vars.QuestRewarded = true;
-        mm?._audio?.PlayTicket();
+        mm._audio.PlayTicket();
         Vars.Tickets += 1;
-        mm?.UpdateText(TextGroup.Resources);
+        mm.UpdateText(TextGroup.Resources);
         if (Vars.TutorialStep == 1)
             Vars.TutorialStep = 2;
         AnaliticsBrain.EventGetTicket();
         StartCheckDT();
-        mm?.SaveGame();
+        mm.SaveGame();
     }
 
     /// <summary>The plates in the current language, and their reward corners.</summary>
@@ -286,5 +291,5 @@ public sealed class QuestsMM : Behaviour
         }
     }
 
-    private void Timer(string state) => mm?._text?.UpdateQuestsTimer(state);
+    private void Timer(string state) => mm._text.UpdateQuestsTimer(state);
 }

@@ -28,7 +28,12 @@ public sealed class RouletteMM : Behaviour
     /// <summary>The waits after each step of the show, in seconds.</summary>
     public static readonly float[] ShowWaits = [0.6f, 2.4f, 0.8f, 0.4f, 0.4f, 0.8f];
 
-    public MenuMM? mm;
+    private MenuMM? owner;
+
+    /// <summary>The menu manager this works for; handed over by <see cref="MenuMM.Wire"/>.</summary>
+    public MenuMM mm => owner ?? throw new UnwiredPartException(nameof(RouletteMM), nameof(mm));
+
+    internal void Wire(MenuMM manager) => owner = manager;
 
     /// <summary>A play is running.</summary>
     public bool gaming;
@@ -81,10 +86,10 @@ public sealed class RouletteMM : Behaviour
     /// <summary>The window opens on the machine at rest, whole, its play buttons shown.</summary>
     public void OpenRouletteWindow()
     {
-        var ui = mm?._ui;
+        var ui = mm._ui;
         ui?.UpdateRoulettePartsImages(false, null);
         Show(ui?.roulettePanel, true);
-        Show(mm?._buttons?.rouletteBack, true);
+        Show(mm._buttons.rouletteBack, true);
         Show(namePlate, false);
         rouletteParticles?.Stop();
         dissolving = false;
@@ -101,14 +106,14 @@ public sealed class RouletteMM : Behaviour
         if (gaming)
             return;
         gaming = true;
-        var ui = mm?._ui;
+        var ui = mm._ui;
         ui?.UpdateRoulettePartsImages(false, null);
         Show(ui?.roulettePanel, false);
         Show(namePlate, false);
-        Show(mm?._buttons?.rouletteBack, false);
+        Show(mm._buttons.rouletteBack, false);
         currentCoinsWin = 0;
-        mm?._text?.UpdateRoulette(0, "", "", 0, 0);
-        mm?._quests?.SetQuestProgress(QuestType.Roulette, 1);
+        mm._text.UpdateRoulette(0, "", "", 0, 0);
+        mm._quests.SetQuestProgress(QuestType.Roulette, 1);
 
         var prize = DrawPrize();
         EndRoulettePrize(prize);
@@ -157,13 +162,13 @@ public sealed class RouletteMM : Behaviour
                         collectParts = character.CollectParts;
                         heroName = TextFormat.Plain(character.character.Name, Lang());
                     }
-                    mm?._ui?.CheckLookItIconSkin();
+                    mm._ui.CheckLookItIconSkin();
                     break;
             }
             AnaliticsBrain.EventRouletteFinish(prize.Id, prize.Count);
         }
-        mm?.UpdateText(TextGroup.Resources);
-        mm?.SaveGame();
+        mm.UpdateText(TextGroup.Resources);
+        mm.SaveGame();
     }
 
     /// <summary>Adds the last coin prize again, after the double-reward video.</summary>
@@ -171,14 +176,14 @@ public sealed class RouletteMM : Behaviour
     {
         Vars.Money += currentCoinsWin;
         Vars.CoinsSum += currentCoinsWin;
-        mm?.UpdateText(TextGroup.Resources);
-        mm?.SaveGame();
+        mm.UpdateText(TextGroup.Resources);
+        mm.SaveGame();
     }
 
     private IEnumerator PlayShow(Gift? prize)
     {
-        var ui = mm?._ui;
-        var camera = mm?._camera;
+        var ui = mm._ui;
+        var camera = mm._camera;
 
         // 0: the shell starts to dissolve, the camera takes the machine, the lever is pulled.
         dissolve = true;
@@ -218,18 +223,18 @@ public sealed class RouletteMM : Behaviour
         SetThreshold(0f);
         Show(ui?.roulettePanel, true);
         Show(namePlate, true);
-        Show(mm?._buttons?.rouletteBack, true);
+        Show(mm._buttons.rouletteBack, true);
         gaming = false;
         show = null;
     }
 
     private void ShowPrize(Gift? prize)
     {
-        var text = mm?._text;
+        var text = mm._text;
         if (prize is null)
         {
             text?.UpdateRoulette(2, "", "", 0, 0);
-            mm?.UpdateRouletteButtons(false);
+            mm.UpdateRouletteButtons(false);
             return;
         }
         if (rouletteRewardMesh is not null && !string.IsNullOrEmpty(prize.Model))
@@ -238,13 +243,13 @@ public sealed class RouletteMM : Behaviour
         if (prize.Type == GiftType.Part)
         {
             text?.UpdateRoulette(3, caption, heroName, collectParts, needParts);
-            mm?._ui?.UpdateRoulettePartsImages(true, prize.Texture);
+            mm._ui.UpdateRoulettePartsImages(true, prize.Texture);
         }
         else
         {
             text?.UpdateRoulette(5, caption, "", 0, 0);
         }
-        mm?.UpdateRouletteButtons(prize.Type == GiftType.Coin);
+        mm.UpdateRouletteButtons(prize.Type == GiftType.Coin);
     }
 
     protected override void Update()

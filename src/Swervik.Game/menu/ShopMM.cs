@@ -10,7 +10,12 @@ public sealed class ShopMM : Behaviour
     /// <summary>Coins one coin-page video gives, whatever the offer says.</summary>
     public const int VideoCoins = 200;
 
-    public MenuMM? mm;
+    private MenuMM? owner;
+
+    /// <summary>The menu manager this works for; handed over by <see cref="MenuMM.Wire"/>.</summary>
+    public MenuMM mm => owner ?? throw new UnwiredPartException(nameof(ShopMM), nameof(mm));
+
+    internal void Wire(MenuMM manager) => owner = manager;
 
     /// <summary>The stand's model.</summary>
     public MeshRenderer? itemMesh;
@@ -18,7 +23,7 @@ public sealed class ShopMM : Behaviour
     public int viewItem, itemCount;
     public int rewardAdCount = 3;
 
-    private MenuMM? Manager => mm ?? ML.mms;
+    private MenuMM Manager => mm;
 
     public void Loading()
     {
@@ -50,8 +55,8 @@ public sealed class ShopMM : Behaviour
                 itemMesh.meshName = model;
         }
         var m = Manager;
-        m?.UpdateCoinsButtons();
-        m?.UpdateText(TextGroup.CoinsShop);
+        m.UpdateCoinsButtons();
+        m.UpdateText(TextGroup.CoinsShop);
     }
 
     /// <summary>The "Rewarded_Coins" video was watched to the end.</summary>
@@ -59,8 +64,8 @@ public sealed class ShopMM : Behaviour
     {
         SetReward();
         var m = Manager;
-        m?.UpdateCoinsButtons();
-        m?.UpdateText(TextGroup.CoinsShop);
+        m.UpdateCoinsButtons();
+        m.UpdateText(TextGroup.CoinsShop);
     }
 
     /// <summary>The video's prize by the offer on show: coins or one resurrection; then saves.</summary>
@@ -71,17 +76,14 @@ public sealed class ShopMM : Behaviour
         {
             case ItemType.Coin:
                 Wallet.Earn(VideoCoins);
-                m?.UpdateText(TextGroup.Resources);
+                m.UpdateText(TextGroup.Resources);
                 break;
             case ItemType.Resurrection:
                 Vars.Resurrections += 1;
                 break;
         }
-        m?.UpdateCoinsButtons();
-        m?.UpdateText(TextGroup.CoinsShop);
-        if (m is not null)
-            m.SaveGame();
-        else
-            Vars.SaveVars(true);
+        m.UpdateCoinsButtons();
+        m.UpdateText(TextGroup.CoinsShop);
+        m.SaveGame();
     }
 }

@@ -17,7 +17,12 @@ public sealed class SkinsMM : Behaviour
     /// <summary>What every colour of every character costs.</summary>
     public const int ColorPrice = 250;
 
-    public MenuMM? mm;
+    private MenuMM? owner;
+
+    /// <summary>The menu manager this works for; handed over by <see cref="MenuMM.Wire"/>.</summary>
+    public MenuMM mm => owner ?? throw new UnwiredPartException(nameof(SkinsMM), nameof(mm));
+
+    internal void Wire(MenuMM manager) => owner = manager;
 
     /// <summary>The character on show on the characters page, and the selected one in the main set and on the trails stand.</summary>
     public Material? playerViewMaterial, playerMaterial;
@@ -28,7 +33,7 @@ public sealed class SkinsMM : Behaviour
     public int chooseModel, viewModel, viewColor, modelCount, skinCount;
     public int haveModels = 1;
 
-    private MenuMM? Manager => mm ?? ML.mms;
+    private MenuMM Manager => mm;
 
     public void Loading()
     {
@@ -54,7 +59,7 @@ public sealed class SkinsMM : Behaviour
         viewColor = db.chooseCharacter.ChooseColor;
         ChooseModel();
         ChooseColor();
-        Manager?._worlds?.PreviewLevel(MenuUI.Main, (int)db.chooseCharacter.character.Level);
+        Manager?._worlds.PreviewLevel(MenuUI.Main, (int)db.chooseCharacter.character.Level);
     }
 
     /// <summary>Puts character <see cref="viewModel"/> on show, lit as its world on the characters page.</summary>
@@ -68,12 +73,12 @@ public sealed class SkinsMM : Behaviour
         if (playerViewMesh is not null)
             playerViewMesh.meshName = ModelOf(preview);
         var m = Manager;
-        var worlds = m?._worlds;
+        var worlds = m._worlds;
         if (window == MenuUI.Skins)
             worlds?.PreviewLevel(MenuUI.Skins, (int)preview.character.Level);
         else if (db.chooseCharacter is { } chosen)
             worlds?.PreviewLevel(MenuUI.Main, (int)chosen.character.Level);
-        m?._ui?.UpdateSkinsPartsImages();
+        m._ui.UpdateSkinsPartsImages();
     }
 
     /// <summary>
@@ -105,8 +110,8 @@ public sealed class SkinsMM : Behaviour
         if (playerViewMaterial is not null && texture is not null)
             playerViewMaterial.textureName = texture;
         var m = Manager;
-        m?.UpdateModelButtons();
-        m?.UpdateText(TextGroup.Skins);
+        m.UpdateModelButtons();
+        m.UpdateText(TextGroup.Skins);
     }
 
     /// <summary>
@@ -135,7 +140,7 @@ public sealed class SkinsMM : Behaviour
         }
         ChooseModel();
         ChooseColor();
-        Manager?._worlds?.PreviewLevel(MenuUI.Main, (int)db.chooseCharacter.character.Level);
+        Manager?._worlds.PreviewLevel(MenuUI.Main, (int)db.chooseCharacter.character.Level);
     }
 
     /// <summary>Shows the selected character's figure everywhere (character 0's while it is not owned).</summary>
@@ -153,8 +158,8 @@ public sealed class SkinsMM : Behaviour
         if (playerTrailsMesh is not null)
             playerTrailsMesh.meshName = model;
         var m = Manager;
-        m?.UpdateModelButtons();
-        m?.UpdateText(TextGroup.Skins);
+        m.UpdateModelButtons();
+        m.UpdateText(TextGroup.Skins);
     }
 
     /// <summary>Dresses the selected character in its colour, or the hidden look when it does not own it.</summary>
@@ -173,8 +178,8 @@ public sealed class SkinsMM : Behaviour
                 playerViewMaterial.textureName = texture;
         }
         var m = Manager;
-        m?.UpdateModelButtons();
-        m?.UpdateText(TextGroup.Skins);
+        m.UpdateModelButtons();
+        m.UpdateText(TextGroup.Skins);
     }
 
     /// <summary>Grants the character <paramref name="id"/> and puts it on show; saves whether or not it exists.</summary>
@@ -206,13 +211,10 @@ public sealed class SkinsMM : Behaviour
                 ViewModel(MenuUI.Skins);
                 ViewColor(false);
                 CheckHaveModels();
-                m?._ui?.CheckLookItIconSkin();
+                m._ui.CheckLookItIconSkin();
             }
         }
-        if (m is not null)
-            m.SaveGame();
-        else
-            Vars.SaveVars(true);
+        m.SaveGame();
     }
 
     /// <summary>Grants the colour on show to the character on show and saves.</summary>
@@ -227,12 +229,9 @@ public sealed class SkinsMM : Behaviour
                 Brain.Print("SkinsMM", "BuyColor", PrintType.Error, $"character '{preview.Id}' has no colour {viewColor}");
         }
         var m = Manager;
-        m?.UpdateModelButtons();
-        m?.UpdateText(TextGroup.Skins);
-        if (m is not null)
-            m.SaveGame();
-        else
-            Vars.SaveVars(true);
+        m.UpdateModelButtons();
+        m.UpdateText(TextGroup.Skins);
+        m.SaveGame();
     }
 
     /// <summary>Counts the owned characters; a new count is stored and reported to the achievements service.</summary>

@@ -54,17 +54,17 @@ public sealed class Swap : Behaviour, IAnimationEventReceiver
         switch (objectSwap)
         {
             case MenuUI.Skins:
-                m?._skins?.ViewModel(MenuUI.Skins);
-                m?._skins?.ViewColor(false);
+                m?._skins.ViewModel(MenuUI.Skins);
+                m?._skins.ViewColor(false);
                 break;
             case MenuUI.Coins:
-                m?._shop?.ViewItem();
+                m?._shop.ViewItem();
                 break;
             case MenuUI.Busters:
-                m?._busters?.ViewItem();
+                m?._busters.ViewItem();
                 break;
             case MenuUI.Trails:
-                m?._trails?.ViewTrail();
+                m?._trails.ViewTrail();
                 break;
         }
     }

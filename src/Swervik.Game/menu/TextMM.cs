@@ -24,7 +24,12 @@ public sealed class TextMM : Behaviour
     /// <summary>From this upgrade level on a booster's upgrade is complete.</summary>
     public const int UpgradeComplete = 11;
 
-    public MenuMM? mm;
+    private MenuMM? owner;
+
+    /// <summary>The menu manager this works for; handed over by <see cref="MenuMM.Wire"/>.</summary>
+    public MenuMM mm => owner ?? throw new UnwiredPartException(nameof(TextMM), nameof(mm));
+
+    internal void Wire(MenuMM manager) => owner = manager;
     public int lang;
     public string giftTimerText = "", questsTimerText = "";
 
@@ -156,7 +161,7 @@ public sealed class TextMM : Behaviour
         Set(giftTitle, U(Language.Gift));
         Set(giftOkButton, U(Language.Ok));
         // Timers are worded again in the new language from what they last showed.
-        if (mm?._gift is { gift: true })
+        if (mm._gift is { gift: true })
             UpdateGiftTimer("Ready");
         else if (giftTimerState.Length > 0)
             UpdateGiftTimer(giftTimerState);
@@ -170,7 +175,7 @@ public sealed class TextMM : Behaviour
         Set(questCurrentQuest, U(Language.CurrentQuest));
         Set(questGetTicketButton, U(Language.GetTicket));
         // The quest plates are the quest window's own.
-        mm?._quests?.ViewQuest();
+        mm._quests.ViewQuest();
 
         Set(settingsMusicButton, U(Language.Music));
         Set(settingsSoundsButton, U(Language.Sounds));
@@ -188,7 +193,7 @@ public sealed class TextMM : Behaviour
 
         UpdateResources();
         UpdateSettings();
-        mm?.UpdateSettingsButtons();
+        mm.UpdateSettingsButtons();
         UpdateRoulette(4, "", "", 0, 0);
     }
 
@@ -380,7 +385,7 @@ public sealed class TextMM : Behaviour
     public void UpdateQuestsTimer(string state)
     {
         lang = Lang();
-        QuestsTimer(state, mm?._quests?.fakeNextQuestsTime ?? TimeSpan.Zero);
+        QuestsTimer(state, mm._quests.fakeNextQuestsTime);
     }
 
     /// <summary>
@@ -391,7 +396,7 @@ public sealed class TextMM : Behaviour
     {
         lang = Lang();
         state ??= "";
-        var left = NonNegative(mm?._gift?.fakeNextGiftTime ?? TimeSpan.Zero);
+        var left = NonNegative(mm._gift.fakeNextGiftTime);
         giftTimerText = state switch
         {
             "Next" => P(Language.GiftIn) + string.Format(CultureInfo.InvariantCulture, " {0:D2}:{1:D2}:{2:D2}", left.Hours, left.Minutes, left.Seconds),

@@ -7,7 +7,12 @@ namespace Swervik.Game.Menu;
 /// <summary>The trails page: the selected character on its stand wearing the trail on show.</summary>
 public sealed class TrailsMM : Behaviour
 {
-    public MenuMM? mm;
+    private MenuMM? owner;
+
+    /// <summary>The menu manager this works for; handed over by <see cref="MenuMM.Wire"/>.</summary>
+    public MenuMM mm => owner ?? throw new UnwiredPartException(nameof(TrailsMM), nameof(mm));
+
+    internal void Wire(MenuMM manager) => owner = manager;
 
     /// <summary>One display object per trail, by index.</summary>
     public GameObject?[] trailObjects = [];
@@ -17,7 +22,7 @@ public sealed class TrailsMM : Behaviour
 
     public int chooseTrail, viewTrail, trailCount;
 
-    private MenuMM? Manager => mm ?? ML.mms;
+    private MenuMM Manager => mm;
 
     public void Loading()
     {
@@ -53,8 +58,8 @@ public sealed class TrailsMM : Behaviour
         var trail = db.previewTrail = db.trailsList[viewTrail];
         Show(viewTrail, trail.trail.Type);
         var m = Manager;
-        m?.UpdateTrailsButtons();
-        m?.UpdateText(TextGroup.TrailsShop);
+        m.UpdateTrailsButtons();
+        m.UpdateText(TextGroup.TrailsShop);
     }
 
     /// <summary>Selects the trail on show; one not owned selects trail 0.</summary>
@@ -82,8 +87,8 @@ public sealed class TrailsMM : Behaviour
     public void ChooseTrail()
     {
         var m = Manager;
-        m?.UpdateTrailsButtons();
-        m?.UpdateText(TextGroup.TrailsShop);
+        m.UpdateTrailsButtons();
+        m.UpdateText(TextGroup.TrailsShop);
     }
 
     /// <summary>Grants the trail <paramref name="id"/> and shows it; saves whether or not it exists.</summary>
@@ -114,11 +119,7 @@ public sealed class TrailsMM : Behaviour
                 ViewTrail();
             }
         }
-        var m = Manager;
-        if (m is not null)
-            m.SaveGame();
-        else
-            Vars.SaveVars(true);
+        Manager.SaveGame();
     }
 
     private void Show(int view, TrailType type)

@@ -19,7 +19,12 @@ public sealed class UIMM : Behaviour
     /// <summary>The best score that opens the race.</summary>
     public const int RaceScore = 300;
 
-    public MenuMM? mm;
+    private MenuMM? owner;
+
+    /// <summary>The menu manager this works for; handed over by <see cref="MenuMM.Wire"/>.</summary>
+    public MenuMM mm => owner ?? throw new UnwiredPartException(nameof(UIMM), nameof(mm));
+
+    internal void Wire(MenuMM manager) => owner = manager;
 
     private MenuUI current = MenuUI.Null;
 
@@ -52,7 +57,7 @@ public sealed class UIMM : Behaviour
             if (current == MenuUI.Null)
                 CloseAll();
             if (current is not (MenuUI.Gift or MenuUI.PreGift or MenuUI.Null))
-                mm?._audio?.PlayClick(1);
+                mm._audio.PlayClick(1);
             Enter(value, current);
             current = value;
             if (value != MenuUI.Null && KeyboardController.Current is { } keys)
@@ -140,9 +145,9 @@ public sealed class UIMM : Behaviour
             NoCoins: static u => u.skinsNotCoins, Panel: static u => u.shopEUI,
             After: static (u, _) =>
             {
-                u.mm?._skins?.ViewModel(MenuUI.Skins);
-                u.mm?._skins?.ViewColor(false);
-                u.mm?.UpdateModelButtons();
+                u.mm._skins.ViewModel(MenuUI.Skins);
+                u.mm._skins.ViewColor(false);
+                u.mm.UpdateModelButtons();
             },
             Camera: CameraMenuStates.Skins, Texts: TextGroup.Skins),
         [MenuUI.Coins] = new(Pages.Shop, static u => u.coinsCanvasGroup, static u => u.shopCoinsImage, "coins",
@@ -150,37 +155,37 @@ public sealed class UIMM : Behaviour
             Before: static (u, _) =>
             {
                 Vars.ShopWindow = 2;
-                u.mm?._worlds?.PreviewLevel(MenuUI.Coins, (int)Levels.Cemetery);
+                u.mm._worlds.PreviewLevel(MenuUI.Coins, (int)Levels.Cemetery);
             },
-            After: static (u, _) => u.mm?.UpdateCoinsButtons(),
+            After: static (u, _) => u.mm.UpdateCoinsButtons(),
             Camera: CameraMenuStates.Coins, Texts: TextGroup.CoinsShop),
         [MenuUI.Busters] = new(Pages.Shop, static u => u.bustersCanvasGroup, static u => u.shopBusterImage, "busters",
             NoCoins: static u => u.bustersNotCoins, Panel: static u => u.shopEUI,
             Before: static (u, _) =>
             {
                 Vars.ShopWindow = 1;
-                u.mm?._worlds?.PreviewLevel(MenuUI.Busters, (int)Levels.Plague);
+                u.mm._worlds.PreviewLevel(MenuUI.Busters, (int)Levels.Plague);
             },
-            After: static (u, _) => u.mm?.UpdateBustersButtons(),
+            After: static (u, _) => u.mm.UpdateBustersButtons(),
             Camera: CameraMenuStates.Busters, Texts: TextGroup.BustersShop),
         [MenuUI.Trails] = new(Pages.Shop, static u => u.trailsCanvasGroup, static u => u.trailsSkinsImage, "trails",
             NoCoins: static u => u.trailsNotCoins, Panel: static u => u.shopEUI,
             Before: static (u, _) =>
             {
                 Vars.ShopWindow = 5;
-                u.mm?._worlds?.PreviewLevel(MenuUI.Trails, SelectedCharacterWorld());
+                u.mm._worlds.PreviewLevel(MenuUI.Trails, SelectedCharacterWorld());
             },
-            After: static (u, _) => u.mm?.UpdateTrailsButtons(),
+            After: static (u, _) => u.mm.UpdateTrailsButtons(),
             Camera: CameraMenuStates.Trails, Texts: TextGroup.TrailsShop),
         [MenuUI.Stats] = new(Pages.Options, static u => u.statsCanvasGroup, static u => u.optionsStatsImage, "stats",
             Panel: static u => u.optionsEUI,
             Before: static (u, _) => u.OptionsTab(0, bar: true),
-            After: static (u, _) => u.mm?.UpdateSettingsButtons(),
+            After: static (u, _) => u.mm.UpdateSettingsButtons(),
             Texts: TextGroup.Stats),
         [MenuUI.Settings] = new(Pages.Options, static u => u.settingsCanvasGroup, static u => u.optionsSettingsImage, "settings",
             Panel: static u => u.optionsEUI,
             Before: static (u, _) => u.OptionsTab(1, bar: true),
-            After: static (u, _) => u.mm?.UpdateSettingsButtons(),
+            After: static (u, _) => u.mm.UpdateSettingsButtons(),
             Texts: TextGroup.Settings),
         [MenuUI.About] = new(Pages.Options, static u => u.aboutCanvasGroup, static u => u.optionsAboutImage, "about",
             Panel: static u => u.optionsEUI,
@@ -190,23 +195,23 @@ public sealed class UIMM : Behaviour
             Before: static (u, _) => Show(u.optionButtonsBar, false),
             After: static (u, _) =>
             {
-                u.mm?._quests?.StartCheckDT();
-                u.mm?.UpdateQuestButtons();
+                u.mm._quests.StartCheckDT();
+                u.mm.UpdateQuestButtons();
             }),
         [MenuUI.Roulette] = new(NoCoins: static u => u.rouletteNotCoins, Panel: static u => u.rouletteEUI,
             Before: static (u, _) =>
             {
-                u.mm?._worlds?.PreviewLevel(MenuUI.Roulette, (int)Levels.Plague);
+                u.mm._worlds.PreviewLevel(MenuUI.Roulette, (int)Levels.Plague);
                 Show(u.rouletteBackgroundPanelGO, false);
-                u.mm?.UpdateRouletteButtons(false);
-                u.mm?._roulette?.OpenRouletteWindow();
+                u.mm.UpdateRouletteButtons(false);
+                u.mm._roulette.OpenRouletteWindow();
             },
-            After: static (u, _) => u.mm?._text?.UpdateRoulette(4, "", "", 0, 0),
+            After: static (u, _) => u.mm._text.UpdateRoulette(4, "", "", 0, 0),
             Camera: CameraMenuStates.Roulette),
         [MenuUI.Gift] = new(Before: static (u, _) =>
         {
             Open(u.giftPopupEUI);
-            u.mm?._camera?.SetState(CameraMenuStates.Gift);
+            u.mm._camera.SetState(CameraMenuStates.Gift);
         }),
         [MenuUI.PreGift] = new(Before: static (u, _) =>
         {
@@ -239,7 +244,7 @@ public sealed class UIMM : Behaviour
         if (w.Camera is { } camera)
             Place(camera, next);
         if (w.Texts is { } texts)
-            mm?.UpdateText(texts);
+            mm.UpdateText(texts);
     }
 
     private void OptionsTab(int window, bool bar)
@@ -268,7 +273,7 @@ public sealed class UIMM : Behaviour
                 break;
             case MenuUI.Gift:
                 Close(giftPopupEUI);
-                if (m?._gift is { } gift)
+                if (m._gift is { } gift)
                 {
                     gift.dissolve = true;
                     gift.dissolving = true;
@@ -281,29 +286,29 @@ public sealed class UIMM : Behaviour
                 Close(shopEUI);
                 break;
         }
-        m?._gift?.StartCheckDT();
-        m?._skins?.ViewModel(MenuUI.Main);
+        m._gift.StartCheckDT();
+        m._skins.ViewModel(MenuUI.Main);
     }
 
     private static int SelectedCharacterWorld() => (int)(DataBase.DB?.chooseCharacter?.character.Level ?? Levels.Field);
 
     private void Place(CameraMenuStates camera, MenuUI set)
     {
-        mm?._camera?.SetState(camera);
-        mm?._worlds?.SetActiveObject(set);
+        mm._camera.SetState(camera);
+        mm._worlds.SetActiveObject(set);
     }
 
     private void ShopPage(CanvasGroup? page, Image? tab, string name)
     {
         Page(page, skinsCanvasGroup, coinsCanvasGroup, bustersCanvasGroup, trailsCanvasGroup);
-        mm?._text?.UpdateShopTitle(name);
+        mm._text.UpdateShopTitle(name);
         Tabs(tab, shopSkinsImage, shopCoinsImage, shopBusterImage, trailsSkinsImage);
     }
 
     private void OptionsPage(CanvasGroup? page, Image? tab, string name)
     {
         Page(page, statsCanvasGroup, questCanvasGroup, aboutCanvasGroup, settingsCanvasGroup);
-        mm?._text?.UpdateOptionsTitle(name);
+        mm._text.UpdateOptionsTitle(name);
         Tabs(tab, optionsStatsImage, optionsQuestImage, optionsAboutImage, optionsSettingsImage);
     }
 
@@ -318,7 +323,7 @@ public sealed class UIMM : Behaviour
 
     private void Tabs(Image? active, Image? a, Image? b, Image? c, Image? d)
     {
-        var buttons = mm?._buttons;
+        var buttons = mm._buttons;
         var on = buttons?.activeColor ?? ButtonsMM.DefaultActive;
         var off = buttons?.disableColor ?? ButtonsMM.DefaultDisable;
         foreach (var tab in (Image?[])[a, b, c, d])
@@ -331,7 +336,7 @@ public sealed class UIMM : Behaviour
     {
         menuUI = MenuUI.Null;
         var db = DataBase.DB;
-        var b = mm?._buttons;
+        var b = mm._buttons;
         if (Vars.TutorialStep != 0)
         {
             if (db is { EnableAbout: false })
@@ -436,8 +441,8 @@ public sealed class UIMM : Behaviour
     /// <summary>The achievements service's sign-in state on the settings page.</summary>
     public void UpdateButtonColorGPGS(bool active)
     {
-        mm?._text?.UpdateGP(active);
-        var b = mm?._buttons;
+        mm._text.UpdateGP(active);
+        var b = mm._buttons;
         if (b?.psButton is { } button)
             button.color = active ? b.activeColor : b.falseColor;
     }

@@ -79,7 +79,6 @@ public partial class GameGM : Behaviour, IRunState
         decorGM = parts.decorGM;
         player = parts.player;
         fader = parts.fader;
-        cameraObject = parts.cameraObject;
         ufo = parts.ufo;
         bot = parts.bot;
         botCompanion = parts.botCompanion;
@@ -107,7 +106,6 @@ public partial class GameGM : Behaviour, IRunState
     public DecorGM? decorGM;
     public PlayerController? player;
     public Fader? fader;
-    public GameObject? cameraObject;
     public UfoController? ufo;
 
     /// <summary>The opponent: a race's only; dropped at load otherwise.</summary>

@@ -41,7 +41,6 @@ public sealed class GameParts
     public required DecorGM? decorGM { get; init; }
     public required PlayerController? player { get; init; }
     public required Fader? fader { get; init; }
-    public required GameObject? cameraObject { get; init; }
     public required UfoController? ufo { get; init; }
 
     /// <summary>The opponent and its companion: built for a race; a solo run or the tutorial drops them at load.</summary>

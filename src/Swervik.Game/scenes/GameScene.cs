@@ -103,12 +103,6 @@ public static class GameScene
 
         player.gameGM = gm;
         player.blocksGM = blocks;
-        player.cameraGM = cameraGM;
-        player.uiGM = uiGM;
-        player.audioGM = audioGM;
-        player.questsGM = questsGM;
-        player.timeController = timeController;
-        player.escapeGM = escapeGM;
         player.bot = bot;
 
         bot.gameGM = gm;
@@ -135,7 +129,6 @@ public static class GameScene
             decorGM = decor,
             player = player,
             fader = fader,
-            cameraObject = cameraGM.cameraTransform?.gameObject,
             ufo = ufo,
             bot = bot,
             botCompanion = botCompanion,
@@ -160,9 +153,7 @@ public static class GameScene
         QuestPlatesBuilder.BuildTicketHint(canvasObject.transform, ui, text, quests.questPlane.Length);
         GameScreensBuilder.Build(canvasObject.transform, ui, text, buttons, focus);
 
-        var tap = canvasObject.AddComponent<ScreenTap>();
-        tap.gm = gm;
-        tap.focus = focus;
+        canvasObject.AddComponent<ScreenTap>().Wire(gm, focus);
 
         // The cover sits above everything else.
         var cover = new GameObject(Fader.CoverName, canvasObject.transform);

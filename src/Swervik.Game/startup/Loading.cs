@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Localisation;
@@ -30,18 +31,19 @@ public sealed class Loading : Behaviour
     /// <summary>The pending background load of the target scene.</summary>
     public AsyncOperation? backgroundLoad;
 
-    public Camera? myCamera;
+    private LoadingParts? parts;
 
-    /// <summary>Shows the loading percentage.</summary>
-    public Text? loadingText;
+    /// <summary>Hands over what the screen's builder made; before the scene wakes.</summary>
+    public void Wire(LoadingParts parts) => this.parts = parts;
 
-    /// <summary>The game's name over the percentage; coloured to read on the background.</summary>
-    public Text? titleText;
+    private LoadingParts Parts([CallerMemberName] string part = "") => parts ?? throw new UnwiredPartException(nameof(Loading), part);
 
-    /// <summary>A bar that follows the percentage.</summary>
-    public Slider? progressBar;
-
-    public Fader? fader;
+    public Camera myCamera => Parts().myCamera;
+    public Text loadingText => Parts().loadingText;
+    public Text titleText => Parts().titleText;
+    public Slider progressBar => Parts().progressBar;
+    public Fader fader => Parts().fader;
+    public GDPR gdpr => Parts().gdpr;
 
     /// <summary>The catalog; looked up by the object name "Data Base" when not set.</summary>
     public DataBase? db;
@@ -61,9 +63,6 @@ public sealed class Loading : Behaviour
     public float fadeColor;
 
     public int progressPercents;
-
-    /// <summary>The consent popup on the same object, looked up when needed.</summary>
-    public GDPR? gdpr;
 
     /// <summary>The services in their start-up order; this screen's own copy.</summary>
     public List<ServiceStep> services = ServiceStartup.Steps();
@@ -151,8 +150,7 @@ public sealed class Loading : Behaviour
                 Brain.Print("Loading", "InitDB", PrintType.Error, ex.Message);
             }
         }
-        if (loadingText is not null)
-            loadingText.text = TextFormat.Plain(Language.Loading, Vars.ChooseLanguage) + "... 0%";
+        loadingText.text = TextFormat.Plain(Language.Loading, Vars.ChooseLanguage) + "... 0%";
         Initialized();
     }
 
@@ -166,10 +164,7 @@ public sealed class Loading : Behaviour
     /// <summary>The screen stays covered for 1 s, then the cover fades away.</summary>
     public void StartFade()
     {
-        if (fader is not null)
-            fader.FadeOut(fadeColor, 10f, finishFade, 1f);
-        else
-            FinishFade();
+        fader.FadeOut(fadeColor, 10f, finishFade, 1f);
     }
 
     /// <summary>The cover is gone: start the services, or first ask for consent.</summary>
@@ -180,14 +175,7 @@ public sealed class Loading : Behaviour
             StartServices();
             return;
         }
-        gdpr ??= GetComponent<GDPR>();
-        if (gdpr is not null)
-        {
-            gdpr.Loading();
-            return;
-        }
-        Brain.Print("Loading", "FinishFade", PrintType.Error, "consent is needed but there is no consent popup; loading the boot scene again");
-        Reboot();
+        gdpr.Loading();
     }
 
     /// <summary>Sets <see cref="faded"/>, as the completion of the final cover does.</summary>
@@ -274,10 +262,7 @@ public sealed class Loading : Behaviour
                 if (!callFader)
                 {
                     callFader = true;
-                    if (fader is not null)
-                        fader.FadeIn(fadeColor, 12f, coverShown);
-                    else
-                        faded = true;
+                    fader.FadeIn(fadeColor, 12f, coverShown);
                 }
                 if (faded && !activationAllowed)
                 {
@@ -296,42 +281,28 @@ public sealed class Loading : Behaviour
             return;
         shownPercent = percent;
         shownDone = done;
-        if (progressBar is not null)
-            progressBar.value = percent / 100f;
-        if (loadingText is null)
-            return;
+        progressBar.value = percent / 100f;
         string word = TextFormat.Upper(Language.Loading, Vars.ChooseLanguage);
         loadingText.text = string.Format(CultureInfo.InvariantCulture, done ? "{0}... {1:0}% !" : "{0}... {1:0}%", word, percent);
     }
 
     private void SetBackground(Color color)
     {
-        if (myCamera is not null)
-        {
-            myCamera.clearFlags = CameraClearFlags.SolidColor;
-            myCamera.backgroundColor = color;
-        }
+        myCamera.clearFlags = CameraClearFlags.SolidColor;
+        myCamera.backgroundColor = color;
         ApplyPalette();
     }
 
     // Text that reads on the background: dark on a light one, white on a dark one.
     private void ApplyPalette()
     {
-        if (myCamera is null)
-            return;
         var bg = myCamera.backgroundColor;
         bool light = 0.299f * bg.r + 0.587f * bg.g + 0.114f * bg.b > 0.5f;
         var ink = light ? new Color(0.12f, 0.14f, 0.2f, 1f) : Color.white;
-        if (titleText is not null)
-        {
-            titleText.color = ink;
-            titleText.outline = !light;
-        }
-        if (loadingText is not null)
-        {
-            loadingText.color = light ? new Color(0.25f, 0.28f, 0.35f, 1f) : new Color(0.85f, 0.88f, 0.95f, 1f);
-            loadingText.outline = !light;
-        }
+        titleText.color = ink;
+        titleText.outline = !light;
+        loadingText.color = light ? new Color(0.25f, 0.28f, 0.35f, 1f) : new Color(0.85f, 0.88f, 0.95f, 1f);
+        loadingText.outline = !light;
     }
 
     // Everything kept across scenes goes, so the boot scene starts from nothing.

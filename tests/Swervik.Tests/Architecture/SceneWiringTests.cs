@@ -13,7 +13,8 @@ namespace Swervik.Tests.Architecture;
 /// Every part a scene builder should hand a behaviour is there once the scene is built: a public
 /// reference field of a game behaviour left empty names itself here, instead of being skipped
 /// silently by the behaviour at run time. Fields that hold run-time state (filled while playing)
-/// or parts of the other play mode are listed with their reason.
+/// or parts of the other play mode are listed with their reason. The managers' parts records are
+/// not fields and need no check here: a builder that leaves one out does not compile.
 /// </summary>
 public static class SceneWiring
 {

@@ -40,18 +40,23 @@ public abstract class SettingsFixture : GameStateFixture
 
         var go = new GameObject("Menu Manager");
         Mm = go.AddComponent<MenuMM>();
-        Mm._text = go.AddComponent<TextMM>();
-        Mm._text.mm = Mm;
-        Mm._buttons = go.AddComponent<ButtonsMM>();
-        Mm._buttons.mm = Mm;
-        Mm._audio = go.AddComponent<AudioMM>();
-        Mm._ui = go.AddComponent<UIMM>();
-        Mm._ui.mm = Mm;
-        Mm._worlds = go.AddComponent<WorldsMM>();
-        Mm._quests = go.AddComponent<QuestsMM>();
-        Mm._quests.mm = Mm;
-        Mm._gift = go.AddComponent<GiftsMM>();
-        Mm._gift.mm = Mm;
+        // The shop's, the roulette's and the camera's parts are bare: these tests do not reach them.
+        Mm.Wire(new MenuParts
+        {
+            _text = go.AddComponent<TextMM>(),
+            _buttons = go.AddComponent<ButtonsMM>(),
+            _audio = go.AddComponent<AudioMM>(),
+            _ui = go.AddComponent<UIMM>(),
+            _worlds = go.AddComponent<WorldsMM>(),
+            _quests = go.AddComponent<QuestsMM>(),
+            _gift = go.AddComponent<GiftsMM>(),
+            _trails = go.AddComponent<TrailsMM>(),
+            _skins = go.AddComponent<SkinsMM>(),
+            _shop = go.AddComponent<ShopMM>(),
+            _busters = go.AddComponent<BustersMM>(),
+            _roulette = go.AddComponent<RouletteMM>(),
+            _camera = go.AddComponent<CameraMM>(),
+        });
         MenuSoundSources.Build(Mm._audio);
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();

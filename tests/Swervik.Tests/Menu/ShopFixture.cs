@@ -53,17 +53,22 @@ public abstract class ShopFixture : GameStateFixture
 
         var go = new GameObject("Menu Manager");
         Mm = go.AddComponent<MenuMM>();
-        Mm._skins = Skins = go.AddComponent<SkinsMM>();
-        Mm._shop = Shop = go.AddComponent<ShopMM>();
-        Mm._busters = Busters = go.AddComponent<BustersMM>();
-        Mm._trails = Trails = go.AddComponent<TrailsMM>();
-        Mm._buttons = Buttons = go.AddComponent<ButtonsMM>();
-        Mm._ui = Ui = go.AddComponent<UIMM>();
-        Mm._text = Text = go.AddComponent<TextMM>();
-        Mm._audio = go.AddComponent<AudioMM>();
-        Mm._gift = Gift = go.AddComponent<GiftsMM>();
-        Mm._worlds = go.AddComponent<WorldsMM>();
-        Skins.mm = Shop.mm = Busters.mm = Trails.mm = Buttons.mm = Ui.mm = Mm;
+        Mm.Wire(new MenuParts
+        {
+            _skins = Skins = go.AddComponent<SkinsMM>(),
+            _shop = Shop = go.AddComponent<ShopMM>(),
+            _busters = Busters = go.AddComponent<BustersMM>(),
+            _trails = Trails = go.AddComponent<TrailsMM>(),
+            _buttons = Buttons = go.AddComponent<ButtonsMM>(),
+            _ui = Ui = go.AddComponent<UIMM>(),
+            _text = Text = go.AddComponent<TextMM>(),
+            _audio = go.AddComponent<AudioMM>(),
+            _gift = Gift = go.AddComponent<GiftsMM>(),
+            _worlds = go.AddComponent<WorldsMM>(),
+            _roulette = go.AddComponent<RouletteMM>(),
+            _quests = go.AddComponent<QuestsMM>(),
+            _camera = go.AddComponent<CameraMM>(),
+        });
         ML.mms = Mm;
 
         Skins.playerViewMaterial = new Material("view");
@@ -101,7 +106,6 @@ public abstract class ShopFixture : GameStateFixture
         Ui.trailsNotCoins = Note("Trails Note");
         Ui.rouletteNotCoins = Note("Roulette Note");
 
-        Text.mm = Mm;
         Text.skinsNotEnoughCoins = Label("Skins Note Text");
         Text.bustersNotEnoughCoins = Label("Busters Note Text");
         Text.coinsNotEnoughCoins = Label("Coins Note Text");

@@ -33,15 +33,22 @@ public class ShopPagesTests : GameStateFixture
 
         var go = new GameObject("Menu Manager");
         mm = go.AddComponent<MenuMM>();
-        mm._skins = go.AddComponent<SkinsMM>();
-        mm._shop = go.AddComponent<ShopMM>();
-        mm._busters = go.AddComponent<BustersMM>();
-        mm._trails = go.AddComponent<TrailsMM>();
-        mm._buttons = go.AddComponent<ButtonsMM>();
-        mm._ui = go.AddComponent<UIMM>();
-        mm._text = go.AddComponent<TextMM>();
-        mm._audio = go.AddComponent<AudioMM>();
-        mm._gift = go.AddComponent<GiftsMM>();
+        mm.Wire(new MenuParts
+        {
+            _skins = go.AddComponent<SkinsMM>(),
+            _shop = go.AddComponent<ShopMM>(),
+            _busters = go.AddComponent<BustersMM>(),
+            _trails = go.AddComponent<TrailsMM>(),
+            _buttons = go.AddComponent<ButtonsMM>(),
+            _ui = go.AddComponent<UIMM>(),
+            _text = go.AddComponent<TextMM>(),
+            _audio = go.AddComponent<AudioMM>(),
+            _gift = go.AddComponent<GiftsMM>(),
+            _worlds = go.AddComponent<WorldsMM>(),
+            _roulette = go.AddComponent<RouletteMM>(),
+            _quests = go.AddComponent<QuestsMM>(),
+            _camera = go.AddComponent<CameraMM>(),
+        });
         ML.mms = mm;
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();

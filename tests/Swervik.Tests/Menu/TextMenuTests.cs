@@ -181,9 +181,12 @@ public class TextMenuTests : SettingsFixture
     }
 
     [Fact]
-    public void A_texts_part_without_labels_or_manager_refreshes_without_failing()
+    public void A_texts_part_without_labels_refreshes_without_failing_and_without_its_manager_names_it()
     {
         var bare = new GameObject("Bare Texts").AddComponent<TextMM>();
+        var error = Assert.Throws<UnwiredPartException>(bare.UpdateAll);
+        Assert.Equal("TextMM.mm", $"{error.Owner}.{error.Part}");
+        bare.Wire(Mm);
         bare.UpdateAll();
         for (int group = 0; group <= 8; group++)
             Mm.UpdateText((TextGroup)group);
@@ -235,11 +238,11 @@ public class TextMenuTests : SettingsFixture
     }
 
     [Fact]
-    public void The_pages_build_without_the_parts_or_pages_they_fill()
+    public void The_pages_build_without_the_pages_they_fill_and_name_the_part_of_a_manager_not_wired()
     {
         var bare = new MenuSet { mm = new GameObject("Bare Manager").AddComponent<MenuMM>(), canvas = Set.canvas };
-        OptionsPagesBuilder.Build(bare);
-        Assert.True(Logged(LogLevel.Warning, "options pages"));
+        var error = Assert.Throws<UnwiredPartException>(() => OptionsPagesBuilder.Build(bare));
+        Assert.Equal("MenuMM._text", $"{error.Owner}.{error.Part}");
         // Pages the window lacks leave the labels already handed over as they are.
         var music = Texts.settingsMusicButton;
         OptionsPagesBuilder.Build(new MenuSet { mm = Mm, canvas = Set.canvas });

@@ -95,7 +95,6 @@ public abstract class RunFixture : GameStateFixture
         decorGM = null,
         player = null,
         fader = null,
-        cameraObject = null,
         ufo = ufo,
         bot = null,
         botCompanion = null,

@@ -21,8 +21,7 @@ public class GameFocusTests : ScreensFixture
         focus = canvas.AddComponent<FocusNavigator>();
         GameScreensBuilder.Build(canvas.transform, Ui, Gm.textGM!, Buttons, focus);
         // The focus reads the keys before the tap does, the order in which a press could count twice.
-        canvas.AddComponent<ScreenTap>().gm = Gm;
-        canvas.GetComponent<ScreenTap>()!.focus = focus;
+        canvas.AddComponent<ScreenTap>().Wire(Gm, focus);
         Host.Step();
         UiEventSystem.current.focusVisible = true;
     }

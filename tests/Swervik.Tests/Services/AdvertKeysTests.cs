@@ -21,8 +21,7 @@ public class AdvertKeysTests : ScreensFixture
         var focus = canvas.AddComponent<FocusNavigator>();
         GameScreensBuilder.Build(canvas.transform, Ui, Gm.textGM!, Buttons, focus);
         var tap = canvas.AddComponent<ScreenTap>();
-        tap.gm = Gm;
-        tap.focus = focus;
+        tap.Wire(Gm, focus);
         var adverts = new ScriptedAdverts();
         Db.EnableAD = true;
         Ads.Current!.service = adverts;

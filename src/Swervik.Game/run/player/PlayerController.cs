@@ -134,26 +134,20 @@ public class PlayerController : RunnerBody
 
     public PlayerViewEffects? pve;
 
-    // --- neighbours: set here, or taken from the manager's parts ---
+    // --- neighbours: the manager's parts; the opponent set here or taken from the manager ---
 
-    public CameraInternalGM? cameraGM;
-    public UIGM? uiGM;
-    public AudioGM? audioGM;
-    public QuestsGM? questsGM;
-    public TimeController? timeController;
     public BotController? bot;
-    public EscapeGM? escapeGM;
 
     private Action? gameOverStep;
     private Action? gameWarpStep;
     private Action? gameWinStep;
 
-    private CameraInternalGM? Cam => cameraGM ?? GM?.cameraGM;
-    private UIGM? UI => uiGM ?? GM?.uiGM;
-    private AudioGM? Audio => audioGM ?? GM?.audioGM;
-    private QuestsGM? Quests => questsGM ?? GM?.questsGM;
-    private TimeController? Clock => timeController ?? GM?.timeController;
-    private EscapeGM? Escape => escapeGM ?? GM?.escapeGM;
+    private CameraInternalGM? Cam => GM?.cameraGM;
+    private UIGM? UI => GM?.uiGM;
+    private AudioGM? Audio => GM?.audioGM;
+    private QuestsGM? Quests => GM?.questsGM;
+    private TimeController? Clock => GM?.timeController;
+    private EscapeGM? Escape => GM?.escapeGM;
 
     /// <summary>The opponent, when there is one alive in the scene.</summary>
     private BotController? Bot

@@ -15,9 +15,19 @@ namespace Swervik.Game.Run.Screens;
 /// </summary>
 public sealed class ScreenTap : Behaviour
 {
-    public GameGM? gm;
+    private GameGM? owner;
+    private FocusNavigator? navigator;
 
-    public FocusNavigator? focus;
+    /// <summary>Hands over the run manager and the canvas's focus navigator; by the builder, before the scene wakes.</summary>
+    public void Wire(GameGM gm, FocusNavigator focus)
+    {
+        owner = gm;
+        navigator = focus;
+    }
+
+    public GameGM gm => owner ?? throw new UnwiredPartException(nameof(ScreenTap), nameof(gm));
+
+    public FocusNavigator focus => navigator ?? throw new UnwiredPartException(nameof(ScreenTap), nameof(focus));
 
     /// <summary>A click this frame away from the screens' buttons: a click on a button is that button's.</summary>
     public static bool ClickDown() => Input.GetMouseButtonDown(0) && UiEventSystem.current.hoveredControl is null;
@@ -30,10 +40,10 @@ public sealed class ScreenTap : Behaviour
     {
         var g = gm;
         // The keys are the advert card's while it covers the game.
-        if (g is null || Ads.ShowingVideo)
+        if (Ads.ShowingVideo)
             return;
         var screen = g.uiGM.gameUI;
-        bool key = KeyTapDown() && focus?.TakesKeys() != true;
+        bool key = KeyTapDown() && !focus.TakesKeys();
         // On the panels with several answers a click must hit one; the keys take the first answer.
         if (key || ClickDown() && screen is GameUI.Main or GameUI.Start or GameUI.Pause)
         {

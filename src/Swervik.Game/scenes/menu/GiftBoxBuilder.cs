@@ -25,7 +25,7 @@ public static class GiftBoxBuilder
 
     public static void Build(MenuSet set, Transform parent, Vector3 at)
     {
-        var gifts = set.mm._gift!;
+        var gifts = set.mm._gift;
         var box = new GameObject(BoxName, parent);
         box.transform.localPosition = at;
         box.transform.localEulerAngles = new Vector3(0f, -20f, 0f);
@@ -44,7 +44,7 @@ public static class GiftBoxBuilder
     /// <summary>The prize above the platform: its mesh becomes the prize's model, its material dissolves in and out.</summary>
     public static void BuildReward(MenuSet set, Transform parent, Vector3 at)
     {
-        var gifts = set.mm._gift!;
+        var gifts = set.mm._gift;
         var reward = new GameObject(RewardName, parent);
         reward.transform.localPosition = at;
         var material = RouletteMachineBuilder.Glowing("Gift Prize");
@@ -54,7 +54,7 @@ public static class GiftBoxBuilder
         reward.SetActive(false);
         gifts.dissolveRaw = material;
         gifts.giftRewardMesh = prize.GetComponent<MeshRenderer>();
-        set.mm._camera!.rewardGiftObject = reward;
+        set.mm._camera.rewardGiftObject = reward;
     }
 
     private static AnimatorController CreateLidController()

@@ -22,29 +22,22 @@ public static class MenuScene
     {
         var go = new GameObject(ManagerName);
         var mm = go.AddComponent<MenuMM>();
-        mm._trails = go.AddComponent<TrailsMM>();
-        mm._skins = go.AddComponent<SkinsMM>();
-        mm._worlds = go.AddComponent<WorldsMM>();
-        mm._shop = go.AddComponent<ShopMM>();
-        mm._busters = go.AddComponent<BustersMM>();
-        mm._gift = go.AddComponent<GiftsMM>();
-        mm._roulette = go.AddComponent<RouletteMM>();
-        mm._audio = go.AddComponent<AudioMM>();
-        mm._ui = go.AddComponent<UIMM>();
-        mm._buttons = go.AddComponent<ButtonsMM>();
-        mm._text = go.AddComponent<TextMM>();
-        mm._quests = go.AddComponent<QuestsMM>();
-        mm._camera = go.AddComponent<CameraMM>();
-        mm._skins.mm = mm;
-        mm._shop.mm = mm;
-        mm._busters.mm = mm;
-        mm._trails.mm = mm;
-        mm._gift.mm = mm;
-        mm._roulette.mm = mm;
-        mm._ui.mm = mm;
-        mm._buttons.mm = mm;
-        mm._text.mm = mm;
-        mm._quests.mm = mm;
+        mm.Wire(new MenuParts
+        {
+            _trails = go.AddComponent<TrailsMM>(),
+            _skins = go.AddComponent<SkinsMM>(),
+            _worlds = go.AddComponent<WorldsMM>(),
+            _shop = go.AddComponent<ShopMM>(),
+            _busters = go.AddComponent<BustersMM>(),
+            _gift = go.AddComponent<GiftsMM>(),
+            _roulette = go.AddComponent<RouletteMM>(),
+            _audio = go.AddComponent<AudioMM>(),
+            _ui = go.AddComponent<UIMM>(),
+            _buttons = go.AddComponent<ButtonsMM>(),
+            _text = go.AddComponent<TextMM>(),
+            _quests = go.AddComponent<QuestsMM>(),
+            _camera = go.AddComponent<CameraMM>(),
+        });
 
         var canvasObject = new GameObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();

@@ -51,15 +51,15 @@ public static class MenuSetBuilder
     public static void Build(MenuSet set)
     {
         var mm = set.mm;
-        var worlds = mm._worlds!;
-        var camera = mm._camera!;
+        var worlds = mm._worlds;
+        var camera = mm._camera;
         TrackMeshes.Register();
         MenuSetMeshes.Register();
 
         var root = new GameObject(SetName).transform;
         var ground = Mesh(root, "Ground", MenuSetMeshes.Ground, Vector3.Zero, new Material("Menu Ground", "white") { color = new Color(0.42f, 0.44f, 0.5f) });
         ground.GetComponent<MeshRenderer>()!.castShadows = false;
-        mm._worlds!.groundMaterial = ground.GetComponent<MeshRenderer>()!.sharedMaterial;
+        mm._worlds.groundMaterial = ground.GetComponent<MeshRenderer>()!.sharedMaterial;
 
         // Always on show: the stand and the machine.
         var stand = Mesh(root, "Shop Stand", MenuSetMeshes.ShopStand, ShopStandAt, VertexColoured("Shop Stand"));
@@ -88,7 +88,7 @@ public static class MenuSetBuilder
 
     private static void BuildMain(MenuSet set, Transform root)
     {
-        var worlds = set.mm._worlds!;
+        var worlds = set.mm._worlds;
         var group = Group(root, "Main Set");
         worlds.menuObj = group;
         Platform(group.transform, 3, 3, worlds.blockMenuMaterial!);
@@ -110,7 +110,7 @@ public static class MenuSetBuilder
 
     private static void BuildSkins(MenuSet set, Transform root)
     {
-        var worlds = set.mm._worlds!;
+        var worlds = set.mm._worlds;
         var group = Group(root, "Skins Set");
         worlds.skinsObj = group;
         // One wide block: a pedestal, so the character carries the view.
@@ -128,7 +128,7 @@ public static class MenuSetBuilder
     /// <summary>The coin shop's and the boosters' items, each on the shop counter in its own group.</summary>
     private static void BuildCounter(MenuSet set, Transform root)
     {
-        var worlds = set.mm._worlds!;
+        var worlds = set.mm._worlds;
         var coins = Group(root, "Coins Set");
         worlds.coinsObj = coins;
         var (coinStand, coinSwap) = Carousel(coins.transform, "Coins Stand", CounterItemAt, MenuUI.Coins, set.mm, 1.2f);
@@ -145,7 +145,7 @@ public static class MenuSetBuilder
     /// <summary>A short run-way along X; the trail under preview lies along it behind the runner.</summary>
     private static void BuildTrails(MenuSet set, Transform root)
     {
-        var worlds = set.mm._worlds!;
+        var worlds = set.mm._worlds;
         var group = Group(root, "Trails Set");
         worlds.trailsObj = group;
         for (int i = 0; i < 5; i++)
@@ -163,7 +163,7 @@ public static class MenuSetBuilder
 
     private static void BuildRoulette(MenuSet set, Transform root)
     {
-        var worlds = set.mm._worlds!;
+        var worlds = set.mm._worlds;
         var group = Group(root, "Roulette Set");
         worlds.rouletteObj = group;
         // Lamps in a ring round the machine's window.

@@ -90,9 +90,9 @@ public static class MenuWindowsBuilder
     private static void BuildMain(Transform canvas, MenuSet set)
     {
         var mm = set.mm;
-        var ui = mm._ui!;
-        var b = mm._buttons!;
-        var text = mm._text!;
+        var ui = mm._ui;
+        var b = mm._buttons;
+        var text = mm._text;
         var main = Bare(canvas, MainPanelName);
         ui.mainEUI = main;
         var t = main.transform;
@@ -135,7 +135,7 @@ public static class MenuWindowsBuilder
         bubbleText.outline = false;
         bubble.AddComponent<GiftText>();
         bubble.SetActive(false);
-        mm._gift!.giftNote = bubbleText;
+        mm._gift.giftNote = bubbleText;
 
         // In the buttons' place until the tutorial has been played: why the stall, roulette and gift stay shut.
         var locked = Plate(panel.transform, LockedNoteName, new Vector2(0f, 0.5f), new Vector2(40f, 20f), new Vector2(560f, 240f), PlateColor);
@@ -175,7 +175,7 @@ public static class MenuWindowsBuilder
     private static void BuildTopBar(Transform canvas, MenuMM mm)
     {
         var bar = Bare(canvas, TopBarName);
-        mm._ui!.mainPopupEUI = bar;
+        mm._ui.mainPopupEUI = bar;
         var coins = Plate(bar.transform, "Coins Counter", new Vector2(1f, 1f), new Vector2(-40f, -30f), new Vector2(330f, 100f), PlateColor);
         ButtonBuilder.Icon(coins.transform, IconArt.UiCoin, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(72f, 72f));
         mm.mainCoins = Label(coins.transform, MainCoinsName, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(220f, 84f), 52f, TextAnchor.MiddleRight);
@@ -190,9 +190,9 @@ public static class MenuWindowsBuilder
     private static void BuildShop(Transform canvas, MenuSet set)
     {
         var mm = set.mm;
-        var ui = mm._ui!;
-        var b = mm._buttons!;
-        var text = mm._text!;
+        var ui = mm._ui;
+        var b = mm._buttons;
+        var text = mm._text;
         var shop = Bare(canvas, ShopPanelName);
         ui.shopEUI = shop;
         var t = shop.transform;
@@ -223,9 +223,9 @@ public static class MenuWindowsBuilder
     private static void BuildOptions(Transform canvas, MenuSet set)
     {
         var mm = set.mm;
-        var ui = mm._ui!;
-        var b = mm._buttons!;
-        var text = mm._text!;
+        var ui = mm._ui;
+        var b = mm._buttons;
+        var text = mm._text;
         var options = PanelBuilder.Build(canvas, OptionsPanelName, TextFormat.Upper(Language.Settings, lang), OptionsSize, new Vector2(0f, -45f));
         ui.optionsEUI = options;
         // Its pages are mostly text: nothing of the set may show through.
@@ -260,9 +260,9 @@ public static class MenuWindowsBuilder
     private static void BuildRoulette(Transform canvas, MenuSet set)
     {
         var mm = set.mm;
-        var ui = mm._ui!;
-        var b = mm._buttons!;
-        var text = mm._text!;
+        var ui = mm._ui;
+        var b = mm._buttons;
+        var text = mm._text;
         var roulette = Bare(canvas, RoulettePanelName);
         ui.rouletteEUI = roulette;
         var t = roulette.transform;
@@ -287,7 +287,7 @@ public static class MenuWindowsBuilder
         text.rouletteRewardName.color = Accent;
         text.rouletteItemDescription = Label(plate.transform, "Roulette Item Description", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(960f, 84f), 34f, pivot: new Vector2(0.5f, 0f));
         plate.SetActive(false);
-        mm._roulette!.namePlate = plate;
+        mm._roulette.namePlate = plate;
 
         var panel = new GameObject("Roulette Panel", t);
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1120f, 260f), new Vector2(0.5f, 0f));
@@ -332,9 +332,9 @@ public static class MenuWindowsBuilder
     private static void BuildGift(Transform canvas, MenuSet set)
     {
         var mm = set.mm;
-        var ui = mm._ui!;
-        var b = mm._buttons!;
-        var text = mm._text!;
+        var ui = mm._ui;
+        var b = mm._buttons;
+        var text = mm._text;
         // Dims the main window while the box is being claimed and while the prize goes. Presses
         // pass through it: while the box opens, the gift's own guard refuses them.
         var dim = Backdrop(canvas, "Gift Background", 0.45f, catchPresses: false);
@@ -363,10 +363,10 @@ public static class MenuWindowsBuilder
     private static void BuildExit(Transform canvas, MenuSet set)
     {
         var mm = set.mm;
-        var b = mm._buttons!;
-        var text = mm._text!;
+        var b = mm._buttons;
+        var text = mm._text;
         var (popup, plate) = Modal(canvas, ExitPanelName, TextFormat.Upper(Language.QuitGameTitle, lang), new Vector2(1000f, 540f), Vector2.Zero, 0.5f);
-        mm._ui!.exitPopupEUI = popup;
+        mm._ui.exitPopupEUI = popup;
         text.exitTitle = ModalTitle(plate);
         text.exitBody = Label(plate, "Exit Body", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 160f), 46f);
         text.exitBody.text = TextFormat.Plain(Language.QuitGameBody, lang);

@@ -41,11 +41,6 @@ public static class OptionsPagesBuilder
     {
         var text = set.mm._text;
         var buttons = set.mm._buttons;
-        if (text is null || buttons is null)
-        {
-            Log.Warning("options pages: the menu has no texts or buttons part; pages left empty");
-            return;
-        }
         if (set.statsPage is not null)
             BuildStats(set.statsPage.transform, text, buttons);
         if (set.questsPage is not null)
@@ -140,8 +135,7 @@ public static class OptionsPagesBuilder
             tick.raycastTarget = false;
             tick.gameObject.SetActive(false);
             plane.imageRewarded = tick;
-            if (quests is not null)
-                quests.questPlane[i] = plane;
+            quests.questPlane[i] = plane;
         }
 
         buttons.optionsQuestTicketButton = Button(page, TicketButtonName, 0.3f, 0.02f, 0.7f, 0.2f, buttons.disableColor,

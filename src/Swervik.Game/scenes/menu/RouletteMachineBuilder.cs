@@ -39,7 +39,7 @@ public static class RouletteMachineBuilder
     public static GameObject Build(MenuSet set, Transform root, Vector3 at)
     {
         var mm = set.mm;
-        var roulette = mm._roulette!;
+        var roulette = mm._roulette;
         RouletteMeshes.Register();
 
         var machine = new GameObject(MachineName, root);
@@ -80,7 +80,7 @@ public static class RouletteMachineBuilder
     /// <summary>The prize shown in front of the machine once the box has opened; its mesh becomes the prize's model.</summary>
     public static GameObject BuildReward(MenuSet set, Transform group, Vector3 machineAt)
     {
-        var roulette = set.mm._roulette!;
+        var roulette = set.mm._roulette;
         var reward = new GameObject(RewardName, group);
         reward.transform.localPosition = machineAt + PrizeOffset;
         // Lit from behind by the set's sun, the prize keeps its colours by a glow of its own.
@@ -89,7 +89,7 @@ public static class RouletteMachineBuilder
         reward.SetActive(false);
         roulette.rouletteRewardObject = reward;
         roulette.rouletteRewardMesh = prize.GetComponent<MeshRenderer>();
-        set.mm._camera!.rewardRouletteObject = reward;
+        set.mm._camera.rewardRouletteObject = reward;
         set.rouletteReward = reward.transform;
         return reward;
     }
@@ -97,7 +97,7 @@ public static class RouletteMachineBuilder
     /// <summary>The sky of bands behind the machine and the sun of rings in it.</summary>
     public static void BuildBackdrop(MenuSet set, Transform group, Vector3 machineAt)
     {
-        var roulette = set.mm._roulette!;
+        var roulette = set.mm._roulette;
         const int bands = 10;
         const float height = 9f;
         var sky = new Material[bands];

@@ -30,54 +30,45 @@ public static class ShopModels
     {
         var mm = set.mm;
         var skins = mm._skins;
-        if (skins is not null)
+        skins.playerMaterial ??= new Material("Menu Player Skin", RunnerBuilder.DefaultSkin);
+        skins.playerViewMaterial ??= new Material("Skins Player Skin", RunnerBuilder.DefaultSkin);
+        if (set.menuPlayerAnchor is { } menu)
         {
-            skins.mm ??= mm;
-            skins.playerMaterial ??= new Material("Menu Player Skin", RunnerBuilder.DefaultSkin);
-            skins.playerViewMaterial ??= new Material("Skins Player Skin", RunnerBuilder.DefaultSkin);
-            if (set.menuPlayerAnchor is { } menu)
+            // A figure the set already stands there is dressed, not doubled.
+            if ((set.menuPlayerModel?.GetComponent<MeshRenderer>() ?? FirstRenderer(menu)) is { } standing)
             {
-                // A figure the set already stands there is dressed, not doubled.
-                if ((set.menuPlayerModel?.GetComponent<MeshRenderer>() ?? FirstRenderer(menu)) is { } standing)
-                {
-                    standing.sharedMaterial = skins.playerMaterial;
-                    skins.playerMenuMesh = standing;
-                }
-                else
-                {
-                    skins.playerMenuMesh = Figure(Pivot(menu, "Menu Player", ShopTurntable.Sway(8f), out _), skins.playerMaterial, run: false);
-                }
+                standing.sharedMaterial = skins.playerMaterial;
+                skins.playerMenuMesh = standing;
             }
-            if (set.skinsStand is { } stand)
+            else
             {
-                var turn = Pivot(stand, "Skins Player", ShopTurntable.Sway(12f), out var shown);
-                skins.playerViewMesh = Figure(turn, skins.playerViewMaterial, run: false);
-                Flourish(mm.swapScript, shown);
-            }
-            if (set.trailsStand is { } trails)
-            {
-                // The runner runs on the spot along the stand's forward axis; its trail streams out behind.
-                var turn = Pivot(trails, "Trails Player", null, out var shown);
-                skins.playerTrailsMesh = Figure(turn, skins.playerMaterial, run: true);
-                Flourish(mm.swapTrailsScript, shown);
-                if (mm._trails is { } trailsMM)
-                    BuildTrails(trailsMM, skins.playerTrailsMesh.transform.parent!, DataBase.DB?.trailsList);
+                skins.playerMenuMesh = Figure(Pivot(menu, "Menu Player", ShopTurntable.Sway(8f), out _), skins.playerMaterial, run: false);
             }
         }
-        else
+        if (set.skinsStand is { } stand)
         {
-            Brain.Print("ShopModels", "Build", PrintType.Error, "the menu has no characters part; no figures built");
+            var turn = Pivot(stand, "Skins Player", ShopTurntable.Sway(12f), out var shown);
+            skins.playerViewMesh = Figure(turn, skins.playerViewMaterial, run: false);
+            Flourish(mm.swapScript, shown);
+        }
+        if (set.trailsStand is { } trails)
+        {
+            // The runner runs on the spot along the stand's forward axis; its trail streams out behind.
+            var turn = Pivot(trails, "Trails Player", null, out var shown);
+            skins.playerTrailsMesh = Figure(turn, skins.playerMaterial, run: true);
+            Flourish(mm.swapTrailsScript, shown);
+            BuildTrails(mm._trails, skins.playerTrailsMesh.transform.parent!, DataBase.DB?.trailsList);
         }
 
-        if (mm._shop is { } shop && set.coinsStand is { } coins)
+        if (set.coinsStand is { } coins)
         {
-            shop.mm ??= mm;
+            var shop = mm._shop;
             shop.itemMesh = Offer(Pivot(coins, "Coin Offer", ShopTurntable.Spin(45f), out var shown));
             Flourish(mm.swapCoinsScript, shown);
         }
-        if (mm._busters is { } busters && set.bustersStand is { } boosters)
+        if (set.bustersStand is { } boosters)
         {
-            busters.mm ??= mm;
+            var busters = mm._busters;
             busters.busterMesh = Offer(Pivot(boosters, "Booster Offer", ShopTurntable.Spin(45f), out var shown));
             Flourish(mm.swapBustersScript, shown);
         }
@@ -150,7 +141,6 @@ public static class ShopModels
     /// </summary>
     private static void BuildTrails(TrailsMM trails, Transform body, IReadOnlyList<TrailDB>? list)
     {
-        trails.mm ??= ML.mms;
         var wood = new Material("Stand Trail Wood", "white") { color = new Color(0.45f, 0.3f, 0.18f) };
         var flag = new GameObject("Flag", body);
         WorldsBuilder.Prim(flag.transform, "Pole", "cylinder", new Vector3(0.1f, 0.9f, -0.2f), new Vector3(0.03f, 0.9f, 0.03f), wood);

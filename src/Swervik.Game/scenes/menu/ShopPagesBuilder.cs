@@ -59,11 +59,6 @@ public static class ShopPagesBuilder
         var b = mm._buttons;
         var ui = mm._ui;
         var text = mm._text;
-        if (b is null || ui is null || text is null)
-        {
-            Brain.Print("ShopPagesBuilder", "Build", PrintType.Error, "the menu lacks its buttons, windows or texts part; shop pages not built");
-            return;
-        }
         try
         {
             ShopArt.Register();
@@ -73,7 +68,6 @@ public static class ShopPagesBuilder
             // The pages still work with the plain looks.
             Brain.Print("ShopPagesBuilder", "Build", PrintType.Error, "shop sprites: " + ex.Message);
         }
-        b.mm ??= mm;
         ui.skinColorButtonTextures = [.. ShopArt.PaletteLooks];
         if (set.skinsPage is { } skins)
             BuildSkins(skins.transform, b, ui, text);
@@ -156,7 +150,7 @@ public static class ShopPagesBuilder
         ui.shopNotCoins = Note(page, "Coins Note", out text.coinsNotEnoughCoins);
     }
 
-    private static void BuildBusters(Transform page, ButtonsMM b, UIMM ui, TextMM text, BustersMM? busters)
+    private static void BuildBusters(Transform page, ButtonsMM b, UIMM ui, TextMM text, BustersMM busters)
     {
         text.bustersItemName = Card(page, "Busters Card", out text.bustersUpgradeInfo);
         text.bustersCoins = Counter(page, "Busters Coins", ui);
@@ -169,12 +163,9 @@ public static class ShopPagesBuilder
         var x2 = InfoPanel(page, "X2 Coins Info", IconArt.UiX2, out text.bustersX2Coins);
         magnet.SetActive(false);
         x2.SetActive(false);
-        if (busters is not null)
-        {
-            busters.resurrectionPanel = resurrection;
-            busters.magnetPanel = magnet;
-            busters.x2coinsPanel = x2;
-        }
+        busters.resurrectionPanel = resurrection;
+        busters.magnetPanel = magnet;
+        busters.x2coinsPanel = x2;
 
         float half = ButtonSize.X / 2f + 30f;
         b.bustersBuyCoins = PricedButton(page, BustersBuyButton, new Vector2(-half, ButtonsY), b.activeColor,

@@ -53,15 +53,10 @@ public static class LoadingScreenBuilder
 
         var go = new GameObject(Loading.ObjectName);
         var loading = go.AddComponent<Loading>();
-        loading.myCamera = camera;
-        loading.loadingText = percent;
-        loading.titleText = title;
-        loading.progressBar = bar;
         var gdpr = go.AddComponent<GDPR>();
         gdpr.loadingScript = loading;
         BuildPopup(canvas, gdpr);
         focus.Screen(ScreenButtonsType.LoadingGDPR).Add(0, gdpr.buttonRead, gdpr.buttonAccept).Add(1, gdpr.buttonPrivacyClose);
-        loading.gdpr = gdpr;
 
         // The cover sits above everything else.
         var cover = new GameObject(Fader.CoverName, canvas);
@@ -72,7 +67,15 @@ public static class LoadingScreenBuilder
         fader.fadeImage = image;
         fader.sceneName = sceneName;
         fader.logoFade = logoFade;
-        loading.fader = fader;
+        loading.Wire(new LoadingParts
+        {
+            myCamera = camera,
+            loadingText = percent,
+            titleText = title,
+            progressBar = bar,
+            gdpr = gdpr,
+            fader = fader,
+        });
         return loading;
     }
 
