@@ -161,15 +161,38 @@ internal sealed class BackdropRenderer : IDisposable
         var tint = mat?.color ?? EColor.white;
         var tiling = mat?.mainTextureScale ?? Vector2.One;
 
+        // Rows wholly within the opaque part (a texel clear of its edge, for the bilinear
+        // sampling) are drawn unblended: software GL then writes them without reading them back.
+        float solidFrom = tiling.Y == 1f ? cover.Solid + 1f / Math.Max(1, TextureHeight(mat?.textureName)) : 2f;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(shader);
         Rlgl.SetTexture(texture.Id);
+        DrawRows(toWorld, cover.Top, solidFrom, solid: false, eye, density, tint, tiling);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Rlgl.SetTexture(texture.Id);
+        DrawRows(toWorld, cover.Top, solidFrom, solid: true, eye, density, tint, tiling);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static int TextureHeight(string? textureName) =>
+        !string.IsNullOrEmpty(textureName) && TextureLibrary.TryGet(textureName, out var image, out _) ? image.height : 1;
+
+    // The grid's rows from the top texture row down: the opaque ones or the others.
+    private static void DrawRows(in Matrix4x4 toWorld, float top, float solidFrom, bool solid, Vector3 eye, float density, EColor tint, Vector2 tiling)
+    {
         Rlgl.Begin(DrawMode.Quads);
         for (int row = 0; row < Rows; row++)
         {
-            float v0 = cover.Top + (1f - cover.Top) * row / Rows;
-            float v1 = cover.Top + (1f - cover.Top) * (row + 1) / Rows;
+            float v0 = top + (1f - top) * row / Rows;
+            float v1 = top + (1f - top) * (row + 1) / Rows;
+            if (v0 >= solidFrom != solid)
+                continue;
             for (int col = 0; col < Columns; col++)
             {
                 float u0 = col / (float)Columns, u1 = (col + 1) / (float)Columns;
@@ -180,9 +203,6 @@ internal sealed class BackdropRenderer : IDisposable
             }
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
-        Raylib.EndShaderMode();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private static void Vertex(in Matrix4x4 toWorld, float u, float v, Vector3 eye, float density, EColor tint, Vector2 tiling)

@@ -64,7 +64,10 @@ internal sealed unsafe class TextureCache : IDisposable
         if (world)
         {
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Bilinear within the nearest mip level: a texel fetch per pixel where trilinear makes
+            // two, and software GL spends most of a frame sampling; the levels' seams do not show
+            // on these soft textures.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         }
         else

@@ -89,8 +89,18 @@ internal static class InputReader
             pressedKeys[(int)key] = false;
         }
         bool pad = Raylib.IsGamepadAvailable(0);
+        // A pad that comes or goes is looked for again; the counter keeps presses shorter than a frame.
+        if (pad != padSeen)
+        {
+            padSeen = pad;
+            GamepadPressCounter.Open();
+        }
+        GamepadPressCounter.Poll();
         for (int i = 0; i < Pad.Length; i++)
-            input.SetButton(Pad[i].Engine, pad && Raylib.IsGamepadButtonDown(0, Pad[i].Raylib));
+        {
+            var (engine, button) = Pad[i];
+            input.SetButton(engine, pad && Raylib.IsGamepadButtonDown(0, button), pad && GamepadPressCounter.TakePresses(engine) > 0);
+        }
         if (readMouse)
         {
             input.SetMousePosition(MousePixels());
@@ -108,6 +118,8 @@ internal static class InputReader
     }
 
     private static readonly bool[] pressedKeys = new bool[(int)KeyCode.RightAlt + 1];
+
+    private static bool padSeen;
 
     /// <summary>The mouse in render pixels (the screen coordinates scaled on high-density displays).</summary>
     private static Vector2 MousePixels()

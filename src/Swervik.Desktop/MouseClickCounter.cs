@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -11,10 +10,10 @@ namespace Swervik.Desktop;
 /// button is down when a frame begins, so a press and release that arrive between two frames (a
 /// touchpad tap, a quick click) leave no trace in it; GLFW's button callback sees both. Raylib-cs
 /// ships raylib with GLFW linked in but not exported, so the two GLFW calls needed are found in
-/// the library's own symbol table, checked against an exported raylib function, and our
-/// callback is put in front of raylib's, which it passes every event on to. Where that cannot be
-/// done (another platform, a stripped library) the counter stays off and the game reads the held
-/// state alone, as before.
+/// the library's own symbol table (ELF on Linux, Mach-O on macOS), checked against two exported
+/// raylib functions, and our callback is put in front of raylib's, which it passes every event on
+/// to. Where that cannot be done (the Windows build of the library keeps only its exports; a
+/// stripped library) the counter stays off and the game reads the held state alone.
 /// </summary>
 internal static unsafe class MouseClickCounter
 {
@@ -55,8 +54,8 @@ internal static unsafe class MouseClickCounter
 
     private static string? TryInstall()
     {
-        if (!OperatingSystem.IsLinux())
-            return "only looked for on Linux";
+        if (OperatingSystem.IsWindows())
+            return "the Windows raylib library keeps no symbol table to find the window library's calls in";
         ProcessModule? raylib = null;
         foreach (ProcessModule m in Process.GetCurrentProcess().Modules)
         {
@@ -65,13 +64,13 @@ internal static unsafe class MouseClickCounter
         }
         if (raylib?.FileName is not { } path)
             return "the raylib library is not loaded";
-        var symbols = ElfSymbols.Read(path, "GetWindowHandle", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
-        if (symbols.Count < 3)
+        var symbols = NativeSymbols.Read(path, Anchor, Check, "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
+        if (symbols.Count < 4)
             return "the library carries no GLFW symbols";
+        // The symbol table must describe the loaded library: two exported functions sit where it says.
         var handle = NativeLibrary.Load(path);
-        // The symbol table must describe the loaded library: an exported function sits where it says.
-        var base_ = raylib.BaseAddress;
-        if (NativeLibrary.GetExport(handle, "GetWindowHandle") != base_ + (nint)symbols["GetWindowHandle"])
+        var base_ = NativeLibrary.GetExport(handle, Anchor) - (nint)symbols[Anchor];
+        if (NativeLibrary.GetExport(handle, Check) != base_ + (nint)symbols[Check])
             return "the symbol table does not match the loaded library";
         var getContext = (delegate* unmanaged<IntPtr>)(base_ + (nint)symbols["glfwGetCurrentContext"]);
         var setCallback = (delegate* unmanaged<IntPtr, IntPtr, IntPtr>)(base_ + (nint)symbols["glfwSetMouseButtonCallback"]);
@@ -84,6 +83,9 @@ internal static unsafe class MouseClickCounter
         return null;
     }
 
+    /// <summary>Two functions raylib exports, to place the symbol table on the loaded library.</summary>
+    internal const string Anchor = "GetWindowHandle", Check = "InitWindow";
+
     [UnmanagedCallersOnly]
     private static void OnButton(IntPtr window, int button, int action, int mods)
     {
@@ -91,67 +93,5 @@ internal static unsafe class MouseClickCounter
             presses[button]++;
         if (chained != null)
             chained(window, button, action, mods);
-    }
-
-    /// <summary>Reads named entries of an ELF64 little-endian file's symbol table.</summary>
-    private static class ElfSymbols
-    {
-        public static Dictionary<string, ulong> Read(string path, params string[] names)
-        {
-            var found = new Dictionary<string, ulong>();
-            var wanted = Array.ConvertAll(names, n => System.Text.Encoding.ASCII.GetBytes(n));
-            var bytes = File.ReadAllBytes(path);
-            var span = bytes.AsSpan();
-            if (span.Length < 64 || span[0] != 0x7F || span[1] != (byte)'E' || span[2] != (byte)'L' || span[3] != (byte)'F' || span[4] != 2 || span[5] != 1)
-                throw new InvalidDataException("not a 64-bit little-endian ELF file");
-            ulong shoff = U64(span, 0x28);
-            int shentsize = U16(span, 0x3A), shnum = U16(span, 0x3C);
-            for (int i = 0; i < shnum; i++)
-            {
-                var sh = Slice(span, shoff + (ulong)(i * shentsize), 64);
-                if (U32(sh, 4) != 2) // SHT_SYMTAB
-                    continue;
-                var table = Slice(span, U64(sh, 0x18), U64(sh, 0x20));
-                var strHeader = Slice(span, shoff + (ulong)((int)U32(sh, 0x28) * shentsize), 64);
-                var strings = Slice(span, U64(strHeader, 0x18), U64(strHeader, 0x20));
-                ulong entry = U64(sh, 0x38);
-                for (ulong at = 0; entry > 0 && at + entry <= (ulong)table.Length; at += entry)
-                {
-                    var sym = table.Slice((int)at, (int)entry);
-                    ulong value = U64(sym, 8);
-                    if (value == 0)
-                        continue;
-                    var name = NameAt(strings, U32(sym, 0));
-                    for (int w = 0; w < wanted.Length; w++)
-                    {
-                        if (name.SequenceEqual(wanted[w]))
-                            found[names[w]] = value;
-                    }
-                }
-            }
-            return found;
-        }
-
-        private static ReadOnlySpan<byte> NameAt(ReadOnlySpan<byte> strings, uint offset)
-        {
-            if (offset >= strings.Length)
-                return [];
-            var rest = strings[(int)offset..];
-            int end = rest.IndexOf((byte)0);
-            return end < 0 ? rest : rest[..end];
-        }
-
-        private static Span<byte> Slice(Span<byte> s, ulong offset, ulong length)
-        {
-            if (offset > (ulong)s.Length || length > (ulong)s.Length - offset)
-                throw new InvalidDataException("a section lies outside the file");
-            return s.Slice((int)offset, (int)length);
-        }
-
-        private static ushort U16(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadUInt16LittleEndian(s[at..]);
-
-        private static uint U32(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadUInt32LittleEndian(s[at..]);
-
-        private static ulong U64(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadUInt64LittleEndian(s[at..]);
     }
 }

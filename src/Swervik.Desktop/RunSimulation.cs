@@ -58,6 +58,7 @@ internal static class RunSimulation
         var host = new HeadlessHost(services);
         var runtime = host.Runtime;
         AudioSystem.Of(runtime).Backend = new SilentAudio("simulation");
+        RenderState.Of(runtime).effectsShown = false;
         runtime.Input.SetWindowSize(new System.Numerics.Vector2(options.Width, options.Height));
         Rng.Seed(options.Seed ?? 1);
         GameScenes.Register(runtime.Scenes);

@@ -159,7 +159,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 // Below skyRows an opaque backdrop hides the sky; the gradient keeps its slope.
                 var bottom = EColor.Lerp(settings.skyTopColor, settings.skyHorizonColor, skyRows / (float)height);
+                // An opaque sky replaces what is under it: unblended, software GL paints its rows
+                // without reading the cleared ones back, about a fifth of a frame's work at 1080p.
+                bool opaqueSky = settings.skyTopColor.a >= 0.999f && bottom.a >= 0.999f;
+                if (opaqueSky)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
+                }
                 Raylib.DrawRectangleGradientV(0, 0, width, skyRows, Convert.ToRaylib(settings.skyTopColor), Convert.ToRaylib(bottom));
+                if (opaqueSky)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                }
             }
         }
         if (cam is null)

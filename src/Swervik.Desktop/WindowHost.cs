@@ -193,8 +193,13 @@ internal static class WindowHost
         Raylib.BeginTextureMode(target);
         scene.Draw(runtime, w, h);
         Raylib.EndTextureMode();
-        // Render textures are stored upside down.
+        // Render textures are stored upside down. The view replaces the whole window unblended: the
+        // spots where blending left its alpha below 1 must not show the last frame through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static void SaveScreenshot(string path)
@@ -243,6 +248,10 @@ internal static class WindowHost
         private bool lastWasPlay;
         private int frames;
         private long bytes;
+        // Process CPU (the software renderer's threads included) over the frames in play: on a
+        // shared machine it moves far less with the neighbours' load than the frame time does.
+        private TimeSpan cpuInPlay, cpuMark;
+        private int cpuFrames;
 
         public void Time(float previousFrame)
         {
@@ -252,6 +261,16 @@ internal static class WindowHost
 
         public void Frame(bool inPlay, long allocated)
         {
+            if (inPlay && lastWasPlay)
+                cpuFrames++;
+            else if (inPlay != lastWasPlay)
+            {
+                var now = Environment.CpuUsage.TotalTime;
+                if (inPlay)
+                    cpuMark = now;
+                else
+                    cpuInPlay += now - cpuMark;
+            }
             lastWasPlay = inPlay;
             if (!inPlay)
                 return;
@@ -261,11 +280,14 @@ internal static class WindowHost
 
         public void Report()
         {
+            if (lastWasPlay)
+                cpuInPlay += Environment.CpuUsage.TotalTime - cpuMark;
             var span = times.AsSpan(0, Math.Min(timed, times.Length));
             span.Sort();
             float median = span.Length > 0 ? span[span.Length / 2] : 0f;
+            double cpu = cpuFrames > 0 ? cpuInPlay.TotalMilliseconds / cpuFrames : 0;
             Log.Info(FormattableString.Invariant(
-                $"in play: {frames} frames, median frame {median * 1000f:0.00} ms, {(frames > 0 ? bytes / (double)frames : 0):0.0} bytes allocated per frame"));
+                $"in play: {frames} frames, median frame {median * 1000f:0.00} ms, {(frames > 0 ? bytes / (double)frames : 0):0.0} bytes allocated per frame, {cpu:0.0} ms of CPU per frame"));
         }
     }
 

@@ -67,6 +67,12 @@ public sealed class Animator : Behaviour
     public Animator() => sink = new AnimationEventSink(this);
     private HashSet<string>? warned;
 
+    // Parameter writes so far, and the state, writes and controller edits at which no transition
+    // of the current state could fire without an exit time: until one of them changes, none can.
+    private int parameterWrites;
+    private AnimatorState? quietState;
+    private int quietWrites = -1, quietEdits;
+
     public AnimatorController? controller
     {
         get => data;
@@ -106,7 +112,10 @@ public sealed class Animator : Behaviour
     {
         int i = IndexOf(name, AnimatorControllerParameterType.Bool);
         if (i >= 0)
+        {
             bools[i] = value;
+            parameterWrites++;
+        }
     }
 
     public bool GetBool(string name)
@@ -120,14 +129,20 @@ public sealed class Animator : Behaviour
     {
         int i = IndexOf(name, AnimatorControllerParameterType.Trigger);
         if (i >= 0)
+        {
             bools[i] = true;
+            parameterWrites++;
+        }
     }
 
     public void ResetTrigger(string name)
     {
         int i = IndexOf(name, AnimatorControllerParameterType.Trigger);
         if (i >= 0)
+        {
             bools[i] = false;
+            parameterWrites++;
+        }
     }
 
     public bool IsTriggerSet(string name)
@@ -140,7 +155,10 @@ public sealed class Animator : Behaviour
     {
         int i = IndexOf(name, AnimatorControllerParameterType.Float);
         if (i >= 0)
+        {
             floats[i] = value;
+            parameterWrites++;
+        }
     }
 
     public float GetFloat(string name)
@@ -153,7 +171,10 @@ public sealed class Animator : Behaviour
     {
         int i = IndexOf(name, AnimatorControllerParameterType.Int);
         if (i >= 0)
+        {
             ints[i] = value;
+            parameterWrites++;
+        }
     }
 
     public int GetInteger(string name)
@@ -196,6 +217,7 @@ public sealed class Animator : Behaviour
 
     private void ResetParameter(int i)
     {
+        parameterWrites++;
         var p = data!.parameters[i];
         bools[i] = p.type == AnimatorControllerParameterType.Bool && p.defaultBool;
         floats[i] = p.defaultFloat;
@@ -283,26 +305,41 @@ public sealed class Animator : Behaviour
         // The state's pose at its new time is written before it may hand over, so a clip that
         // ends in this update leaves its last pose behind.
         ApplyPose();
-        if (FindTransition(before, currentCursor.NormalizedTime) is { } transition)
+        if (!Quiet() && FindTransition(before, currentCursor.NormalizedTime) is { } transition)
         {
             Take(transition);
             ApplyPose();
         }
     }
 
+    private bool Quiet() =>
+        current == quietState && parameterWrites == quietWrites && AnimatorController.Edits == quietEdits;
+
     private AnimatorStateTransition? FindTransition(double before, double now)
     {
+        int edits = AnimatorController.Edits;
+        bool timed = false;
         var any = data!.anyStateTransitions;
         for (int i = 0; i < any.Count; i++)
         {
             var t = any[i];
+            timed |= t.hasExitTime;
             if ((t.destination != current || t.canTransitionToSelf) && Passes(t, before, now))
                 return t;
         }
         var own = current!.transitions;
         for (int i = 0; i < own.Count; i++)
+        {
+            timed |= own[i].hasExitTime;
             if (Passes(own[i], before, now))
                 return own[i];
+        }
+        if (!timed)
+        {
+            quietState = current;
+            quietWrites = parameterWrites;
+            quietEdits = edits;
+        }
         return null;
     }
 
@@ -384,7 +421,10 @@ public sealed class Animator : Behaviour
         var conditions = t.conditions;
         for (int i = 0; i < conditions.Count; i++)
             if (Parameter(conditions[i]) is { type: AnimatorControllerParameterType.Trigger } p)
+            {
                 bools[p.Index] = false;
+                parameterWrites++;
+            }
         if (t.duration > 0f)
         {
             next = t.destination;

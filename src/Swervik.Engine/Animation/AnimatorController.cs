@@ -70,12 +70,22 @@ public sealed class AnimatorCondition(AnimatorConditionMode mode, string paramet
 public sealed class AnimatorStateTransition
 {
     private readonly List<AnimatorCondition> conditionsList = [];
+    private bool exits;
+    private bool toSelf = true;
 
     internal AnimatorStateTransition(AnimatorState destination) => this.destination = destination;
 
     public AnimatorState destination { get; }
 
-    public bool hasExitTime { get; set; }
+    public bool hasExitTime
+    {
+        get => exits;
+        set
+        {
+            exits = value;
+            AnimatorController.Edited();
+        }
+    }
 
     /// <summary>Normalised time of the source state (1 = one full play); below 1 on a loop, it is checked on every pass.</summary>
     public float exitTime { get; set; } = 1f;
@@ -84,13 +94,22 @@ public sealed class AnimatorStateTransition
     public float duration { get; set; }
 
     /// <summary>For transitions from any state: whether it may restart the state it leads to.</summary>
-    public bool canTransitionToSelf { get; set; } = true;
+    public bool canTransitionToSelf
+    {
+        get => toSelf;
+        set
+        {
+            toSelf = value;
+            AnimatorController.Edited();
+        }
+    }
 
     public IReadOnlyList<AnimatorCondition> conditions => conditionsList;
 
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {
         conditionsList.Add(new AnimatorCondition(mode, parameter, threshold));
+        AnimatorController.Edited();
         return this;
     }
 
@@ -130,6 +149,7 @@ public sealed class AnimatorState
     {
         var t = new AnimatorStateTransition(destination);
         transitionsList.Add(t);
+        AnimatorController.Edited();
         return t;
     }
 
@@ -150,6 +170,14 @@ public sealed class AnimatorController(string name = "Controller")
 
     public string name { get; } = name;
 
+    // Bumped by any change to any controller's transitions, so an animator that found none of its
+    // state's transitions able to fire knows when to look again (changes are made while building).
+    private static int edits;
+
+    internal static int Edits => Volatile.Read(ref edits);
+
+    internal static void Edited() => Interlocked.Increment(ref edits);
+
     public IReadOnlyList<AnimatorState> states => statesList;
 
     public IReadOnlyList<AnimatorControllerParameter> parameters => parametersList;
@@ -160,7 +188,11 @@ public sealed class AnimatorController(string name = "Controller")
     public AnimatorState? defaultState
     {
         get => defaultStateOverride ?? (statesList.Count > 0 ? statesList[0] : null);
-        set => defaultStateOverride = value;
+        set
+        {
+            defaultStateOverride = value;
+            Edited();
+        }
     }
 
     public AnimatorState AddState(string stateName, AnimationClip? clip = null, float speed = 1f)
@@ -169,6 +201,7 @@ public sealed class AnimatorController(string name = "Controller")
             throw new ArgumentException($"controller '{name}' already has a state '{stateName}'", nameof(stateName));
         var state = new AnimatorState(stateName, clip, speed);
         statesList.Add(state);
+        Edited();
         return state;
     }
 
@@ -184,6 +217,7 @@ public sealed class AnimatorController(string name = "Controller")
     {
         var t = new AnimatorStateTransition(destination);
         anyStateTransitionsList.Add(t);
+        Edited();
         return t;
     }
 
@@ -194,6 +228,7 @@ public sealed class AnimatorController(string name = "Controller")
         var p = new AnimatorControllerParameter(parameterName, type, parametersList.Count);
         parametersList.Add(p);
         parametersByName.Add(parameterName, p);
+        Edited();
         return p;
     }
 

@@ -77,6 +77,8 @@ public sealed class InputState
     /// </summary>
     public void SetKey(KeyCode key, bool held, bool pressedSinceLastFrame) => keys.Set((int)key, held, pressedSinceLastFrame);
 
+    public void SetButton(GamepadButton button, bool held, bool pressedSinceLastFrame) => pad.Set((int)button, held, pressedSinceLastFrame);
+
     public void SetMouseButton(int button, bool held, bool pressedSinceLastFrame)
     {
         hasPointer = true;

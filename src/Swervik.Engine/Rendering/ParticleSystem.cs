@@ -157,7 +157,11 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void OnDisable() => Stop(clear: true);
 
-    protected override void Update() => Simulate(useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+    protected override void Update()
+    {
+        if (RenderState.Of(gameObject.runtime).effectsShown)
+            Simulate(useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+    }
 
     /// <summary>Advances the particles by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)

@@ -12,6 +12,12 @@ public sealed class RenderState
     /// <summary>Exponential-squared fog density per world unit.</summary>
     public float fogDensity = 0.02f;
 
+    /// <summary>
+    /// False where nothing will ever draw the world (the headless simulation): particle systems
+    /// then stand still. They draw from their own random source, so the game's sequence is the same.
+    /// </summary>
+    public bool effectsShown = true;
+
     public static RenderState Of(Runtime runtime) => PerRuntime<RenderState>.Get(runtime, static _ => new RenderState());
 }
 

@@ -215,17 +215,10 @@ public partial class ButtonsMM : Behaviour
         backKey ??= ApparateButtonBack;
         optionsKey ??= ApparateButtonOptions;
         homeKey ??= ApparateButtonHome;
-        KeyboardController.EscAction += backKey;
-        KeyboardController.MenuAction += optionsKey;
-        KeyboardController.HomeAction += homeKey;
+        KeyboardController.Listen(true, backKey, optionsKey, homeKey);
     }
 
-    protected override void OnDisable()
-    {
-        KeyboardController.EscAction -= backKey;
-        KeyboardController.MenuAction -= optionsKey;
-        KeyboardController.HomeAction -= homeKey;
-    }
+    protected override void OnDisable() => KeyboardController.Listen(false, backKey, optionsKey, homeKey);
 
     /// <summary>Back: from the main window to the exit confirmation, from any other window to the main one.</summary>
     public void ApparateButtonBack()

@@ -165,28 +165,16 @@ public sealed class GiftsMM : Behaviour
         currentGift = prize;
         if (prize is not null)
         {
-            switch (prize.Type)
+            if (PrizeDraw.Grant(prize) is { } character)
+                (needParts, collectParts, heroName) = PrizeDraw.Progress(character, Lang());
+            if (prize.Type == GiftType.Ticket)
             {
-                case GiftType.Coin:
-                    Vars.Money += prize.Count;
-                    Vars.CoinsSum += prize.Count;
-                    break;
-                case GiftType.Resurrection:
-                    Vars.Resurrections += 1;
-                    break;
-                case GiftType.Ticket:
-                    Vars.Tickets += 1;
-                    mm._quests.SetQuestProgress(QuestType.Ticket, 1);
-                    break;
-                case GiftType.Part:
-                    if (PrizeDraw.AddParts(prize) is { } character)
-                    {
-                        needParts = character.character.NeedParts;
-                        collectParts = character.CollectParts;
-                        heroName = TextFormat.Plain(character.character.Name, Lang());
-                    }
-                    mm._ui.CheckLookItIconSkin();
-                    break;
+                Vars.Tickets += 1;
+                mm._quests.SetQuestProgress(QuestType.Ticket, 1);
+            }
+            else if (prize.Type == GiftType.Part)
+            {
+                mm._ui.CheckLookItIconSkin();
             }
         }
         mm.UpdateText(TextGroup.Resources);
@@ -203,18 +191,10 @@ public sealed class GiftsMM : Behaviour
         var text = mm._text;
         if (prize is not null)
         {
-            if (giftRewardMesh is not null && !string.IsNullOrEmpty(prize.Model))
-                giftRewardMesh.meshName = prize.Model;
-            string caption = PrizeDraw.Caption(prize, Lang());
-            if (prize.Type == GiftType.Part)
-            {
-                text?.UpdateGift(0, caption, heroName, collectParts, needParts);
-                mm._ui.UpdateGiftPartsImages(true, prize.Texture);
-            }
-            else
-            {
-                text?.UpdateGift(1, caption, "", 0, 0);
-            }
+            var view = PrizeView.Of(prize, Lang(), giftRewardMesh, heroName, collectParts, needParts);
+            text?.UpdateGift(view.Part ? 0 : 1, view.Caption, view.Hero, view.Collected, view.Need);
+            if (view.Part)
+                mm._ui.UpdateGiftPartsImages(true, view.Badge);
         }
         else
         {

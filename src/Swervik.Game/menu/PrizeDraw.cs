@@ -88,6 +88,29 @@ public static class PrizeDraw
     }
 
     /// <summary>
+    /// Grants what the roulette and the gift both give: coins (counted in the total too), one
+    /// resurrection, or parts to the first character they belong to, never past what it needs.
+    /// Returns that character for a part prize; other types give nothing here.
+    /// </summary>
+    public static CharacterDB? Grant(Gift prize)
+    {
+        switch (prize.Type)
+        {
+            case GiftType.Coin:
+                Vars.Money += prize.Count;
+                Vars.CoinsSum += prize.Count;
+                return null;
+            case GiftType.Resurrection:
+                Vars.Resurrections += 1;
+                return null;
+            case GiftType.Part:
+                return AddParts(prize);
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>
     /// Adds a part prize to the first character it belongs to, never past what the character
     /// needs; null when no character has that part.
     /// </summary>
@@ -106,6 +129,10 @@ public static class PrizeDraw
         Brain.Print("PrizeDraw", "AddParts", PrintType.Error, $"no character has the part '{prize.Id}'");
         return null;
     }
+
+    /// <summary>A part prize's news for the display: the parts the character needs, has now, and its name.</summary>
+    public static (int Need, int Collected, string Hero) Progress(CharacterDB character, int lang) =>
+        (character.character.NeedParts, character.CollectParts, TextFormat.Plain(character.character.Name, lang));
 
     /// <summary>"+" count, a space and the prize's name in the language.</summary>
     public static string Caption(Gift prize, int lang) =>

@@ -44,6 +44,12 @@ public sealed class RouletteMM : Behaviour
     /// <summary>The machine in the 3D set and the plate that names the prize.</summary>
     public GameObject? rouletteObject, namePlate;
 
+    /// <summary>
+    /// The machine's display: what the machine is doing, then the prize. It gives way to the name
+    /// plate when the show ends, so the prize's name is on screen once.
+    /// </summary>
+    public GameObject? machineDisplay;
+
     /// <summary>The prize shown on the machine, and the renderer that takes the prize's model.</summary>
     public GameObject? rouletteRewardObject;
     public MeshRenderer? rouletteRewardMesh;
@@ -90,7 +96,7 @@ public sealed class RouletteMM : Behaviour
         ui?.UpdateRoulettePartsImages(false, null);
         Show(ui?.roulettePanel, true);
         Show(mm._buttons.rouletteBack, true);
-        Show(namePlate, false);
+        ShowNamePlate(false);
         rouletteParticles?.Stop();
         dissolving = false;
         SetThreshold(0f);
@@ -109,7 +115,7 @@ public sealed class RouletteMM : Behaviour
         var ui = mm._ui;
         ui?.UpdateRoulettePartsImages(false, null);
         Show(ui?.roulettePanel, false);
-        Show(namePlate, false);
+        ShowNamePlate(false);
         Show(mm._buttons.rouletteBack, false);
         currentCoinsWin = 0;
         mm._text.UpdateRoulette(0, "", "", 0, 0);
@@ -145,26 +151,12 @@ public sealed class RouletteMM : Behaviour
         rewardMain = prize;
         if (prize is not null)
         {
-            switch (prize.Type)
-            {
-                case GiftType.Coin:
-                    Vars.Money += prize.Count;
-                    Vars.CoinsSum += prize.Count;
-                    currentCoinsWin = prize.Count;
-                    break;
-                case GiftType.Resurrection:
-                    Vars.Resurrections += 1;
-                    break;
-                case GiftType.Part:
-                    if (PrizeDraw.AddParts(prize) is { } character)
-                    {
-                        needParts = character.character.NeedParts;
-                        collectParts = character.CollectParts;
-                        heroName = TextFormat.Plain(character.character.Name, Lang());
-                    }
-                    mm._ui.CheckLookItIconSkin();
-                    break;
-            }
+            if (PrizeDraw.Grant(prize) is { } character)
+                (needParts, collectParts, heroName) = PrizeDraw.Progress(character, Lang());
+            if (prize.Type == GiftType.Coin)
+                currentCoinsWin = prize.Count;
+            else if (prize.Type == GiftType.Part)
+                mm._ui.CheckLookItIconSkin();
             AnaliticsBrain.EventRouletteFinish(prize.Id, prize.Count);
         }
         mm.UpdateText(TextGroup.Resources);
@@ -222,7 +214,7 @@ public sealed class RouletteMM : Behaviour
         dissolving = false;
         SetThreshold(0f);
         Show(ui?.roulettePanel, true);
-        Show(namePlate, true);
+        ShowNamePlate(true);
         Show(mm._buttons.rouletteBack, true);
         gaming = false;
         show = null;
@@ -237,18 +229,10 @@ public sealed class RouletteMM : Behaviour
             mm.UpdateRouletteButtons(false);
             return;
         }
-        if (rouletteRewardMesh is not null && !string.IsNullOrEmpty(prize.Model))
-            rouletteRewardMesh.meshName = prize.Model;
-        string caption = PrizeDraw.Caption(prize, Lang());
-        if (prize.Type == GiftType.Part)
-        {
-            text?.UpdateRoulette(3, caption, heroName, collectParts, needParts);
-            mm._ui.UpdateRoulettePartsImages(true, prize.Texture);
-        }
-        else
-        {
-            text?.UpdateRoulette(5, caption, "", 0, 0);
-        }
+        var view = PrizeView.Of(prize, Lang(), rouletteRewardMesh, heroName, collectParts, needParts);
+        text?.UpdateRoulette(view.Part ? 3 : 5, view.Caption, view.Hero, view.Collected, view.Need);
+        if (view.Part)
+            mm._ui.UpdateRoulettePartsImages(true, view.Badge);
         mm.UpdateRouletteButtons(prize.Type == GiftType.Coin);
     }
 
@@ -268,6 +252,12 @@ public sealed class RouletteMM : Behaviour
     }
 
     private static int Lang() => Math.Clamp(Vars.ChooseLanguage, 0, 2);
+
+    private void ShowNamePlate(bool on)
+    {
+        Show(namePlate, on);
+        Show(machineDisplay, !on);
+    }
 
     private static void Show(GameObject? go, bool on)
     {

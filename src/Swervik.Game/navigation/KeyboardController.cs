@@ -48,6 +48,26 @@ public partial class KeyboardController : Behaviour
         HomeAction = null;
     }
 
+    /// <summary>
+    /// Subscribes a screen's handlers of the back, menu and home keys (<paramref name="on"/>), or
+    /// takes them off again; a screen does it while its buttons are enabled.
+    /// </summary>
+    public static void Listen(bool on, Action? back, Action? menu, Action? home)
+    {
+        if (on)
+        {
+            EscAction += back;
+            MenuAction += menu;
+            HomeAction += home;
+        }
+        else
+        {
+            EscAction -= back;
+            MenuAction -= menu;
+            HomeAction -= home;
+        }
+    }
+
     public void UpdateButtons(int buttonsType) => currentButtons = buttonsType;
 
     /// <summary>The device the player used last: 0 the mouse, 1 the keyboard, 2 a gamepad.</summary>

@@ -13,6 +13,7 @@ using Swervik.Game.Run.Tutorial;
 using Swervik.Game.Run.Worlds;
 using Swervik.Game.Scenes.Bot;
 using Swervik.Game.Scenes.Pickups;
+using Swervik.Game.Scenes.Startup;
 using Swervik.Game.Scenes.Player;
 using Swervik.Game.Scenes.Track;
 using Swervik.Game.Scenes.UI;
@@ -156,14 +157,7 @@ public static class GameScene
         canvasObject.AddComponent<ScreenTap>().Wire(gm, focus);
 
         // The cover sits above everything else.
-        var cover = new GameObject(Fader.CoverName, canvasObject.transform);
-        cover.AddComponent<RectTransform>().Stretch();
-        var image = cover.AddComponent<Image>();
-        image.color = Color.white;
-        var fader = canvasObject.AddComponent<Fader>();
-        fader.fadeImage = image;
-        fader.sceneName = "_Game";
-        return fader;
+        return FaderBuilder.Build(canvasObject, Color.white, "_Game");
     }
 
     private static Text Label(GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment) =>

@@ -42,8 +42,10 @@ public class RewardBreakWindowTests
                     || Play(Path.Combine(work.FullName, $"closed-{seed}"), watch: false, seed) is not { } closed)
                     continue;
 
-                // The same seed plays the same run: the saves differ by the video alone.
-                Assert.Equal(200, watched.Save.SaveMoney - closed.Save.SaveMoney);
+                // A window run follows the real frame times, so the same seed may pick up a coin more
+                // or less on a busy machine: what the purse holds beyond the run's own coins differs
+                // by the video alone.
+                Assert.Equal(200, BeyondRun(watched) - BeyondRun(closed));
                 Assert.Equal(10, watched.Save.SaveRewardedVideoAddMinutes);
                 Assert.Equal(5, closed.Save.SaveRewardedVideoAddMinutes);
                 var next = DateTime.Parse(watched.Save.SaveNextRewardedAdTime!, CultureInfo.InvariantCulture);
@@ -62,6 +64,12 @@ public class RewardBreakWindowTests
             work.Delete(true);
         }
     }
+
+    private static int BeyondRun(Played played) =>
+        played.Save.SaveMoney - played.Events
+            .Select(e => JsonDocument.Parse(e).RootElement)
+            .Where(e => e.GetProperty("name").GetString() == "Game_Over")
+            .Sum(e => e.GetProperty("parameters").GetProperty("Result_Coins").GetInt32());
 
     private static string[] Rewarded(string[] events) =>
     [

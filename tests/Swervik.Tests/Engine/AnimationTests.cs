@@ -163,6 +163,28 @@ public class AnimationTests
     }
 
     [Theory]
+    [InlineData("parameter")]
+    [InlineData("transition")]
+    public void A_state_found_with_nothing_to_fire_fires_once_a_parameter_or_the_controller_changes(string change)
+    {
+        var c = new AnimatorController().AddBool("Go").AddBool("Also", true);
+        var idle = c.AddState("Idle");
+        var away = c.AddState("Away");
+        idle.AddTransition(away).When("Go");
+        var animator = new GameObject("Sign").AddComponent<Animator>();
+        animator.controller = c;
+        host.Step(5);
+        Assert.True(animator.IsInState("Idle"));
+
+        if (change == "parameter")
+            animator.SetBool("Go", true);
+        else
+            idle.AddTransition(away).When("Also");
+        host.Step(2);
+        Assert.True(animator.IsInState("Away"), change);
+    }
+
+    [Theory]
     [InlineData(false, "Idle", false)]
     [InlineData(true, "Fall", true)]
     public void A_pooled_block_switched_off_and_on_starts_over_unless_told_to_keep_its_state(bool keep, string state, bool drop)

@@ -4,8 +4,8 @@ using Swervik.Game.Menu;
 
 namespace Swervik.Tests.Menu;
 
-/// <summary>The 3D set of the built menu: shadows, the camera's glide, the parts markers.</summary>
-public class MenuSetTests : MenuFixture
+/// <summary>The 3D set of the built menu: shadows, the camera's glide, the roulette prize's place, the parts markers.</summary>
+public class MenuSetTests(Swervik.Tests.Art.ShippedArt art) : MenuFixture, IClassFixture<Swervik.Tests.Art.ShippedArt>
 {
     [Theory]
     [InlineData(1, 0, false)]
@@ -48,6 +48,60 @@ public class MenuSetTests : MenuFixture
         Assert.False(cam.rewardRouletteObject.activeSelf);
         Assert.False(cam.rewardGiftObject!.activeSelf);
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void In_the_win_pose_the_roulette_prize_floats_in_view_clear_of_the_wheel_and_of_the_name_plate(int width, int height)
+    {
+        BuildMenu();
+        Host.Input.SetWindowSize(new System.Numerics.Vector2(width, height));
+        var cam = Mm._camera!;
+        cam.camMainTr!.position = cam.rouletteWinPoint.position;
+        cam.camMainTr.eulerAngles = cam.rouletteWinPoint.rotation;
+        var view = cam.camMainTr.gameObject.GetComponent<Camera>()!;
+
+        // The largest of the machine's prizes, spinning about the upright axis.
+        var half = System.Numerics.Vector3.Zero;
+        foreach (var gift in art.Content.RewardList.Where(g => g.IsRoulette).Append(art.Content.GiftHero))
+        {
+            Assert.True(MeshLibrary.TryGet(gift.Model, out var mesh, out _), gift.Model);
+            foreach (var v in mesh.vertices)
+            {
+                float round = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+                half = System.Numerics.Vector3.Max(half, new System.Numerics.Vector3(round, MathF.Abs(v.Y), round));
+            }
+        }
+        var prize = Viewport(view, cam.rewardRouletteObject!.transform.position, half * cam.rewardRouletteObject.transform.localScale.X);
+        var drum = Mm._roulette!.rouletteObject!.transform.Find("Drum")!;
+        var wheel = Viewport(view, drum.position, new System.Numerics.Vector3(0.9f, 0.9f, 0f));
+        var canvas = CanvasScaling.CanvasSize(new System.Numerics.Vector2(width, height));
+        var plate = UiLayout.Locate(Mm._roulette.namePlate!).CanvasRect;
+        var named = new Rect(plate.xMin / canvas.X, plate.yMin / canvas.Y, plate.width / canvas.X, plate.height / canvas.Y);
+
+        Assert.True(prize.xMin >= 0f && prize.xMax <= 1f && prize.yMin >= 0f && prize.yMax <= 1f, $"the prize {prize} leaves the view");
+        Assert.False(Overlap(prize, wheel), $"the prize {prize} stands over the wheel {wheel}");
+        Assert.False(Overlap(prize, named), $"the prize {prize} stands over the name plate {named}");
+    }
+
+    /// <summary>The part of the view a box of half size <paramref name="half"/> about <paramref name="centre"/> covers.</summary>
+    private static Rect Viewport(Camera camera, System.Numerics.Vector3 centre, System.Numerics.Vector3 half)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (int i in (int[])[0, 1, 2, 3, 4, 5, 6, 7])
+        {
+            var corner = centre + new System.Numerics.Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            var v = camera.WorldToViewportPoint(corner);
+            x0 = MathF.Min(x0, v.X);
+            y0 = MathF.Min(y0, v.Y);
+            x1 = MathF.Max(x1, v.X);
+            y1 = MathF.Max(y1, v.Y);
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     [Theory]
     [InlineData(10, 10, false, true)]

@@ -28,6 +28,7 @@ public class ShopPagesTests : GameStateFixture
         db.constCharacterList[1].character.Model = "char_helmet";
         db.constTrailsList[0].HaveTrail = true;
         db.constTrailsList[1].trail.Type = TrailType.Torch;
+        db.constTrailsList[2].trail.Type = TrailType.Steps;
         db.constBusterList = [new ItemDB { Id = "booster_magnet", item = new Item { Type = ItemType.Magnet, Model = "shop_magnet", UpdatePrice = [100, 200] } }];
         db.Init();
 
@@ -120,6 +121,24 @@ public class ShopPagesTests : GameStateFixture
         Assert.Equal(4, mm._buttons!.paletteButtons.Length);
     }
 
+    [Theory]
+    [InlineData("Skins Card")]
+    [InlineData("Coins Card")]
+    [InlineData("Busters Card")]
+    [InlineData("Trails Card")]
+    public void A_name_card_is_as_tall_as_its_lines_and_no_taller(string card)
+    {
+        var plate = FindObject(set.canvas!.transform, card)!;
+        var box = UiLayout.Locate(plate).CanvasRect;
+        var labels = new List<Text>();
+        plate.GetComponentsInChildren(labels, true);
+        float top = labels.Max(l => UiLayout.Locate(l.gameObject).CanvasRect.yMax);
+        float bottom = labels.Min(l => UiLayout.Locate(l.gameObject).CanvasRect.yMin);
+        // A margin round the lines, never a line's worth of empty plate.
+        Assert.True(box.height - (top - bottom) <= 40f, $"{card}: {box.height} tall for lines {top - bottom} tall");
+        Assert.True(top <= box.yMax && bottom >= box.yMin, $"{card}: its lines leave the plate");
+    }
+
     [Fact]
     public void The_stands_carry_the_figures_and_offers()
     {
@@ -132,6 +151,23 @@ public class ShopPagesTests : GameStateFixture
         Assert.Equal(3, mm._trails!.trailObjects.Length);
         Assert.True(mm._trails.trailObjects[0]!.activeSelf);
         Assert.True(mm._trails.trailTypeObjects[0]!.activeSelf);
+    }
+
+    [Fact]
+    public void Every_trail_view_shows_a_model_of_its_own_between_the_puffs_of_its_effect()
+    {
+        var views = mm._trails!.trailObjects;
+        for (int i = 0; i < views.Length; i++)
+        {
+            var meshes = new List<MeshRenderer>();
+            views[i]!.GetComponentsInChildren(meshes, true);
+            Assert.True(meshes.Count > 0, $"the view of trail {i} ({db.trailsList[i].trail.Type}) shows no model");
+        }
+        // A steps trail has no object to carry: its prints lie on the stand behind the runner.
+        var steps = views[2]!;
+        var prints = new List<MeshRenderer>();
+        steps.GetComponentsInChildren(prints, true);
+        Assert.All(prints, p => Assert.True(p.transform.localPosition.Z < 0f, "a print in front of the runner"));
     }
 
     [Fact]

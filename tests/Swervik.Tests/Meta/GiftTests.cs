@@ -186,14 +186,14 @@ public class GiftTests : MetaFixture
 
     // ---------------------------------------------------------------- trusted time
 
-    private static LoopbackHttpServer TrustedTime(string? date) => new(new ServerReply(Date: date));
+    private static LoopbackServer TrustedTime(string? date) => new(new LoopbackServer.Answer(Date: date));
 
     /// <summary>The menu's checker asks <paramref name="server"/>, or, offline, an address where nothing answers.</summary>
-    private static void Online(LoopbackHttpServer server, bool online)
+    private static void Online(LoopbackServer server, bool online)
     {
         var oc = OnlineChecker.Current!;
         oc.network = WebNetwork.Instance;
-        oc.probeAddress = online ? server.Address : LoopbackHttpServer.RefusedAddress();
+        oc.probeAddress = online ? server.Address : LoopbackServer.RefusedAddress();
     }
 
     private static string Web(DateTime utc) => utc.ToString("r", CultureInfo.InvariantCulture);
@@ -220,9 +220,9 @@ public class GiftTests : MetaFixture
         BuildMeta(deviceClock: false, setUp: () => Online(server, true));
         var next = Vars.NextGiftTime;
         Assert.True(Host.StepUntil(() => { Thread.Sleep(2); return Logged(LogLevel.Error, "the Date header cannot be read"); }, 5000),
-            $"no unreadable date came: {server.Requests} requests");
+            $"no unreadable date came: {server.RequestCount} requests");
         // Asked again each second, and each time nothing changes.
-        Assert.True(Host.StepUntil(() => { Thread.Sleep(2); return server.Requests >= 6; }, 5000), $"{server.Requests} requests");
+        Assert.True(Host.StepUntil(() => { Thread.Sleep(2); return server.RequestCount >= 6; }, 5000), $"{server.RequestCount} requests");
         Assert.False(Gifts.gift);
         Assert.False(Gifts.giftObject!.activeSelf);
         Assert.Equal("", Mm._text!.giftTimer!.text);
@@ -235,7 +235,7 @@ public class GiftTests : MetaFixture
         using var server = TrustedTime(Web(Start.UtcDateTime));
         BuildMeta(deviceClock: false, setUp: () => Online(server, false));
         Host.StepSeconds(3f);
-        Assert.Equal(0, server.Requests);
+        Assert.Equal(0, server.RequestCount);
         Assert.False(Gifts.gift);
         Assert.Equal("", Mm._text!.giftTimer!.text);
 

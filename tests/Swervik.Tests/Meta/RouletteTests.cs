@@ -68,12 +68,15 @@ public class RouletteTests : MetaFixture
         Host.StepSeconds(2f);
         Assert.Equal(MenuUI.Roulette, Ui.menuUI);
         Assert.False(Roulette.namePlate!.activeSelf);
+        Assert.True(Roulette.machineDisplay!.activeSelf);
         Assert.False(Buttons.rouletteBack!.activeSelf);
 
         ShowEnds();
         Assert.Equal(1, Vars.Tickets.GetValue());
         Assert.Equal(50, Vars.Money.GetValue());
+        // The prize's name shows once: the name plate takes over from the machine's display.
         Assert.True(Roulette.namePlate.activeSelf);
+        Assert.False(Roulette.machineDisplay.activeSelf);
         Assert.True(Buttons.rouletteBack.activeSelf);
         Assert.Equal("+50 Prize coins_50", Mm._text!.rouletteMachine!.text);
         Assert.Equal("model_coins_50", Roulette.rouletteRewardMesh!.meshName);

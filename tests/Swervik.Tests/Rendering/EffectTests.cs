@@ -27,6 +27,19 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Stands_still_where_nothing_draws_the_world_and_plays_on_once_something_does()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.05f);
+        RenderState.Of(host.Runtime).effectsShown = false;
+        var ps = Emitter(rate: 10f, lifetime: 1f);
+        host.Step(10);
+        Assert.Equal(0, ps.particleCount);
+        RenderState.Of(host.Runtime).effectsShown = true;
+        host.Step(10);
+        Assert.Equal(5, ps.particleCount);
+    }
+
+    [Fact]
     public void Switched_off_it_empties_and_switched_on_again_it_plays_afresh()
     {
         var host = new HeadlessHost(frameSeconds: 0.05f);

@@ -45,7 +45,7 @@ public class OnlineCheckerTests : GameStateFixture
     [InlineData(500, "offline")]
     public void The_probe_is_online_exactly_when_the_server_answers_with_success(int status, string expected)
     {
-        using var server = new LoopbackHttpServer(new ServerReply(status));
+        using var server = new LoopbackServer(new LoopbackServer.Answer(status));
         oc.probeAddress = server.Address;
 
         Check();
@@ -54,14 +54,14 @@ public class OnlineCheckerTests : GameStateFixture
         Host.Step(5);
 
         Assert.Equal([expected], answers);
-        Assert.Equal(1, server.Requests);
+        Assert.Equal(1, server.RequestCount);
         Assert.Equal(expected == "offline", Lines.Any(l => l.Line.StartsWith("INTERNET: OFFLINE ", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void A_probe_that_stalls_past_two_seconds_is_offline_after_the_time_out()
     {
-        using var server = new LoopbackHttpServer(new ServerReply(200, StallSeconds: 3));
+        using var server = new LoopbackServer(new LoopbackServer.Answer(200, StallSeconds: 3));
         oc.probeAddress = server.Address;
         var clock = Stopwatch.StartNew();
 
@@ -77,7 +77,7 @@ public class OnlineCheckerTests : GameStateFixture
     [Fact]
     public void A_refused_connection_is_offline()
     {
-        oc.probeAddress = LoopbackHttpServer.RefusedAddress();
+        oc.probeAddress = LoopbackServer.RefusedAddress();
 
         Check();
         WaitFor(() => answers.Count > 0);
@@ -89,7 +89,7 @@ public class OnlineCheckerTests : GameStateFixture
     public void A_huge_body_is_never_read()
     {
         const long fifty = 50L << 20;
-        using var server = new LoopbackHttpServer(new ServerReply(200, BodyBytes: fifty));
+        using var server = new LoopbackServer(new LoopbackServer.Answer(200, BodyBytes: fifty));
         oc.probeAddress = server.Address;
 
         Check();
@@ -103,7 +103,7 @@ public class OnlineCheckerTests : GameStateFixture
     [Fact]
     public void Without_the_switch_or_an_address_every_check_is_offline_at_once_with_no_request()
     {
-        using var server = new LoopbackHttpServer(new ServerReply(200));
+        using var server = new LoopbackServer(new LoopbackServer.Answer(200));
         oc.probeAddress = server.Address;
         db.EnableInternetChecker = false;
         Check();
@@ -115,7 +115,7 @@ public class OnlineCheckerTests : GameStateFixture
         Check();
 
         Assert.Equal(["offline", "offline", "offline"], answers);
-        Assert.Equal(0, server.Requests);
+        Assert.Equal(0, server.RequestCount);
         Assert.Single(Lines, l => l.Line.Contains("no probe address", StringComparison.Ordinal));
     }
 
@@ -157,7 +157,7 @@ public class OnlineCheckerTests : GameStateFixture
     public void The_date_header_is_taken_as_the_trusted_now_in_local_time()
     {
         Clock.SetLocalTimeZone(Zone(3));
-        using var server = new LoopbackHttpServer(new ServerReply(200, Date: "Thu, 01 Jan 2026 12:00:00 GMT"));
+        using var server = new LoopbackServer(new LoopbackServer.Answer(200, Date: "Thu, 01 Jan 2026 12:00:00 GMT"));
         oc.probeAddress = server.Address;
 
         CheckTime();
@@ -165,7 +165,7 @@ public class OnlineCheckerTests : GameStateFixture
 
         Assert.Equal([new DateTime(2026, 1, 1, 15, 0, 0)], times);
         // One GET for the reachability, one for the time.
-        Assert.Equal(2, server.Requests);
+        Assert.Equal(2, server.RequestCount);
     }
 
     [Theory]
@@ -174,7 +174,7 @@ public class OnlineCheckerTests : GameStateFixture
     [InlineData("Thu, 01 Jan 2026 12:00:00", "cannot be read")]
     public void A_missing_or_malformed_date_gives_no_time(string? date, string logged)
     {
-        using var server = new LoopbackHttpServer(new ServerReply(200, Date: date));
+        using var server = new LoopbackServer(new LoopbackServer.Answer(200, Date: date));
         oc.probeAddress = server.Address;
 
         CheckTime();
@@ -187,28 +187,28 @@ public class OnlineCheckerTests : GameStateFixture
     [Fact]
     public void Offline_the_time_check_gives_no_time_and_makes_no_time_request()
     {
-        using var server = new LoopbackHttpServer(new ServerReply(503, Date: "Thu, 01 Jan 2026 12:00:00 GMT"));
+        using var server = new LoopbackServer(new LoopbackServer.Answer(503, Date: "Thu, 01 Jan 2026 12:00:00 GMT"));
         oc.probeAddress = server.Address;
 
         CheckTime();
         WaitFor(() => times.Count > 0);
 
         Assert.Equal([(DateTime?)null], times);
-        Assert.Equal(1, server.Requests);
+        Assert.Equal(1, server.RequestCount);
     }
 
     [Fact]
     public void A_second_check_of_a_timer_drops_the_pending_one_and_other_timers_keep_theirs()
     {
         // Probe, then the first time fetch that hangs, then the rest at once.
-        using var server = new LoopbackHttpServer(i => i == 1
-            ? new ServerReply(200, Date: "Thu, 01 Jan 2026 08:00:00 GMT", StallSeconds: 30)
-            : new ServerReply(200, Date: "Thu, 01 Jan 2026 12:00:00 GMT"));
+        using var server = new LoopbackServer(i => i == 1
+            ? new LoopbackServer.Answer(200, Date: "Thu, 01 Jan 2026 08:00:00 GMT", StallSeconds: 30)
+            : new LoopbackServer.Answer(200, Date: "Thu, 01 Jan 2026 12:00:00 GMT"));
         oc.probeAddress = server.Address;
         var quests = new List<DateTime?>();
 
         CheckTime();
-        WaitFor(() => server.Requests == 2);
+        WaitFor(() => server.RequestCount == 2);
         oc.CheckTime("quests", t => quests.Add(t));
         CheckTime();
         WaitFor(() => times.Count > 0 && quests.Count > 0);
@@ -221,7 +221,7 @@ public class OnlineCheckerTests : GameStateFixture
     [Fact]
     public void With_the_offline_checker_the_device_clock_answers_at_once()
     {
-        using var server = new LoopbackHttpServer(new ServerReply(200, Date: "Thu, 01 Jan 2026 12:00:00 GMT"));
+        using var server = new LoopbackServer(new LoopbackServer.Answer(200, Date: "Thu, 01 Jan 2026 12:00:00 GMT"));
         oc.probeAddress = server.Address;
         db.EnableOfflineChecker = true;
 
@@ -230,6 +230,6 @@ public class OnlineCheckerTests : GameStateFixture
         CheckTime();
 
         Assert.Equal([Now, Now.AddDays(2)], times);
-        Assert.Equal(0, server.Requests);
+        Assert.Equal(0, server.RequestCount);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Swervik.Engine;
 using Swervik.Game.Data;
 using Swervik.Game.Run;
+using Swervik.Game.Scenes.Startup;
 using Swervik.Game.Startup;
 
 namespace Swervik.Tests.Startup;
@@ -25,6 +26,36 @@ public class CreditsTests : StartupFixture
         Assert.Equal(0f, loading.fadeColor);
         Assert.True(Host.StepUntil(() => Active.buildIndex == (int)SceneIndex.Credits, 1_000), "the credits did not open");
         return GameObject.FindObjectOfType<Credits>()!;
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_roll_fades_into_the_hint_band_across_the_whole_width(int width, int height)
+    {
+        Host.Input.SetWindowSize(new Vector2(width, height));
+        OpenCredits();
+        var canvas = CanvasScaling.CanvasSize(new Vector2(width, height));
+        var band = UiLayout.Locate(GameObject.Find(CreditsScene.HintName)!.transform.parent!.gameObject).CanvasRect;
+        Assert.Equal(canvas.X, band.width, 1f);
+        Assert.Equal(0f, band.yMin, 1f);
+
+        var strips = new List<Image>();
+        GameObject.Find(CreditsScene.FadeName)!.GetComponentsInChildren(strips, true);
+        Assert.NotEmpty(strips);
+        float below = band.yMax, alpha = 1f;
+        foreach (var strip in strips.OrderBy(s => UiLayout.Locate(s.gameObject).CanvasRect.yMin))
+        {
+            var r = UiLayout.Locate(strip.gameObject).CanvasRect;
+            // Edge to edge, no gap from the band up, clearer with each strip.
+            Assert.Equal(canvas.X, r.width, 1f);
+            Assert.Equal(below, r.yMin, 1f);
+            Assert.True(strip.color.a < alpha, $"strip at {r.yMin} is no clearer than the one below");
+            below = r.yMax;
+            alpha = strip.color.a;
+        }
+        Assert.True(strips.Max(s => s.color.a) > 0.9f && alpha < 0.1f, "the fade does not run from the band's colour to nothing");
+        Assert.Equal(band.yMax + CreditsScene.FadeHeight, below, 1f);
     }
 
     [Theory]

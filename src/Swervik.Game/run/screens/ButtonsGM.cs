@@ -60,19 +60,9 @@ public sealed partial class ButtonsGM : Behaviour
 
     private UIGM UI => gm.uiGM;
 
-    protected override void OnEnable()
-    {
-        KeyboardController.EscAction += backKey;
-        KeyboardController.MenuAction += menuKey;
-        KeyboardController.HomeAction += menuKey;
-    }
+    protected override void OnEnable() => KeyboardController.Listen(true, backKey, menuKey, menuKey);
 
-    protected override void OnDisable()
-    {
-        KeyboardController.EscAction -= backKey;
-        KeyboardController.MenuAction -= menuKey;
-        KeyboardController.HomeAction -= menuKey;
-    }
+    protected override void OnDisable() => KeyboardController.Listen(false, backKey, menuKey, menuKey);
 
     /// <summary>The start screen's play starts the run; in the pause screen it resumes.</summary>
     public void ButtonPlay()

@@ -29,8 +29,8 @@ public static class GiftBoxBuilder
         var box = new GameObject(BoxName, parent);
         box.transform.localPosition = at;
         box.transform.localEulerAngles = new Vector3(0f, -20f, 0f);
-        Mesh(box.transform, "Box", MenuSetMeshes.GiftBox, Vector3.Zero, new Material("Gift Box", "white"));
-        var lid = Mesh(box.transform, "Lid", MenuSetMeshes.GiftLid, LidAt, new Material("Gift Lid", "white"));
+        MenuSetMeshes.Place(box.transform, "Box", MenuSetMeshes.GiftBox, Vector3.Zero, MenuSetMeshes.VertexColoured("Gift Box"));
+        var lid = MenuSetMeshes.Place(box.transform, "Lid", MenuSetMeshes.GiftLid, LidAt, MenuSetMeshes.VertexColoured("Gift Lid"));
         var animator = lid.AddComponent<Animator>();
         animator.updateMode = AnimatorUpdateMode.UnscaledTime;
         animator.controller = LidController;
@@ -47,9 +47,9 @@ public static class GiftBoxBuilder
         var gifts = set.mm._gift;
         var reward = new GameObject(RewardName, parent);
         reward.transform.localPosition = at;
-        var material = RouletteMachineBuilder.Glowing("Gift Prize");
+        var material = MenuSetMeshes.Glowing("Gift Prize");
         material.SetFloat(RouletteMM.ThresholdProperty, 1f);
-        var prize = Mesh(reward.transform, "Prize", MenuSetMeshes.PrizeStar, Vector3.Zero, material);
+        var prize = MenuSetMeshes.Place(reward.transform, "Prize", MenuSetMeshes.PrizeStar, Vector3.Zero, material);
         reward.AddComponent<MenuSpin>().degreesPerSecond = new Vector3(0f, 90f, 0f);
         reward.SetActive(false);
         gifts.dissolveRaw = material;
@@ -77,15 +77,5 @@ public static class GiftBoxBuilder
         c.defaultState = idle;
         idle.AddTransition(claim).When(GiftsMM.ClaimTrigger);
         return c;
-    }
-
-    private static GameObject Mesh(Transform parent, string name, string mesh, Vector3 at, Material material)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = at;
-        var r = go.AddComponent<MeshRenderer>();
-        r.meshName = mesh;
-        r.sharedMaterial = material;
-        return go;
     }
 }

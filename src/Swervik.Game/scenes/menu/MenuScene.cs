@@ -3,6 +3,7 @@ using Swervik.Game.Data;
 using Swervik.Game.Menu;
 using Swervik.Game.Navigation;
 using Swervik.Game.Run;
+using Swervik.Game.Scenes.Startup;
 using Swervik.Game.Startup;
 
 namespace Swervik.Game.Scenes.Menu;
@@ -50,14 +51,7 @@ public static class MenuScene
         MenuSoundSources.Build(mm._audio);
 
         // The cover sits above everything else; the scene starts behind it in black.
-        var cover = new GameObject(Fader.CoverName, canvasObject.transform);
-        cover.AddComponent<RectTransform>().Stretch();
-        var image = cover.AddComponent<Image>();
-        image.color = Color.black;
-        var fader = canvasObject.AddComponent<Fader>();
-        fader.fadeImage = image;
-        fader.sceneName = "_Menu";
-        mm._fader = fader;
+        mm._fader = FaderBuilder.Build(canvasObject, Color.black, "_Menu");
         Built?.Invoke(mm);
     }
 }

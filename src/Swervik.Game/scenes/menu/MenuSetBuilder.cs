@@ -57,12 +57,12 @@ public static class MenuSetBuilder
         MenuSetMeshes.Register();
 
         var root = new GameObject(SetName).transform;
-        var ground = Mesh(root, "Ground", MenuSetMeshes.Ground, Vector3.Zero, new Material("Menu Ground", "white") { color = new Color(0.42f, 0.44f, 0.5f) });
+        var ground = MenuSetMeshes.Place(root, "Ground", MenuSetMeshes.Ground, Vector3.Zero, new Material("Menu Ground", "white") { color = new Color(0.42f, 0.44f, 0.5f) });
         ground.GetComponent<MeshRenderer>()!.castShadows = false;
         mm._worlds.groundMaterial = ground.GetComponent<MeshRenderer>()!.sharedMaterial;
 
         // Always on show: the stand and the machine.
-        var stand = Mesh(root, "Shop Stand", MenuSetMeshes.ShopStand, ShopStandAt, VertexColoured("Shop Stand"));
+        var stand = MenuSetMeshes.Place(root, "Shop Stand", MenuSetMeshes.ShopStand, ShopStandAt, MenuSetMeshes.VertexColoured("Shop Stand"));
         Shadow(worlds, stand.transform, 3.2f, 0.3f);
         var machine = RouletteMachineBuilder.Build(set, root, MachineAt);
         Shadow(worlds, machine.transform, 2.2f, 0.35f);
@@ -114,7 +114,7 @@ public static class MenuSetBuilder
         var group = Group(root, "Skins Set");
         worlds.skinsObj = group;
         // One wide block: a pedestal, so the character carries the view.
-        var pedestal = Mesh(group.transform, "Pedestal", TrackMeshes.Slab, new Vector3(0f, DeckTop / 2f, 0f), worlds.blockSkinsMaterial!);
+        var pedestal = MenuSetMeshes.Place(group.transform, "Pedestal", TrackMeshes.Slab, new Vector3(0f, DeckTop / 2f, 0f), worlds.blockSkinsMaterial!);
         pedestal.transform.localScale = new Vector3(1.5f, DeckTop, 1.5f);
         var (stand, swap) = Carousel(group.transform, "Skins Stand", new Vector3(0f, DeckTop, 0f), MenuUI.Skins, set.mm);
         stand.localEulerAngles = new Vector3(0f, 180f, 0f);
@@ -154,7 +154,7 @@ public static class MenuSetBuilder
         stand.localEulerAngles = new Vector3(0f, 90f, 0f);
         set.trailsStand = stand;
         set.mm.swapTrailsScript = swap;
-        var ribbon = Mesh(group.transform, "Trail Preview", "plane", new Vector3(-0.85f, DeckTop + 0.02f, 0f), worlds.playerTrailMaterial!);
+        var ribbon = MenuSetMeshes.Place(group.transform, "Trail Preview", "plane", new Vector3(-0.85f, DeckTop + 0.02f, 0f), worlds.playerTrailMaterial!);
         ribbon.transform.localScale = new Vector3(3.2f, 1f, 0.5f);
         ribbon.GetComponent<MeshRenderer>()!.castShadows = false;
         set.trailPreview = ribbon;
@@ -172,7 +172,7 @@ public static class MenuSetBuilder
         {
             float a = MathF.Tau * i / 10f;
             var at = MachineAt + new Vector3(MathF.Cos(a) * 0.8f, 1.55f + MathF.Sin(a) * 0.8f, -0.58f);
-            var bulb = Mesh(group.transform, "Lamp", "sphere", at, lamp);
+            var bulb = MenuSetMeshes.Place(group.transform, "Lamp", "sphere", at, lamp);
             bulb.transform.localScale = new Vector3(0.1f);
             bulb.GetComponent<MeshRenderer>()!.castShadows = false;
         }
@@ -238,23 +238,11 @@ public static class MenuSetBuilder
 
     private static void Block(Transform parent, Vector3 at, Material material)
     {
-        var block = Mesh(parent, "Block", TrackMeshes.Slab, at + new Vector3(0f, DeckTop / 2f, 0f), material);
+        var block = MenuSetMeshes.Place(parent, "Block", TrackMeshes.Slab, at + new Vector3(0f, DeckTop / 2f, 0f), material);
         block.transform.localScale = new Vector3(BlockSize - 0.04f, DeckTop, BlockSize - 0.04f);
     }
 
     private static GameObject Group(Transform root, string name) => new(name, root);
-
-    private static GameObject Mesh(Transform parent, string name, string mesh, Vector3 at, Material material)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = at;
-        var r = go.AddComponent<MeshRenderer>();
-        r.meshName = mesh;
-        r.sharedMaterial = material;
-        return go;
-    }
-
-    private static Material VertexColoured(string name) => new(name, "white");
 
     /// <summary>A soft blob under an object; the shadow setting shows or hides them all.</summary>
     private static void Shadow(WorldsMM worlds, Transform parent, float size, float alpha, Vector3? at = null)

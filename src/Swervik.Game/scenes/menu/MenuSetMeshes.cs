@@ -37,6 +37,23 @@ public static class MenuSetMeshes
             MeshLibrary.Register(name, make());
     }
 
+    /// <summary>An object under <paramref name="parent"/> at <paramref name="at"/> that draws a mesh of the set.</summary>
+    internal static GameObject Place(Transform parent, string name, string mesh, Vector3 at, Material material)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        var r = go.AddComponent<MeshRenderer>();
+        r.meshName = mesh;
+        r.sharedMaterial = material;
+        return go;
+    }
+
+    /// <summary>A material that shows a mesh's own vertex colours, as the set's meshes carry them.</summary>
+    internal static Material VertexColoured(string name) => new(name, "white");
+
+    /// <summary>Vertex colours with a glow of their own, for a prize lit from behind by the set's sun.</summary>
+    internal static Material Glowing(string name) => new(name, "white") { emissionColor = new Color(0.3f, 0.3f, 0.3f) };
+
     /// <summary>A market stall: a counter with a shelf on top, four posts and a striped awning.</summary>
     internal static MeshData BuildShopStand()
     {

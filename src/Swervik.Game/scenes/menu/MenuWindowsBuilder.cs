@@ -65,6 +65,17 @@ public static class MenuWindowsBuilder
     public static readonly Color ButtonColor = new(0.2f, 0.25f, 0.34f, 0.94f);
     public static readonly Color QuitColor = new(0.85f, 0.35f, 0.32f, 1f);
     public static readonly Color PlateColor = new(0.1f, 0.12f, 0.17f, 0.8f);
+
+    /// <summary>The roulette's name plate, at the bottom middle above the play buttons.</summary>
+    private static readonly Vector2 NamePlateSize = new(1000f, 190f);
+    private const float NamePlateBottom = 330f;
+
+    /// <summary>The parts badges of the roulette and the gift.</summary>
+    private const float BadgeHeight = 200f;
+
+    /// <summary>The gift popup, and the width of its prize's words, which leaves a badge room on their left.</summary>
+    private static readonly Vector2 GiftSize = new(1000f, 470f);
+    private const float GiftWordsWidth = 600f;
     public static readonly Color Accent = new(1f, 0.84f, 0.3f, 1f);
 
     private static int lang;
@@ -280,9 +291,10 @@ public static class MenuWindowsBuilder
         var display = Plate(t, "Roulette Display", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(860f, 100f), PlateColor);
         text.rouletteMachine = Label(display.transform, RouletteDisplayName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 88f), 52f);
         text.rouletteMachine.color = Accent;
+        mm._roulette!.machineDisplay = display;
 
         // The prize's name plate, once a play has ended.
-        var plate = Plate(t, RouletteNamePlateName, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(1000f, 190f), PlateColor);
+        var plate = Plate(t, RouletteNamePlateName, new Vector2(0.5f, 0f), new Vector2(0f, NamePlateBottom), NamePlateSize, PlateColor);
         text.rouletteRewardName = Label(plate.transform, "Roulette Reward Name", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(960f, 80f), 52f, pivot: new Vector2(0.5f, 1f));
         text.rouletteRewardName.color = Accent;
         text.rouletteItemDescription = Label(plate.transform, "Roulette Item Description", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(960f, 84f), 34f, pivot: new Vector2(0.5f, 0f));
@@ -320,7 +332,9 @@ public static class MenuWindowsBuilder
         note.SetActive(false);
         ui.rouletteNotCoins = note;
 
-        (ui.panelRouletteParts, ui.imageRouletteParts, text.roulettePartsCount) = PartsBadge(t, "Roulette Parts", new Vector2(-640f, -120f));
+        // Beside the name plate, level with it.
+        (ui.panelRouletteParts, ui.imageRouletteParts, text.roulettePartsCount) = PartsBadgeBuilder.Build(t, "Roulette Parts",
+            new Vector2(0.5f, 0f), new Vector2(-NamePlateSize.X / 2f - 40f - BadgeHeight * 0.4f, NamePlateBottom + NamePlateSize.Y / 2f), BadgeHeight);
 
         set.Focus(ScreenButtonsType.MenuRoulette)?
             .Add(0, b.rouletteStart, b.rouletteStartAd, b.rouletteDoubleAd).Add(1, b.rouletteBack)
@@ -341,20 +355,22 @@ public static class MenuWindowsBuilder
         dim.SetActive(false);
         ui.winBgGift = dim;
 
-        var (popup, plate) = Modal(canvas, GiftPanelName, TextFormat.Upper(Language.Gift, lang), new Vector2(980f, 470f), new Vector2(0f, -280f), 0.15f);
+        var (popup, plate) = Modal(canvas, GiftPanelName, TextFormat.Upper(Language.Gift, lang), GiftSize, new Vector2(0f, -280f), 0.15f);
         ui.giftPopupEUI = popup;
         text.giftTitle = ModalTitle(plate);
         popup.gameObject.AddComponent<EventGift>();
-        text.giftReward = Label(plate, GiftRewardName, new Vector2(0.5f, 0.5f), new Vector2(90f, 60f), new Vector2(700f, 100f), 58f);
+        // The prize's words in the middle, whatever it is; a part's badge stands on their left.
+        text.giftReward = Label(plate, GiftRewardName, new Vector2(0.5f, 0.5f), new Vector2(0f, 75f), new Vector2(GiftWordsWidth, 90f), 58f);
         text.giftReward.color = Accent;
-        text.giftItemDescription = Label(plate, "Gift Item Description", new Vector2(0.5f, 0.5f), new Vector2(90f, -70f), new Vector2(760f, 70f), 32f);
+        text.giftItemDescription = Label(plate, "Gift Item Description", new Vector2(0.5f, 0.5f), new Vector2(0f, -15f), new Vector2(GiftWordsWidth, 76f), 30f);
         // The balance the prize went to, in the title bar's corner.
         var balance = Plate(plate, "Gift Balance", new Vector2(1f, 1f), new Vector2(-14f, -12f), new Vector2(250f, 76f), PlateColor, pivot: new Vector2(1f, 1f));
         ButtonBuilder.Icon(balance.transform, IconArt.UiCoin, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(56f, 56f));
         text.giftCoins = Label(balance.transform, "Gift Coins", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(170f, 64f), 40f, TextAnchor.MiddleRight);
-        var ok = MakeButton(plate, GiftOkName, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(380f, 110f), PlayColor, IconArt.UiCheck,
+        var ok = MakeButton(plate, GiftOkName, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(380f, 110f), PlayColor, IconArt.UiCheck,
             TextFormat.Upper(Language.Ok, lang), () => b.ButtonOpenWindow("Main"), out text.giftOkButton);
-        (ui.panelGiftParts, ui.imageGiftParts, text.giftPartsCount) = PartsBadge(plate, "Gift Parts", new Vector2(-350f, 20f));
+        (ui.panelGiftParts, ui.imageGiftParts, text.giftPartsCount) = PartsBadgeBuilder.Build(plate, "Gift Parts", new Vector2(0.5f, 0.5f),
+            new Vector2(-GiftWordsWidth / 2f - 20f - BadgeHeight * 0.4f, -5f), BadgeHeight);
         set.Focus(ScreenButtonsType.MenuGift)?.Add(0, ok);
     }
 
@@ -461,23 +477,6 @@ public static class MenuWindowsBuilder
         var group = go.AddComponent<CanvasGroup>();
         go.SetActive(false);
         return (rect, group);
-    }
-
-    /// <summary>
-    /// A badge with a character part's picture and the character's parts so far, off until a part
-    /// is on show (so no count stands beside a prize that is not a part).
-    /// </summary>
-    private static (GameObject Panel, Image Picture, Text Count) PartsBadge(Transform parent, string name, Vector2 position)
-    {
-        var badge = Plate(parent, name, new Vector2(0.5f, 0.5f), position, new Vector2(170f, 210f), PlateColor, pivot: new Vector2(0.5f, 0.5f));
-        var picture = new GameObject("Part Picture", badge.transform);
-        picture.AddComponent<RectTransform>().Stretch(16f, 56f, 16f, 16f);
-        var image = picture.AddComponent<Image>();
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        var count = Label(badge.transform, name + " Count", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(160f, 48f), 36f, pivot: new Vector2(0.5f, 0f));
-        badge.SetActive(false);
-        return (badge, image, count);
     }
 
     /// <summary>A small "!" on a button's top right corner: something there wants a look.</summary>

@@ -16,8 +16,14 @@ public static class RouletteMachineBuilder
     public const string MachineName = "Roulette Machine";
     public const string RewardName = "Roulette Reward";
 
-    /// <summary>Where the claw's box lands on the machine, and where the prize floats over it.</summary>
-    public static readonly Vector3 PrizeOffset = new(0f, 1.05f, -1.0f);
+    /// <summary>
+    /// Where the prize floats once the box has opened: beside the machine on the lever's side, at
+    /// the wheel's height, so the win pose shows it clear of the wheel and of the name plate.
+    /// </summary>
+    public static readonly Vector3 PrizeOffset = new(1.45f, 1.6f, -0.9f);
+
+    /// <summary>The prize's size on show: small enough beside the machine for a 4:3 window too.</summary>
+    public const float PrizeScale = 0.7f;
 
     private static readonly (Color, Color)[] SkyPairs =
     [
@@ -45,25 +51,25 @@ public static class RouletteMachineBuilder
         var machine = new GameObject(MachineName, root);
         machine.transform.localPosition = at;
         var t = machine.transform;
-        Part(t, "Base", RouletteMeshes.Base, Vector3.Zero, Solid("Roulette Base"));
-        Part(t, "Gantry", RouletteMeshes.Gantry, Vector3.Zero, Solid("Roulette Gantry"));
+        MenuSetMeshes.Place(t, "Base", RouletteMeshes.Base, Vector3.Zero, MenuSetMeshes.VertexColoured("Roulette Base"));
+        MenuSetMeshes.Place(t, "Gantry", RouletteMeshes.Gantry, Vector3.Zero, MenuSetMeshes.VertexColoured("Roulette Gantry"));
 
         // The shell and the drum share the one material that dissolves.
-        var shell = Solid("Roulette Shell");
+        var shell = MenuSetMeshes.VertexColoured("Roulette Shell");
         shell.SetFloat(RouletteMM.ThresholdProperty, 0f);
         roulette.dissolveRaw = shell;
-        Part(t, "Shell", RouletteMeshes.Shell, Vector3.Zero, shell);
-        var drum = Part(t, "Drum", RouletteMeshes.Drum, new Vector3(0f, 1.55f, -0.66f), shell);
+        MenuSetMeshes.Place(t, "Shell", RouletteMeshes.Shell, Vector3.Zero, shell);
+        var drum = MenuSetMeshes.Place(t, "Drum", RouletteMeshes.Drum, new Vector3(0f, 1.55f, -0.66f), shell);
         drum.AddComponent<MenuSpin>().degreesPerSecond = new Vector3(0f, 0f, 40f);
 
         var rig = machine.AddComponent<RouletteMachineRig>();
-        rig.lever = Part(t, "Lever", RouletteMeshes.Lever, new Vector3(0.82f, 1.3f, 0f), Solid("Roulette Lever")).transform;
-        rig.arm = Part(t, "Arm", RouletteMeshes.Arm, new Vector3(-0.4f, 2.22f, 0f), Solid("Roulette Arm")).transform;
-        var box = Part(t, "Box", RouletteMeshes.Box, new Vector3(0f, 0.54f, 0f), Solid("Roulette Box"));
+        rig.lever = MenuSetMeshes.Place(t, "Lever", RouletteMeshes.Lever, new Vector3(0.82f, 1.3f, 0f), MenuSetMeshes.VertexColoured("Roulette Lever")).transform;
+        rig.arm = MenuSetMeshes.Place(t, "Arm", RouletteMeshes.Arm, new Vector3(-0.4f, 2.22f, 0f), MenuSetMeshes.VertexColoured("Roulette Arm")).transform;
+        var box = MenuSetMeshes.Place(t, "Box", RouletteMeshes.Box, new Vector3(0f, 0.54f, 0f), MenuSetMeshes.VertexColoured("Roulette Box"));
         rig.box = box.transform;
-        rig.lid = Part(box.transform, "Lid", RouletteMeshes.Lid, new Vector3(0f, 0.26f, 0.18f), Solid("Roulette Lid")).transform;
-        rig.doorLeft = Part(t, "Door Left", RouletteMeshes.Door, new Vector3(-0.34f, 0.3f, -0.67f), Solid("Roulette Door")).transform;
-        rig.doorRight = Part(t, "Door Right", RouletteMeshes.Door, new Vector3(0.34f, 0.3f, -0.67f), Solid("Roulette Door")).transform;
+        rig.lid = MenuSetMeshes.Place(box.transform, "Lid", RouletteMeshes.Lid, new Vector3(0f, 0.26f, 0.18f), MenuSetMeshes.VertexColoured("Roulette Lid")).transform;
+        rig.doorLeft = MenuSetMeshes.Place(t, "Door Left", RouletteMeshes.Door, new Vector3(-0.34f, 0.3f, -0.67f), MenuSetMeshes.VertexColoured("Roulette Door")).transform;
+        rig.doorRight = MenuSetMeshes.Place(t, "Door Right", RouletteMeshes.Door, new Vector3(0.34f, 0.3f, -0.67f), MenuSetMeshes.VertexColoured("Roulette Door")).transform;
 
         var animator = machine.AddComponent<Animator>();
         animator.updateMode = AnimatorUpdateMode.UnscaledTime;
@@ -83,8 +89,9 @@ public static class RouletteMachineBuilder
         var roulette = set.mm._roulette;
         var reward = new GameObject(RewardName, group);
         reward.transform.localPosition = machineAt + PrizeOffset;
+        reward.transform.localScale = new Vector3(PrizeScale);
         // Lit from behind by the set's sun, the prize keeps its colours by a glow of its own.
-        var prize = Part(reward.transform, "Prize", MenuSetMeshes.PrizeStar, Vector3.Zero, Glowing("Roulette Prize"));
+        var prize = MenuSetMeshes.Place(reward.transform, "Prize", MenuSetMeshes.PrizeStar, Vector3.Zero, MenuSetMeshes.Glowing("Roulette Prize"));
         reward.AddComponent<MenuSpin>().degreesPerSecond = new Vector3(0f, 90f, 0f);
         reward.SetActive(false);
         roulette.rouletteRewardObject = reward;
@@ -105,7 +112,7 @@ public static class RouletteMachineBuilder
         {
             sky[i] = SelfLit("Roulette Sky " + i);
             // Top band first: the gradient runs from the top down.
-            var band = Part(group, "Sky Band", "cube", new Vector3(machineAt.X, height - (i + 0.5f) * height / bands, machineAt.Z + 4.5f), sky[i]);
+            var band = MenuSetMeshes.Place(group, "Sky Band", "cube", new Vector3(machineAt.X, height - (i + 0.5f) * height / bands, machineAt.Z + 4.5f), sky[i]);
             band.transform.localScale = new Vector3(22f, height / bands + 0.01f, 0.05f);
             band.GetComponent<MeshRenderer>()!.castShadows = false;
         }
@@ -118,7 +125,7 @@ public static class RouletteMachineBuilder
         {
             sun[i] = SelfLit("Roulette Sun " + i);
             float radius = 1.8f - i * 0.4f;
-            var ring = Part(group, "Sun Ring", "cylinder", centre - new Vector3(0f, 0f, 0.04f * i), sun[i]);
+            var ring = MenuSetMeshes.Place(group, "Sun Ring", "cylinder", centre - new Vector3(0f, 0f, 0.04f * i), sun[i]);
             ring.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
             ring.transform.localScale = new Vector3(radius * 2f, 0.02f, radius * 2f);
             ring.GetComponent<MeshRenderer>()!.castShadows = false;
@@ -148,20 +155,6 @@ public static class RouletteMachineBuilder
         ps.gravityModifier = 0.6f;
         return ps;
     }
-
-    private static GameObject Part(Transform parent, string name, string mesh, Vector3 at, Material material)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = at;
-        var r = go.AddComponent<MeshRenderer>();
-        r.meshName = mesh;
-        r.sharedMaterial = material;
-        return go;
-    }
-
-    private static Material Solid(string name) => new(name, "white");
-
-    public static Material Glowing(string name) => new(name, "white") { emissionColor = new Color(0.3f, 0.3f, 0.3f) };
 
     /// <summary>Lit by its own colour only (the gradient writes the emission), so the backdrop keeps its colours.</summary>
     private static Material SelfLit(string name) => new(name, "white") { color = Color.black };

@@ -171,7 +171,8 @@ public static class ShopModels
                     Effect(view.transform, new Vector3(0.26f, 0.77f, 0.17f), TrailType.Torch, look);
                     break;
                 default:
-                    Effect(view.transform, new Vector3(0f, 0.03f, -0.1f), TrailType.Steps, look);
+                    Prints(view.transform, look);
+                    Effect(view.transform, new Vector3(0f, 0.08f, -0.1f), TrailType.Steps, look);
                     break;
             }
             view.SetActive(false);
@@ -180,6 +181,25 @@ public static class ShopModels
         trails.trailObjects = views;
         trails.trailTypeObjects = [flag, torch];
     }
+
+    /// <summary>
+    /// The prints a steps trail leaves: a line of them behind the runner, left and right in turn,
+    /// flat on the stand in the trail's colour, so the view shows the trail between two puffs.
+    /// </summary>
+    private static void Prints(Transform parent, WorldsBuilder.TrailLook look)
+    {
+        // A shade darker than the puffs, so the prints stand out on a bright deck.
+        var shade = look.Start * 0.7f;
+        var paint = new Material("Stand Print", "white") { color = shade.WithAlpha(1f) };
+        for (int i = 0; i < PrintCount; i++)
+        {
+            var at = new Vector3(i % 2 == 0 ? -0.11f : 0.11f, 0.015f, -0.35f - i * 0.34f);
+            var print = WorldsBuilder.Prim(parent, "Print", "cube", at, new Vector3(0.15f, 0.03f, 0.26f), paint);
+            print.GetComponent<MeshRenderer>()!.castShadows = false;
+        }
+    }
+
+    private const int PrintCount = 5;
 
     private static void Effect(Transform parent, Vector3 at, TrailType type, WorldsBuilder.TrailLook look)
     {

@@ -45,9 +45,13 @@ public static class ShopPagesBuilder
     private const float PaletteSize = 100f;
     private const float CardLeft = 40f;
     private const float CardWidth = 620f;
-    private const float CardHeight = 150f;
+    /// <summary>A card with a second line (the characters' rarity), and one with the name alone.</summary>
+    private const float CardHeight = 150f, NameCardHeight = 96f;
     // Clear of the shop's tab row, which reaches a little into the page.
     private const float CardTop = 60f;
+
+    /// <summary>The boosters' info panel, under the name card.</summary>
+    private const float InfoTop = CardTop + NameCardHeight + 20f, InfoHeight = 110f;
 
     private static readonly Color NoteColor = new(0.75f, 0.2f, 0.2f, 0.92f);
     private static readonly Color PlateColor = new(0.1f, 0.12f, 0.18f, 0.72f);
@@ -119,7 +123,7 @@ public static class ShopPagesBuilder
 
     private static void BuildSkins(Transform page, ButtonsMM b, UIMM ui, TextMM text)
     {
-        text.skinsModelName = Card(page, "Skins Card", out text.skinsModelRarity);
+        text.skinsModelName = Card(page, "Skins Card", out text.skinsModelRarity, detail: true);
         text.skinsCoins = Counter(page, "Skins Coins", ui);
         Arrows(page, b, "Skins", "SkinsL", "SkinsR");
 
@@ -134,13 +138,14 @@ public static class ShopPagesBuilder
         lookIt.gameObject.SetActive(false);
 
         ui.paletteObject = Palette(page, b);
-        (ui.panelParts, ui.imageParts) = PartsBadge(page, text);
+        // Below the left arrow.
+        (ui.panelParts, ui.imageParts, text.skinsPartsCount) = PartsBadgeBuilder.Build(page, "Parts Badge", Vector2.Zero, new Vector2(190f, 150f), 280f);
         ui.skinsNotCoins = Note(page, "Skins Note", out text.skinsNotEnoughCoins);
     }
 
     private static void BuildCoins(Transform page, ButtonsMM b, UIMM ui, TextMM text)
     {
-        text.coinsItemName = Card(page, "Coins Card", out _);
+        text.coinsItemName = Card(page, "Coins Card", out _, detail: false);
         text.coinsCoins = Counter(page, "Coins Coins", ui);
         Arrows(page, b, "Coins", "CoinsL", "CoinsR");
         b.coinsBuyCoins = PricedButton(page, CoinsBuyButton, new Vector2(0f, ButtonsY), b.activeColor,
@@ -152,7 +157,7 @@ public static class ShopPagesBuilder
 
     private static void BuildBusters(Transform page, ButtonsMM b, UIMM ui, TextMM text, BustersMM busters)
     {
-        text.bustersItemName = Card(page, "Busters Card", out text.bustersUpgradeInfo);
+        text.bustersItemName = Card(page, "Busters Card", out _, detail: false);
         text.bustersCoins = Counter(page, "Busters Coins", ui);
         var (back, next) = Arrows(page, b, "Busters", "BustersL", "BustersR");
         b.bustersBackItem = back;
@@ -163,6 +168,9 @@ public static class ShopPagesBuilder
         var x2 = InfoPanel(page, "X2 Coins Info", IconArt.UiX2, out text.bustersX2Coins);
         magnet.SetActive(false);
         x2.SetActive(false);
+        // An upgrade's action time, under its level; a resurrection offer has none, so no plate waits empty.
+        text.bustersUpgradeInfo = Label(page, "Upgrade Info", new Vector2(0f, 1f), new Vector2(CardLeft + 20f, -InfoTop - InfoHeight - 12f),
+            new Vector2(CardWidth - 20f, 56f), 38f, TextAnchor.MiddleLeft, new Vector2(0f, 1f));
         busters.resurrectionPanel = resurrection;
         busters.magnetPanel = magnet;
         busters.x2coinsPanel = x2;
@@ -180,7 +188,7 @@ public static class ShopPagesBuilder
 
     private static void BuildTrails(Transform page, ButtonsMM b, UIMM ui, TextMM text)
     {
-        text.trailsTrailName = Card(page, "Trails Card", out _);
+        text.trailsTrailName = Card(page, "Trails Card", out _, detail: false);
         text.trailsCoins = Counter(page, "Trails Coins", ui);
         Arrows(page, b, "Trails", "TrailL", "TrailR");
         b.trailsBuy = PricedButton(page, TrailsBuyButton, new Vector2(0f, ButtonsY), b.activeColor,
@@ -233,26 +241,10 @@ public static class ShopPagesBuilder
         }
     }
 
-    /// <summary>The badge of the part a character is assembled from, with the collected count under it, below the left arrow.</summary>
-    private static (GameObject Panel, Image Image) PartsBadge(Transform page, TextMM text)
-    {
-        var panel = new GameObject("Parts Badge", page);
-        panel.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(190f, 150f), new Vector2(240f, 280f), Centre);
-        var plate = panel.AddComponent<Image>();
-        plate.color = PlateColor;
-        plate.cornerRadius = 30f;
-        plate.raycastTarget = false;
-        var image = Icon(panel.transform, "Part Image", null, Top, new Vector2(0f, -20f), new Vector2(170f, 170f), Top);
-        image.preserveAspect = true;
-        text.skinsPartsCount = Label(panel.transform, "Parts Count", Bottom, new Vector2(0f, 14f), new Vector2(220f, 70f), 50f);
-        panel.SetActive(false);
-        return (panel, image);
-    }
-
     private static GameObject InfoPanel(Transform page, string name, string icon, out Text? label)
     {
         var panel = new GameObject(name, page);
-        panel.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(CardLeft, -CardTop - CardHeight - 20f), new Vector2(CardWidth, 110f), new Vector2(0f, 1f));
+        panel.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(CardLeft, -InfoTop), new Vector2(CardWidth, InfoHeight), new Vector2(0f, 1f));
         var plate = panel.AddComponent<Image>();
         plate.color = PlateColor;
         plate.cornerRadius = 30f;
@@ -284,17 +276,23 @@ public static class ShopPagesBuilder
     /// The offer's card in the page's top left corner: its name, upper case, and a second line
     /// under it (the rarity, the booster's effect) when the page has one.
     /// </summary>
-    private static Text Card(Transform page, string name, out Text? second)
+    /// <summary>
+    /// The card in the page's top left corner: the item's name, and with <paramref name="detail"/> a
+    /// second line under it; without, the card is the name's height alone.
+    /// </summary>
+    private static Text Card(Transform page, string name, out Text? second, bool detail)
     {
         var card = new GameObject(name, page);
-        card.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(CardLeft, -CardTop), new Vector2(CardWidth, CardHeight), new Vector2(0f, 1f));
+        card.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(CardLeft, -CardTop), new Vector2(CardWidth, detail ? CardHeight : NameCardHeight), new Vector2(0f, 1f));
         var plate = card.AddComponent<Image>();
         plate.color = PlateColor;
         plate.cornerRadius = 30f;
         plate.raycastTarget = false;
-        var title = Label(card.transform, "Name", Top, new Vector2(0f, -12f), new Vector2(CardWidth - 40f, 74f), 56f, pivot: Top);
+        var title = detail
+            ? Label(card.transform, "Name", Top, new Vector2(0f, -12f), new Vector2(CardWidth - 40f, 74f), 56f, pivot: Top)
+            : Label(card.transform, "Name", Centre, Vector2.Zero, new Vector2(CardWidth - 40f, 74f), 56f);
         title.upperCase = true;
-        second = Label(card.transform, "Detail", Bottom, new Vector2(0f, 14f), new Vector2(CardWidth - 40f, 52f), 36f, pivot: Bottom);
+        second = detail ? Label(card.transform, "Detail", Bottom, new Vector2(0f, 14f), new Vector2(CardWidth - 40f, 52f), 36f, pivot: Bottom) : null;
         return title;
     }
 

@@ -13,11 +13,17 @@ public static class CreditsScene
     public const string Name = "Credits";
     public const string RollName = "Credits Roll";
     public const string HintName = "Return Hint";
+    public const string FadeName = "Roll Fade";
 
     public static readonly Color HeadingColor = new(1f, 0.84f, 0.3f, 1f);
     public static readonly Color NoteColor = new(0.7f, 0.74f, 0.82f, 1f);
 
     private const float Width = 1500f;
+
+    /// <summary>The hint band's height, and how far above it the roll fades out.</summary>
+    public const float BandHeight = 110f, FadeHeight = 160f;
+
+    private const int FadeSteps = 16;
 
     public static void Register(SceneSystem scenes) => scenes.Register((int)SceneIndex.Credits, Name, Build);
 
@@ -40,12 +46,14 @@ public static class CreditsScene
             y += Line(rollObject.transform, entry, lang, y);
         roll.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Width, y), new Vector2(0.5f, 1f));
 
-        // The hint stays put under the roll, on a band that keeps the two apart.
+        // The hint stays put under the roll, on a band across the whole width that keeps the two
+        // apart; the roll fades into the band instead of being cut off at its edge.
         var band = new GameObject("Hint Band", canvas);
-        band.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(CanvasScaling.ReferenceWidth, 110f), new Vector2(0.5f, 0f));
+        BottomRow(band, 0f, BandHeight);
         var bandImage = band.AddComponent<Image>();
         bandImage.color = camera.backgroundColor;
         bandImage.raycastTarget = false;
+        Fade(canvas, camera.backgroundColor, BandHeight);
         var hint = Text(band.transform, HintName, 36f, NoteColor);
         hint.GetComponent<RectTransform>()!.Stretch(40f, 20f, 40f, 20f);
         hint.text = TextFormat.Plain(CreditsText.ReturnHint, lang);
@@ -54,15 +62,38 @@ public static class CreditsScene
         credits.roll = roll;
         credits.rollHeight = y;
 
-        var cover = new GameObject(Fader.CoverName, canvas);
-        cover.AddComponent<RectTransform>().Stretch();
-        var image = cover.AddComponent<Image>();
-        image.color = Color.black;
-        var fader = canvasObject.AddComponent<Fader>();
-        fader.fadeImage = image;
         // Not one of the named scenes: the cover keeps the black it was built with.
-        fader.sceneName = "_Credits";
-        credits.fader = fader;
+        credits.fader = FaderBuilder.Build(canvasObject, Color.black, "_Credits");
+    }
+
+    /// <summary>
+    /// Strips over the roll just above the band, each a little more see-through than the one
+    /// below, from the band's colour to nothing.
+    /// </summary>
+    private static void Fade(Transform canvas, Color color, float bottom)
+    {
+        var fade = new GameObject(FadeName, canvas);
+        BottomRow(fade, bottom, FadeHeight);
+        float step = FadeHeight / FadeSteps;
+        for (int i = 0; i < FadeSteps; i++)
+        {
+            var strip = new GameObject("Fade Strip", fade.transform);
+            BottomRow(strip, i * step, step);
+            var image = strip.AddComponent<Image>();
+            image.color = color.WithAlpha(1f - (i + 0.5f) / FadeSteps);
+            image.raycastTarget = false;
+        }
+    }
+
+    /// <summary>A row across the parent's whole width, <paramref name="bottom"/> above its bottom edge.</summary>
+    private static void BottomRow(GameObject go, float bottom, float height)
+    {
+        var rect = go.AddComponent<RectTransform>();
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = new Vector2(1f, 0f);
+        rect.pivot = new Vector2(0.5f, 0f);
+        rect.anchoredPosition = new Vector2(0f, bottom);
+        rect.sizeDelta = new Vector2(0f, height);
     }
 
     /// <summary>Adds one entry at <paramref name="top"/> below the roll's top; returns its height.</summary>

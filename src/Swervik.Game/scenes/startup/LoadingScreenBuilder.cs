@@ -59,13 +59,7 @@ public static class LoadingScreenBuilder
         focus.Screen(ScreenButtonsType.LoadingGDPR).Add(0, gdpr.buttonRead, gdpr.buttonAccept).Add(1, gdpr.buttonPrivacyClose);
 
         // The cover sits above everything else.
-        var cover = new GameObject(Fader.CoverName, canvas);
-        cover.AddComponent<RectTransform>().Stretch();
-        var image = cover.AddComponent<Image>();
-        image.color = logoFade ? Color.white : Color.black;
-        var fader = canvasObject.AddComponent<Fader>();
-        fader.fadeImage = image;
-        fader.sceneName = sceneName;
+        var fader = FaderBuilder.Build(canvasObject, logoFade ? Color.white : Color.black, sceneName);
         fader.logoFade = logoFade;
         loading.Wire(new LoadingParts
         {
