@@ -55,7 +55,7 @@ public static class GameScene
         var blocks = TrackPoolBuilder.BuildTrack(out var pool);
         var player = RunnerBuilder.Build();
         var cameraGM = CameraRigBuilder.Build();
-        var ufo = SaucerBuilder.Build(player);
+        var ufo = SaucerBuilder.Build();
         var levels = DataBase.DB?.constLevelList ?? [];
         var levelRecords = new Level[levels.Length];
         for (int i = 0; i < levels.Length; i++)
@@ -80,7 +80,7 @@ public static class GameScene
         var timeController = managerObject.AddComponent<TimeController>();
         uiGM.gm = gm;
         GameAudioBuilder.Build(audioGM, worldsGM);
-        ufo.gameGM = gm;
+        ufo.Wire(player, gm);
         WorldsBuilder.Build(worldsGM, skinsGM, trailsGM, bot, botCompanion, pool, player, cameraGM);
 
         blocks.run = gm;

@@ -25,7 +25,7 @@ public class UfoTests
             Rng.Seed(seed);
             player = new GameObject("Player").AddComponent<PlayerController>();
             player.transform.position = new Vector3(10f, 0.5f, 4f);
-            ufo = SaucerBuilder.Build(player);
+            ufo = SaucerBuilder.Build();
             // The manager sits on a switched-off object: only its start hand-off is under test.
             var managers = new GameObject("Managers");
             managers.SetActive(false);
@@ -33,7 +33,7 @@ public class UfoTests
             gm.Wire(RunFixture.Managers(managers, new GameObject("Camera GM").AddComponent<CameraInternalGM>()));
             ui = gm.uiGM;
             ui.gm = gm;
-            ufo.gameGM = gm;
+            ufo.Wire(player, gm);
             host.Step();
         }
 

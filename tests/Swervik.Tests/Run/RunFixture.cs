@@ -75,7 +75,7 @@ public abstract class RunFixture : GameStateFixture
     }
 
     /// <summary>The managers added to <paramref name="on"/>, with no stage: no track, runner, saucer, scenery, cover or looks.</summary>
-    internal static GameParts Managers(GameObject on, CameraInternalGM camera, UfoController? ufo = null) => new()
+    internal static GameParts Managers(GameObject on, CameraInternalGM camera) => new()
     {
         uiGM = on.AddComponent<UIGM>(),
         textGM = on.AddComponent<TextGM>(),
@@ -95,7 +95,7 @@ public abstract class RunFixture : GameStateFixture
         decorGM = null,
         player = null,
         fader = null,
-        ufo = ufo,
+        ufo = null,
         bot = null,
         botCompanion = null,
     };

@@ -35,14 +35,23 @@ public class UfoController : Behaviour
     /// <summary>After the runner stands: 0 nothing, 1 start the run, 2 start it through the level panel.</summary>
     public int action;
 
-    /// <summary>The runner it brings.</summary>
-    public PlayerController? player;
 
     /// <summary>The beam cone shown while the runner is beamed down; optional.</summary>
     public GameObject? beam;
 
-    /// <summary>The run manager told to start; the scene's manager when not set.</summary>
-    public GameGM? gameGM;
+    private PlayerController? runner;
+    private GameGM? manager;
+
+    /// <summary>Hands over the runner it brings and the run manager it tells to start; by the builder, before the scene wakes.</summary>
+    public void Wire(PlayerController player, GameGM gameGM)
+    {
+        runner = player;
+        manager = gameGM;
+    }
+
+    public PlayerController player => runner ?? throw new UnwiredPartException(nameof(UfoController), nameof(player));
+
+    public GameGM gameGM => manager ?? throw new UnwiredPartException(nameof(UfoController), nameof(gameGM));
 
     private TargetUFO currentTarget = TargetUFO.Base;
     private readonly Action createPlayer;
@@ -120,12 +129,12 @@ public class UfoController : Behaviour
                     move = false;
                     // A runner the countdown has already set off stands and runs as itself: beaming it
                     // now would shrink it to a sliver under the player's hands. The saucer just leaves.
-                    if (player is not null && player.move && !player.dead)
+                    if (player.move && !player.dead)
                     {
                         CreatePlayer();
                         break;
                     }
-                    if (player is not null && player.modelState != PlayerModelState.Teleport)
+                    if (player.modelState != PlayerModelState.Teleport)
                         player.modelState = PlayerModelState.Teleport;
                     ShowBeam(true);
                     if (!IsInvoking(createPlayer))
@@ -141,7 +150,7 @@ public class UfoController : Behaviour
 
     private void BeginLayout(Transform t)
     {
-        if (player is not null && player.state != PlayerState.Idle)
+        if (player.state != PlayerState.Idle)
             player.state = PlayerState.Idle;
         int layout = Brain.RandomInt(0, 3);
         t.position = RunnerPosition() + LayoutOffsets[layout];
@@ -155,11 +164,7 @@ public class UfoController : Behaviour
         target = TargetUFO.Base;
         if (action is 1 or 2)
         {
-            var gm = gameGM ?? GL.gms;
-            if (gm is not null)
-                gm.StartPlay(action == 2);
-            else
-                Log.Warning("UfoController.CreatePlayer: no run manager to start the run");
+            gameGM.StartPlay(action == 2);
         }
         action = 0;
     }
@@ -170,7 +175,7 @@ public class UfoController : Behaviour
             beam.SetActive(on);
     }
 
-    private Vector3 RunnerPosition() => player is not null && !player.IsDestroyed ? player.transform.position : Vector3.Zero;
+    private Vector3 RunnerPosition() => !player.IsDestroyed ? player.transform.position : Vector3.Zero;
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
     {

@@ -17,7 +17,7 @@ public static class SaucerBuilder
 
     public static readonly float BeamLength = UfoController.UpOffset.Y - 0.3f;
 
-    public static UfoController Build(PlayerController? player = null)
+    public static UfoController Build()
     {
         DecorMeshes.Register();
         var go = new GameObject(Name);
@@ -51,7 +51,6 @@ public static class SaucerBuilder
         var ufo = go.AddComponent<UfoController>();
         ufo.myTransform = go.transform;
         ufo.beam = beam.gameObject;
-        ufo.player = player;
         return ufo;
     }
 
