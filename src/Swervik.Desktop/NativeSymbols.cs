@@ -41,18 +41,7 @@ internal static class NativeSymbols
                 var table = Slice(span, U32(symtab, 8), (ulong)U32(symtab, 12) * 16);
                 var strings = Slice(span, U32(symtab, 16), U32(symtab, 20));
                 for (int e = 0; e + 16 <= table.Length; e += 16)
-                {
-                    var sym = table.Slice(e, 16);
-                    ulong value = U64(sym, 8);
-                    if (value == 0)
-                        continue;
-                    var name = NameAt(strings, U32(sym, 0));
-                    for (int w = 0; w < wanted.Length; w++)
-                    {
-                        if (name.SequenceEqual(wanted[w]))
-                            found[names[w]] = value;
-                    }
-                }
+                    Match(table.Slice(e, 16), strings, wanted, names, found);
             }
             at += size;
         }
@@ -77,20 +66,26 @@ internal static class NativeSymbols
             var strings = Slice(span, U64(strHeader, 0x18), U64(strHeader, 0x20));
             ulong entry = U64(sh, 0x38);
             for (ulong at = 0; entry > 0 && at + entry <= (ulong)table.Length; at += entry)
-            {
-                var sym = table.Slice((int)at, (int)entry);
-                ulong value = U64(sym, 8);
-                if (value == 0)
-                    continue;
-                var name = NameAt(strings, U32(sym, 0));
-                for (int w = 0; w < wanted.Length; w++)
-                {
-                    if (name.SequenceEqual(wanted[w]))
-                        found[names[w]] = value;
-                }
-            }
+                Match(table.Slice((int)at, (int)entry), strings, wanted, names, found);
         }
         return found;
+    }
+
+    /// <summary>
+    /// Both formats keep a symbol's name offset in its first four bytes and its value at byte 8
+    /// (ELF64 Sym and Mach-O nlist_64 alike); an undefined symbol has the value 0.
+    /// </summary>
+    private static void Match(ReadOnlySpan<byte> sym, ReadOnlySpan<byte> strings, byte[][] wanted, string[] names, Dictionary<string, ulong> found)
+    {
+        ulong value = U64(sym, 8);
+        if (value == 0)
+            return;
+        var name = NameAt(strings, U32(sym, 0));
+        for (int w = 0; w < wanted.Length; w++)
+        {
+            if (name.SequenceEqual(wanted[w]))
+                found[names[w]] = value;
+        }
     }
 
     private static ReadOnlySpan<byte> NameAt(ReadOnlySpan<byte> strings, uint offset)

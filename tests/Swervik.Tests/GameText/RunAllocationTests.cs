@@ -15,14 +15,7 @@ public class RunAllocationTests : RunFixture
     [Fact]
     public void A_steady_stretch_of_an_autopilot_run_with_sounds_and_labels_allocates_nothing()
     {
-        var options = Options.Parse(["--headless", "--autoplay", "--mode", "solo", "--seed", "7"], out var error)
-            ?? throw new InvalidOperationException(error);
-        Rng.Seed(7);
-        GameScenes.Register(Host.Runtime.Scenes);
-        GameSetup.CreatePilot(options);
-        Host.Runtime.Scenes.LoadScene(0);
-        Assert.True(Host.StepUntil(() => GL.gms is { loaded: true } gm && gm.player!.move, 2_000));
-        var gm = GL.gms!;
+        var gm = StartAutopilot("solo");
         var audio = gm.audioGM!;
         Assert.True(AudioClip.Exists(SoundNames.Rotate), "the boot did not load the sound bank");
         Assert.True(audio.ambientLoop!.isPlaying);
@@ -61,14 +54,7 @@ public class RunAllocationTests : RunFixture
     [Fact]
     public void The_tutorial_with_its_hints_allocates_nothing_per_frame()
     {
-        var options = Options.Parse(["--headless", "--autoplay", "--mode", "tutorial", "--seed", "7"], out var error)
-            ?? throw new InvalidOperationException(error);
-        Rng.Seed(7);
-        GameScenes.Register(Host.Runtime.Scenes);
-        GameSetup.CreatePilot(options);
-        Host.Runtime.Scenes.LoadScene(0);
-        Assert.True(Host.StepUntil(() => GL.gms is { loaded: true } gm && gm.player!.move, 2_000));
-        var gm = GL.gms!;
+        var gm = StartAutopilot("tutorial");
         Assert.Equal(BlocksGM.PlayModeTutorial, gm.blocksGM!.PlayMode);
         var ui = gm.uiGM!;
         var text = ui.tutorialHint ?? gm.textGM!.helperTutorialText!.gameObject;
@@ -96,5 +82,18 @@ public class RunAllocationTests : RunFixture
 
         Assert.True(texts >= 2 && icons >= 2, $"{texts} hint texts and {icons} tap icons showed in {frames} frames");
         Assert.Equal(0, bytes);
+    }
+
+    /// <summary>Boots an autopilot run of the mode with seed 7 and steps until the runner is on its way.</summary>
+    private GameGM StartAutopilot(string mode)
+    {
+        var options = Options.Parse(["--headless", "--autoplay", "--mode", mode, "--seed", "7"], out var error)
+            ?? throw new InvalidOperationException(error);
+        Rng.Seed(7);
+        GameScenes.Register(Host.Runtime.Scenes);
+        GameSetup.CreatePilot(options);
+        Host.Runtime.Scenes.LoadScene(0);
+        Assert.True(Host.StepUntil(() => GL.gms is { loaded: true } gm && gm.player!.move, 2_000));
+        return GL.gms!;
     }
 }
