@@ -125,6 +125,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly List<MeshRenderer> backdrops = [];
     private readonly BackdropRenderer backdrop = new();
+    private readonly VertexColourShader sky = new();
     private Vector3 lightDirection;
     private Vector3 lightColor;
 
@@ -167,7 +168,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.DisableColorBlend();
                 }
+                sky.Begin();
                 Raylib.DrawRectangleGradientV(0, 0, width, skyRows, Convert.ToRaylib(settings.skyTopColor), Convert.ToRaylib(bottom));
+                sky.End();
                 if (opaqueSky)
                 {
                     Rlgl.DrawRenderBatchActive();
@@ -203,7 +206,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < backdrops.Count; i++)
         {
             var b = backdrops[i];
-            backdrop.Draw(b, textures.Get(b.sharedMaterial?.textureName, world: true), camPos, lightDirection, lightColor, settings);
+            backdrop.Draw(b, textures.Get(b.sharedMaterial?.textureName, TextureKind.Backdrop), camPos, lightDirection, lightColor, settings);
             DrawnMeshes++;
         }
         if (transparent.Count > 0)
@@ -302,7 +305,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!meshes.TryGet(r.meshName, out var mesh, out var offset))
             return;
-        var tex = textures.Get(mat?.textureName, world: true);
+        var tex = textures.Get(mat?.textureName, TextureKind.World);
         // A surface being dissolved takes the dissolving program; whole, it is drawn as any other.
         float threshold = mat is not null && mat.HasProperty(ThresholdProperty) ? mat.GetFloat(ThresholdProperty) : 0f;
         var program = threshold > 0f && dissolve.Valid ? dissolve : lit;
@@ -363,7 +366,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         int n = trail.positionCount;
         var head = Convert.ToGl(trail.transform.position);
-        var tex = textures.Get(trail.textureName, world: false);
+        var tex = textures.Get(trail.textureName, TextureKind.Sprite);
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         var prev = Convert.ToGl(trail.GetPosition(0));
@@ -424,7 +427,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.DisableDepthMask();
                 Raylib.BeginBlendMode(BlendMode.Additive);
             }
-            var tex = textures.Get(ps.textureName, world: false);
+            var tex = textures.Get(ps.textureName, TextureKind.Sprite);
             var particles = ps.Particles;
             for (int i = 0; i < particles.Length; i++)
             {
@@ -444,6 +447,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         backdrop.Dispose();
+        sky.Dispose();
         meshes.Dispose();
         lit.Dispose();
         dissolve.Dispose();
