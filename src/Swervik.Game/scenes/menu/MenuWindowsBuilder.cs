@@ -304,10 +304,7 @@ public static class MenuWindowsBuilder
         var panel = new GameObject("Roulette Panel", t);
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1120f, 260f), new Vector2(0.5f, 0f));
         ui.roulettePanel = panel;
-        var count = Plate(t, "Tickets Plate", Vector2.Zero, new Vector2(40f, 40f), new Vector2(300f, 96f), PlateColor);
-        ButtonBuilder.Icon(count.transform, IconArt.UiTicket, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(70f, 70f));
-        text.rouletteTickets = Label(count.transform, "Roulette Tickets", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(190f, 80f), 48f, TextAnchor.MiddleRight);
-        text.rouletteTickets.text = Vars.Tickets.GetValue().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The ticket count is the top bar's, which stays over the roulette: a second one here would say it twice.
 
         // A play costs one ticket: the play button says so beside its ticket.
         b.rouletteStart = MakeButton(panel.transform, RoulettePlayName, new Vector2(0.5f, 0f), new Vector2(-285f, 0f), new Vector2(540f, 130f), PlayColor, IconArt.UiPlay,
