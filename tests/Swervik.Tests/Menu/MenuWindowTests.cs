@@ -56,6 +56,25 @@ public class MenuWindowTests : MenuFixture
         Assert.DoesNotContain("7", ShownTexts());
     }
 
+    [Theory]
+    [InlineData(false, 3, 0f)]
+    [InlineData(true, 3, 0f)]
+    [InlineData(true, 0, -MenuMM.RoulettePlayApart)]
+    public void The_roulette_play_button_stands_in_the_middle_unless_a_video_stands_beside_it(bool adverts, int tickets, float x)
+    {
+        BuildMenu(setUp: () =>
+        {
+            Db.EnableAD = adverts;
+            Vars.Tickets = new INT(tickets);
+        });
+        Settle();
+        Open("Roulette");
+        var play = GameObject.Find(MenuWindowsBuilder.RoulettePlayName)!;
+        var video = GameObject.Find(MenuWindowsBuilder.RoulettePlayVideoName);
+        Assert.Equal(x, play.GetComponent<RectTransform>()!.anchoredPosition.X);
+        Assert.Equal(x != 0f, video is { activeInHierarchy: true });
+    }
+
     /// <summary>The words on show: labels that are on and not faded out, trimmed.</summary>
     private List<string> ShownTexts()
     {
