@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Swervik.Game.Data;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 
 namespace Swervik.Bench;
 
@@ -8,6 +9,7 @@ namespace Swervik.Bench;
 /// Real-time factor = 16.67 ms / the mean.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(ShippedJitConfig))]
 public class RunStepBenchmarks
 {
     private const int Frames = 600;
@@ -28,4 +30,15 @@ public class RunStepBenchmarks
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public int Frame() => session.Step(Frames);
+}
+
+/// <summary>
+/// The game's JIT setting (TieredCompilationQuickJit=false) in the benchmark's process.
+/// BenchmarkDotNet builds a project of its own that leaves the setting out, so the frames were
+/// measured first in unoptimised code and, some hundred thousand frames later, in code tuned by
+/// the runtime's profiling, neither of which the game runs.
+/// </summary>
+public sealed class ShippedJitConfig : ManualConfig
+{
+    public ShippedJitConfig() => AddJob(Job.Default.WithEnvironmentVariable("DOTNET_TC_QuickJit", "0"));
 }

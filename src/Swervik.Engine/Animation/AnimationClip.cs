@@ -136,15 +136,20 @@ public sealed class AnimationClip
     /// <summary>Sets the keyed parts of the transform's local pose for a play time.</summary>
     public void SampleTransform(Transform target, double playTime)
     {
-        if (!HasCurves)
-            return;
+        if (HasCurves)
+            target.SetPose(this, playTime);
+    }
+
+    /// <summary>Overwrites the keyed parts of a local pose with this clip's pose at a play time.</summary>
+    internal void SamplePose(double playTime, ref Vector3 localPosition, ref Quaternion localRotation, ref Vector3 localScale)
+    {
         float t = LocalTime(playTime);
         if (position is not null)
-            target.localPosition = position.Evaluate(t);
+            localPosition = position.Evaluate(t);
         if (rotation is not null)
-            target.localEulerAngles = rotation.Evaluate(t);
+            localRotation = Quaternion.Normalize(EulerMath.FromEuler(rotation.Evaluate(t)));
         if (scale is not null)
-            target.localScale = scale.Evaluate(t);
+            localScale = scale.Evaluate(t);
     }
 
     /// <summary>Moves the keyed parts of the transform's local pose towards this clip's pose by <paramref name="weight"/> (0..1).</summary>

@@ -5,7 +5,8 @@ public abstract class Component
 {
     private GameObject? owner;
 
-    public GameObject gameObject => owner ?? throw new InvalidOperationException("component is not attached");
+    // The throw lives out of line so this getter, read on every hot path, is inlined.
+    public GameObject gameObject => owner ?? Unattached();
 
     public Transform transform => gameObject.transform;
 
@@ -16,6 +17,9 @@ public abstract class Component
     public bool IsDestroyed { get; private set; }
 
     internal bool IsAttached => owner is not null;
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static GameObject Unattached() => throw new InvalidOperationException("component is not attached");
 
     internal void Bind(GameObject target)
     {

@@ -13,6 +13,8 @@ public sealed class Transform
     private Vector3 localPos;
     private Quaternion localRot = Quaternion.Identity;
     private Vector3 localScl = Vector3.One;
+    private AnimationClip? pendingClip;
+    private double pendingTime;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -41,9 +43,16 @@ public sealed class Transform
 
     public Vector3 localPosition
     {
-        get => localPos;
+        get
+        {
+            if (pendingClip is not null)
+                ApplyPendingPose();
+            return localPos;
+        }
         set
         {
+            if (pendingClip is not null)
+                ApplyPendingPose();
             localPos = value;
             Touch();
         }
@@ -51,9 +60,16 @@ public sealed class Transform
 
     public Quaternion localRotation
     {
-        get => localRot;
+        get
+        {
+            if (pendingClip is not null)
+                ApplyPendingPose();
+            return localRot;
+        }
         set
         {
+            if (pendingClip is not null)
+                ApplyPendingPose();
             localRot = Quaternion.Normalize(value);
             Touch();
         }
@@ -61,12 +77,42 @@ public sealed class Transform
 
     public Vector3 localScale
     {
-        get => localScl;
+        get
+        {
+            if (pendingClip is not null)
+                ApplyPendingPose();
+            return localScl;
+        }
         set
         {
+            if (pendingClip is not null)
+                ApplyPendingPose();
             localScl = value;
             Touch();
         }
+    }
+
+    /// <summary>
+    /// Sets the keyed parts of the local pose to the clip's pose at the play time. The pose is
+    /// worked out when something first reads or writes this transform's pose, so a pose nothing
+    /// looks at (a spinning model where nothing draws) costs only the change stamp; what is read
+    /// is exactly what setting it at once would have given.
+    /// </summary>
+    internal void SetPose(AnimationClip clip, double playTime)
+    {
+        // Another clip may key other parts: the earlier pose is settled before it is overlaid.
+        if (pendingClip is not null && pendingClip != clip)
+            ApplyPendingPose();
+        pendingClip = clip;
+        pendingTime = playTime;
+        Touch();
+    }
+
+    private void ApplyPendingPose()
+    {
+        var clip = pendingClip!;
+        pendingClip = null;
+        clip.SamplePose(pendingTime, ref localPos, ref localRot, ref localScl);
     }
 
     public Vector3 localEulerAngles

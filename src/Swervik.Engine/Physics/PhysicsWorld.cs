@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
     private readonly uint[] ignoredLayers = new uint[LayerCount];
     // Sized for a busy scene up front, so a step never grows them mid-run.
     private readonly List<Entry> entries = new(1024);
+    private readonly List<Entry> others = new(1024);
     private readonly List<ContactEvent> events = new(64);
     private readonly Collision collision = new();
     private HashSet<long> pairKeys = new(128);
@@ -173,8 +174,9 @@ public sealed class PhysicsWorld
         return true;
     }
 
+    // The cheap tests first: most live boxes are triggers, which the ground checks leave out.
     private static bool Accepts(Collider c, int layerMask, QueryTriggers triggers) =>
-        c.Participates && InMask(layerMask, c) && !(c.isTrigger && triggers == QueryTriggers.Ignore);
+        !(c.isTrigger && triggers == QueryTriggers.Ignore) && InMask(layerMask, c) && c.Participates;
 
     // --- the step ---
 
@@ -203,31 +205,30 @@ public sealed class PhysicsWorld
     private void Collect()
     {
         entries.Clear();
+        others.Clear();
         var list = Colliders;
-        // Boxes with a body first, so pairs are found by walking bodies against the rest.
-        for (int pass = 0; pass < 2; pass++)
+        // Boxes with a body first, so pairs are found by walking bodies against the rest; each
+        // part keeps the live order.
+        for (int i = 0; i < list.Count; i++)
         {
-            for (int i = 0; i < list.Count; i++)
+            var c = list[i];
+            var go = c.gameObject;
+            if (!c.enabled || c.IsDestroyed || !go.activeInHierarchy)
+                continue;
+            var body = c.attachedRigidbody;
+            var entry = new Entry
             {
-                var c = list[i];
-                if (!c.Participates)
-                    continue;
-                var body = c.attachedRigidbody;
-                if ((pass == 0) != (body is not null))
-                    continue;
-                entries.Add(new Entry
-                {
-                    Collider = c,
-                    Box = c.bounds,
-                    Body = body,
-                    Dynamic = body is { isKinematic: false },
-                    Trigger = c.isTrigger,
-                    Layer = c.gameObject.layer & 31,
-                });
-            }
-            if (pass == 0)
-                bodyEntryCount = entries.Count;
+                Collider = c,
+                Box = c.bounds,
+                Body = body,
+                Dynamic = body is { isKinematic: false },
+                Trigger = c.isTrigger,
+                Layer = go.layer & 31,
+            };
+            (body is not null ? entries : others).Add(entry);
         }
+        bodyEntryCount = entries.Count;
+        entries.AddRange(others);
     }
 
     private int FirstSolidOf(Rigidbody body)

@@ -157,9 +157,12 @@ public sealed class ParticleSystem : Behaviour
 
     protected override void OnDisable() => Stop(clear: true);
 
+    // Looked up once: an object never changes runtime, and the lookup is a weak-table search.
+    private RenderState? renderState;
+
     protected override void Update()
     {
-        if (RenderState.Of(gameObject.runtime).effectsShown)
+        if ((renderState ??= RenderState.Of(gameObject.runtime)).effectsShown)
             Simulate(useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
     }
 

@@ -152,17 +152,36 @@ public abstract class Selectable : Behaviour
     {
         if (!isInteractable || !isActiveAndEnabled)
             return false;
-        for (var t = transform; t is not null; t = t.parent)
+        var chain = GroupChain();
+        for (int i = 0; i < chain.Count; i++)
         {
-            var group = t.gameObject.GetComponent<CanvasGroup>();
-            if (group is null)
-                continue;
+            var group = chain[i];
             if (!group.interactable)
                 return false;
             if (group.ignoreParentGroups)
                 break;
         }
         return true;
+    }
+
+    // The first group on this object and on each parent, nearest first. A button asks on every
+    // frame (its tint), so the walk up is made again only after components or parents changed.
+    private readonly List<CanvasGroup> groupChain = new(4);
+    private int groupChainVersion = -1;
+
+    private List<CanvasGroup> GroupChain()
+    {
+        var go = gameObject;
+        if (groupChainVersion == go.runtime.structureVersion)
+            return groupChain;
+        groupChain.Clear();
+        for (var t = go.transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<CanvasGroup>() is { } group)
+                groupChain.Add(group);
+        }
+        groupChainVersion = go.runtime.structureVersion;
+        return groupChain;
     }
 
     public SelectionState currentState

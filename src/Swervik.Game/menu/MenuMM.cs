@@ -278,6 +278,9 @@ public partial class MenuMM : Behaviour
     /// without a ticket the video play takes its place beside it, and after a coin prize the
     /// video that doubles it, both only in a build with adverts and tinted by whether a video is ready.
     /// </summary>
+    /// <summary>How far the roulette's play button and its video button stand either side of the middle.</summary>
+    public const float RoulettePlayApart = 285f;
+
     public void UpdateRouletteButtons(bool doubleCoins)
     {
         var b = _buttons;
@@ -288,6 +291,9 @@ public partial class MenuMM : Behaviour
         ButtonsMM.Tint(b.rouletteStart, ticket ? b.activeColor : b.disableColor);
         UIMM.Show(b.rouletteStartAd, ads && !ticket);
         UIMM.Show(b.rouletteDoubleAd, ads && ticket && doubleCoins);
+        // Beside a video the play button keeps the left; alone it stands in the middle.
+        if (b.rouletteStart?.GetComponent<RectTransform>() is { } play)
+            play.anchoredPosition = new System.Numerics.Vector2(ads && (!ticket || doubleCoins) ? -RoulettePlayApart : 0f, play.anchoredPosition.Y);
         if (ads && Ads.Current is { } advert && Component.IsAlive(advert))
             advert.IsReadyAdsWeb(tintVideosReady ??= () => TintVideos(true), tintVideosNotReady ??= () => TintVideos(false), true, AdsPlacementId.Free_Roulette);
     }

@@ -43,6 +43,8 @@ public partial class GameGM
                 : BlocksGM.PlayModeSolo;
             if (playMode != BlocksGM.PlayModeRace)
                 DropOpponent();
+            else
+                cameraGM.FrameRace();
             Vars.GameCount += 1;
             if (Vars.GameCount % 3 == 0)
             {

@@ -150,8 +150,8 @@ public static class GameScene
         gm.scoresAnimator = CounterPulse.Add(text.scores.gameObject);
         gm.coinsAnimator = CounterPulse.Add(text.coins.gameObject);
         // Under the screens' panels, which open over them.
-        QuestPlatesBuilder.Build(canvasObject.transform, quests);
-        QuestPlatesBuilder.BuildTicketHint(canvasObject.transform, ui, text, quests.questPlane.Length);
+        var plates = QuestPlatesBuilder.Build(canvasObject.transform, quests, ui);
+        QuestPlatesBuilder.BuildTicketHint(plates, ui, text, quests.questPlane.Length);
         GameScreensBuilder.Build(canvasObject.transform, ui, text, buttons, focus);
 
         canvasObject.AddComponent<ScreenTap>().Wire(gm, focus);

@@ -31,9 +31,10 @@ public static class SceneWiring
 
     /// <summary>
     /// Labels the roulette window leaves out: its only play buttons are the ticket and the video,
-    /// so the coin price and the extra play caption have no button to sit on.
+    /// so the coin price and the extra play caption have no button to sit on; the ticket count is
+    /// the top bar's, which stays over the roulette.
     /// </summary>
-    public static readonly HashSet<string> MenuLeavesOut = ["TextMM.rouletteBtnMore", "TextMM.roulettePrice"];
+    public static readonly HashSet<string> MenuLeavesOut = ["TextMM.rouletteBtnMore", "TextMM.roulettePrice", "TextMM.rouletteTickets"];
 
     /// <summary>Parts the runner's and the opponent's copies share: each copy has one of the two.</summary>
     public static readonly (string Runner, string Opponent)[] EitherRunnerOrOpponent =

@@ -153,6 +153,54 @@ public class FramingTests : RunFixture
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
     }
 
+    [Fact]
+    public void Through_a_race_the_opponent_running_behind_stays_whole_in_view_and_the_runner_a_tenth_of_the_window_tall()
+    {
+        var options = Options.Parse(["--headless", "--autoplay", "--mode", "race", "--seed", "11"], out var error)
+            ?? throw new InvalidOperationException(error);
+        Rng.Seed(11);
+        GameScenes.Register(Host.Runtime.Scenes);
+        var pilot = GameSetup.CreatePilot(options);
+        Host.Input.SetWindowSize(Window);
+        Host.Runtime.Scenes.LoadScene(0);
+        Assert.True(Host.StepUntil(() => GL.gms is { loaded: true }, 3_000));
+
+        int looked = 0, whole = 0;
+        var failures = new List<string>();
+        Host.StepUntil(() =>
+        {
+            if (pilot.results.Count > 0 || looked >= 1_500)
+                return true;
+            var gm = GL.gms;
+            if (gm is not { player: { } player, bot: { } bot, uiGM: { } ui } || Swervik.Engine.Camera.main is not { } camera)
+                return false;
+            // Both on their feet and running, the camera on its running framing for a second already.
+            if (ui.gameUI != GameUI.Main || player.dead || bot.dead || !bot.move || !player.grounded || !bot.grounded
+                || player.state != PlayerState.Run || bot.state != PlayerState.Run || Time.frameCount % 5 != 0)
+                return false;
+            looked++;
+            var (box, height) = RunnerOnScreen(camera, player);
+            if (height < Window.Y / 10f)
+                failures.Add($"the runner is {height:0} px tall at {box}");
+            var at = bot.transform.position;
+            var feet = camera.WorldToViewportPoint(at);
+            var head = camera.WorldToViewportPoint(at + new Vector3(0f, RunnerBuilder.ColliderSize.Y, 0f));
+            if (feet.Z > 0f && head.Z > 0f && InView(feet) && InView(head))
+                whole++;
+            else
+                failures.Add($"the opponent on block {bot.curBlock} (runner on {player.curBlock}) reads from {feet} to {head}");
+            return false;
+        }, 60_000);
+
+        Assert.True(looked > 300, $"looked at only {looked} frames");
+        // Round a corner an opponent right on the runner's heels still slips under the view's lower
+        // edge for a moment (the running view of a solo run keeps it whole in about one frame in eight).
+        Assert.True(whole >= looked * 3 / 4, $"the opponent was whole in view in {whole} of {looked} frames:\n{string.Join("\n", failures.Take(20))}");
+        Assert.DoesNotContain(failures, f => f.StartsWith("the runner", StringComparison.Ordinal));
+    }
+
+    private static bool InView(Vector3 v) => v.X is >= 0f and <= 1f && v.Y is >= 0f and <= 1f;
+
     [Theory]
     [InlineData(16f / 9f, 60f)]
     [InlineData(21f / 9f, 60f)]

@@ -184,6 +184,55 @@ public class AnimationTests
         Assert.True(animator.IsInState("Away"), change);
     }
 
+    private static AnimationClip Spin() => new AnimationClip("spin", 2f, loop: true)
+        .AddRotationKey(0f, Vector3.Zero).AddRotationKey(2f, new Vector3(0f, 360f, 0f))
+        .AddPositionKey(0f, Vector3.Zero).AddPositionKey(1f, Vector3.UnitY).AddPositionKey(2f, Vector3.Zero);
+
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("position")] // a keyed part written over: the write wins, the other keyed part stays the clip's
+    [InlineData("clip")]     // a clip keying only the scale: the earlier clip's parts stay as it left them
+    public void A_pose_nobody_read_shows_whole_when_read_and_moves_the_boxes_under_it(string then)
+    {
+        var c = new AnimatorController("Pickup");
+        c.AddState("Spin", Spin());
+        c.AddState("Grow", new AnimationClip("grow", 1f).AddScaleKey(0f, Vector3.One).AddScaleKey(1f, new Vector3(3f)));
+        var model = new GameObject("Model");
+        var animator = model.AddComponent<Animator>();
+        animator.controller = c;
+        var part = new GameObject("Part", model.transform);
+        part.transform.localPosition = Vector3.UnitX;
+        var box = part.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        host.Step(2);
+        var early = box.bounds.center; // cached at the early pose
+        host.Step(10);
+
+        float t = animator.normalizedTime * 2f;
+        var position = new Vector3(0f, t, 0f);
+        var scale = Vector3.One;
+        if (then == "position")
+        {
+            position = new Vector3(0f, 5f, 0f);
+            model.transform.localPosition = position;
+        }
+        else if (then == "clip")
+        {
+            animator.Play("Grow", 0.5f);
+            scale = new Vector3(2f);
+        }
+
+        var turn = EulerMath.FromEuler(0f, 180f * t, 0f);
+        var expected = position + Vector3.Transform(Vector3.UnitX * scale, turn);
+        var center = box.bounds.center;
+        Assert.NotEqual(early, center);
+        Assert.Equal(expected.X, center.X, 4);
+        Assert.Equal(expected.Y, center.Y, 4);
+        Assert.Equal(expected.Z, center.Z, 4);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, model.transform.localRotation)) > 0.99999f);
+        Assert.Equal(scale, model.transform.localScale);
+    }
+
     [Theory]
     [InlineData(false, "Idle", false)]
     [InlineData(true, "Fall", true)]

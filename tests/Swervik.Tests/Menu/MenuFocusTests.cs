@@ -20,12 +20,13 @@ public class MenuFocusTests : MenuFixture
 
     private static GameObject? Focused => UiEventSystem.current.selected?.gameObject;
 
-    private void Ready(bool race = true)
+    private void Ready(bool race = true, Action? setUp = null)
     {
         BuildMenu(setUp: () =>
         {
             Db.EnableRaceMode = race;
             Vars.MaxScore.SetValue(UIMM.RaceScore);
+            setUp?.Invoke();
         });
         Reveal();
         Settle();
@@ -93,6 +94,33 @@ public class MenuFocusTests : MenuFixture
         Assert.Equal(MenuUI.Main, Ui.menuUI);
         // Back on the main window the focus is where it was left.
         Assert.Equal(MenuWindowsBuilder.ExitButtonName, Focused?.name);
+    }
+
+    [Fact]
+    public void On_the_quests_page_up_climbs_from_the_ticket_over_each_reward_corner_and_enter_collects_a_done_quest()
+    {
+        static QuestDB Q(string id, bool done) => new()
+        {
+            Id = id,
+            quest = new Quest { Id = id, Type = QuestType.Jump, Title = ["", id, ""], BodyLast = ["", "jumps", ""] },
+            count = 5,
+            progress = done ? 5 : 1,
+            completed = done,
+            reward = 70,
+        };
+        Ready(setUp: () => Db.currentQuestsList = [Q("first", true), Q("second", false), Q("third", false)]);
+        Open("Quests");
+        Host.Step();
+        string Corner(int i) => OptionsPagesBuilder.QuestRewardName + i;
+        Assert.Equal(OptionsPagesBuilder.TicketButtonName, Focused?.name);
+        // Over the first plate the window's close button.
+        Assert.Equal([Corner(2), Corner(1), Corner(0), "Options Close"], Walk(KeyCode.UpArrow, 4));
+        Assert.Equal(Corner(0), Walk(KeyCode.DownArrow, 1)[0]);
+
+        int money = Vars.Money.GetValue();
+        Press(KeyCode.Return);
+        Assert.Equal(money + 70, Vars.Money.GetValue());
+        Assert.True(Db.currentQuestsList[0].rewarded);
     }
 
     [Theory]

@@ -37,6 +37,55 @@ public class MenuWindowTests : MenuFixture
         Assert.False(Ui.rouletteEUI!.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void The_roulette_shows_the_ticket_count_once_and_follows_a_play()
+    {
+        BuildMenu(setUp: () =>
+        {
+            Vars.Tickets = new INT(7);
+            Vars.Money = new INT(1234);
+        });
+        Settle();
+        Open("Roulette");
+        Assert.Equal(["7"], ShownTexts().Where(t => t.Contains('7')));
+
+        Buttons.ButtonBuy("Roulette");
+        Host.Step();
+        Assert.Equal(6, Vars.Tickets.GetValue());
+        Assert.Equal("6", GameObject.Find(MenuWindowsBuilder.MainTicketsName)!.GetComponent<Text>()!.text.Trim());
+        Assert.DoesNotContain("7", ShownTexts());
+    }
+
+    [Theory]
+    [InlineData(false, 3, 0f)]
+    [InlineData(true, 3, 0f)]
+    [InlineData(true, 0, -MenuMM.RoulettePlayApart)]
+    public void The_roulette_play_button_stands_in_the_middle_unless_a_video_stands_beside_it(bool adverts, int tickets, float x)
+    {
+        BuildMenu(setUp: () =>
+        {
+            Db.EnableAD = adverts;
+            Vars.Tickets = new INT(tickets);
+        });
+        Settle();
+        Open("Roulette");
+        var play = GameObject.Find(MenuWindowsBuilder.RoulettePlayName)!;
+        var video = GameObject.Find(MenuWindowsBuilder.RoulettePlayVideoName);
+        Assert.Equal(x, play.GetComponent<RectTransform>()!.anchoredPosition.X);
+        Assert.Equal(x != 0f, video is { activeInHierarchy: true });
+    }
+
+    /// <summary>The words on show: labels that are on and not faded out, trimmed.</summary>
+    private List<string> ShownTexts()
+    {
+        var roots = new List<GameObject>();
+        Host.Runtime.Scenes.ActiveScene.GetRootGameObjects(roots);
+        var labels = new List<Text>();
+        foreach (var root in roots)
+            root.GetComponentsInChildren(labels, includeInactive: false);
+        return labels.Where(l => l.text.Trim().Length > 0 && UiLayout.Locate(l.gameObject).Alpha > 0.01f).Select(l => l.text.Trim()).ToList();
+    }
+
     [Theory]
     [InlineData(0, MenuUI.Main, 0)]
     [InlineData(1, MenuUI.Roulette, 0)]

@@ -4,6 +4,7 @@ using Swervik.Game.Menu;
 using Swervik.Game.Persistence;
 using Swervik.Game.Run;
 using Swervik.Game.Scenes.Menu;
+using Swervik.Game.Run.Screens;
 using Swervik.Game.Scenes.UI;
 using Swervik.Game.Services.Connectivity;
 using Swervik.Game.Services.Notifications;
@@ -269,7 +270,7 @@ public class QuestTests : MetaFixture
             Q("jumps", QuestType.Jump, 50, 40, oneGame: true), Q("roulette", QuestType.Roulette, 3), Q("coins", QuestType.Coin, 100, 30),
         ]);
         var quests = new GameObject("Game Quests").AddComponent<QuestsGM>();
-        QuestPlatesBuilder.Build(new GameObject("Canvas").AddComponent<Canvas>().transform, quests);
+        QuestPlatesBuilder.Build(new GameObject("Canvas").AddComponent<Canvas>().transform, quests, new GameObject("Game UI").AddComponent<UIGM>());
         quests.Loading();
         var pack = Db.currentQuestsList;
         Assert.Equal((0, 30), (pack[0].progress, pack[2].progress));

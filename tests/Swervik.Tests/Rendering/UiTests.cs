@@ -187,6 +187,32 @@ public class UiEventTests
     }
 
     [Fact]
+    public void A_button_follows_the_groups_above_it_as_they_are_added_changed_and_left()
+    {
+        var panel = new GameObject("Panel", canvas.transform);
+        var b = MakeButton("B", new Vector2(500, 500), new Vector2(200, 200), panel.transform);
+        Assert.True(b.IsInteractable());
+
+        var locked = panel.AddComponent<CanvasGroup>();
+        locked.interactable = false;
+        Assert.Equal(SelectionState.Disabled, b.currentState);
+
+        var own = b.gameObject.AddComponent<CanvasGroup>();
+        own.ignoreParentGroups = true;
+        Assert.True(b.IsInteractable());
+        own.ignoreParentGroups = false;
+        Assert.False(b.IsInteractable());
+
+        b.transform.SetParent(canvas.transform);
+        Assert.True(b.IsInteractable());
+        b.transform.SetParent(panel.transform);
+        Assert.False(b.IsInteractable());
+
+        locked.interactable = true;
+        Assert.True(b.IsInteractable());
+    }
+
+    [Fact]
     public void Submit_clicks_the_selected_button()
     {
         var clicks = new List<string>();

@@ -61,6 +61,29 @@ public class HudLayoutTests : RunFixture
         Assert.True(hint.yMax <= last.yMin, $"the ticket tip {hint} overlaps the last plate {last}");
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Quest_plates_stand_clear_of_the_start_panel_and_the_pause_banner_inside_the_window(int width, int height)
+    {
+        var gm = BuildGameScene(width, height);
+        var panel = gm.uiGM!.playEUI!.gameObject;
+        panel.transform.localScale = Vector3.One;
+        gm.uiGM.planePauseBotButtons!.SetActive(true);
+        var covers = new List<GameObject> { panel, gm.uiGM.planePauseBotButtons };
+        var buttons = new List<Button>();
+        gm.uiGM.planePauseBotButtons.GetComponentsInChildren(buttons, true);
+        covers.AddRange(buttons.Select(b => b.gameObject));
+        var canvas = CanvasScaling.CanvasSize(new Vector2(width, height));
+        var shown = gm.questsGM!.questPlane.Select(p => p!.gameObject).Append(gm.uiGM.planeQuestsTicketHint!);
+        foreach (var plate in shown)
+        {
+            var r = Rect(plate);
+            Assert.True(r.xMin >= 0f && r.xMax <= canvas.X && r.yMin >= 0f && r.yMax <= canvas.Y, $"{plate.name} {r} leaves the {canvas} canvas");
+            foreach (var cover in covers)
+                Assert.False(Overlap(r, Rect(cover)), $"{plate.name} {r} lies under {cover.name} {Rect(cover)}");
+        }
+    }
+
     private GameGM BuildGameScene(int width, int height)
     {
         Boot();

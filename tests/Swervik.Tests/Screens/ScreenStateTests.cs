@@ -104,6 +104,40 @@ public class ScreenStateTests : GameStateFixture
     }
 
     [Fact]
+    public void The_quest_plates_show_while_the_runner_waits_or_the_game_is_paused_and_fade_away_while_it_runs()
+    {
+        var column = new GameObject("Quest Plates");
+        var plates = column.AddComponent<CanvasGroup>();
+        column.AddComponent<QuestPlatesShow>().Wire(ui, plates);
+        Host.Step();
+        Assert.Equal(0f, plates.alpha);
+
+        (GameUI Screen, float TimeScale, float Alpha)[] timeline =
+        [
+            (GameUI.Start, 1f, 1f),
+            (GameUI.Main, 1f, 0f),
+            // The pause stops the game's clock; the plates come back all the same.
+            (GameUI.Pause, 0f, 1f),
+            (GameUI.Main, 1f, 0f),
+            (GameUI.DeadPanel, 1f, 0f),
+            (GameUI.Resurrection, 1f, 0f),
+            (GameUI.Stats, 1f, 0f),
+        ];
+        foreach (var (screen, timeScale, alpha) in timeline)
+        {
+            float before = plates.alpha;
+            ui.gameUI = screen;
+            Time.timeScale = timeScale;
+            Host.Step(6);
+            // A tenth of a second in, they are on their way, not there yet.
+            if (before != alpha)
+                Assert.InRange(plates.alpha, 0.01f, 0.99f);
+            Settle();
+            Assert.True(alpha == plates.alpha, $"on {screen} the plates' alpha is {plates.alpha}, not {alpha}");
+        }
+    }
+
+    [Fact]
     public void A_second_request_while_the_overlay_opens_is_ignored_and_accepted_once_it_rests()
     {
         ui.gameUI = GameUI.Start;

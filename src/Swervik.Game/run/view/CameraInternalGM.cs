@@ -30,6 +30,9 @@ public class CameraInternalGM : Behaviour
     public TransformPoint flyPoint = new();
     public TransformPoint portalPoint = new();
 
+    /// <summary>The running framing of a race, which takes the place of <see cref="mainPoint"/> (<see cref="FrameRace"/>).</summary>
+    public TransformPoint raceMainPoint = new();
+
     /// <summary>The framing in use.</summary>
     public TransformPoint needPoint = new();
 
@@ -63,6 +66,12 @@ public class CameraInternalGM : Behaviour
         isReverseMode = reverse;
         needRotation = reverse ? reverseRotation : Vector3.Zero;
     }
+
+    /// <summary>
+    /// A race runs on its own framing: the opponent comes back a moment after the runner has passed
+    /// and so keeps a few blocks behind it, close under the camera, where the solo view has no room.
+    /// </summary>
+    public void FrameRace() => mainPoint = raceMainPoint;
 
     public void CameraSetStart(Transform? block) => Set(startPoint, block, SnapSpeed, SnapSpeed, level: false);
 

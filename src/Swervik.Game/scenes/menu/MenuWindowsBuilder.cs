@@ -37,6 +37,8 @@ public static class MenuWindowsBuilder
     public const string RouletteButtonName = "Roulette Button";
     public const string QuestsButtonName = "Quests Button";
     public const string GiftButtonName = "Gift Button";
+    public const string GiftTimerName = "Gift Timer";
+    public const float GiftTimerFontSize = 30f, GiftTimerHeight = 44f;
     public const string OptionsButtonName = "Options Button";
     public const string ExitButtonName = "Exit Button";
     public const string MainCoinsName = "Main Coins";
@@ -135,9 +137,12 @@ public static class MenuWindowsBuilder
         text.giftButton = giftCaption;
         // A keyboard or gamepad player sees the gift waiting on the button itself.
         b.kbGiftGo = LookIt(gift.transform);
-        // The caption keeps the left of the button, the countdown the right.
-        giftCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(114f, 0f), new Vector2(210f, 100f), new Vector2(0f, 0.5f));
-        text.giftTimer = Label(gift.transform, "Gift Timer", new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(160f, 80f), 36f, TextAnchor.MiddleRight);
+        // The caption fills the button beside its icon; the countdown, or the call to come and take
+        // the gift, reads on one line just under the button and across its width, clear of the badge.
+        giftCaption!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(114f, 0f), new Vector2(size.X - 134f, 100f), new Vector2(0f, 0.5f));
+        text.giftTimer = Label(gift.transform, GiftTimerName, Vector2.Zero, new Vector2(8f, -6f), new Vector2(size.X, GiftTimerHeight), GiftTimerFontSize,
+            TextAnchor.MiddleLeft, pivot: new Vector2(0f, 1f));
+        text.giftTimer.wrap = false;
         text.giftTimer.color = Accent;
         // A moment's bubble beside the button when a gift has just come.
         var bubble = Plate(gift.transform, GiftNoteName, new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(420f, 84f), Accent, pivot: new Vector2(0f, 0.5f));
@@ -304,22 +309,19 @@ public static class MenuWindowsBuilder
         var panel = new GameObject("Roulette Panel", t);
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1120f, 260f), new Vector2(0.5f, 0f));
         ui.roulettePanel = panel;
-        var count = Plate(t, "Tickets Plate", Vector2.Zero, new Vector2(40f, 40f), new Vector2(300f, 96f), PlateColor);
-        ButtonBuilder.Icon(count.transform, IconArt.UiTicket, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(70f, 70f));
-        text.rouletteTickets = Label(count.transform, "Roulette Tickets", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(190f, 80f), 48f, TextAnchor.MiddleRight);
-        text.rouletteTickets.text = Vars.Tickets.GetValue().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The ticket count is the top bar's, which stays over the roulette: a second one here would say it twice.
 
         // A play costs one ticket: the play button says so beside its ticket.
-        b.rouletteStart = MakeButton(panel.transform, RoulettePlayName, new Vector2(0.5f, 0f), new Vector2(-285f, 0f), new Vector2(540f, 130f), PlayColor, IconArt.UiPlay,
+        b.rouletteStart = MakeButton(panel.transform, RoulettePlayName, new Vector2(0.5f, 0f), new Vector2(-MenuMM.RoulettePlayApart, 0f), new Vector2(540f, 130f), PlayColor, IconArt.UiPlay,
             TextFormat.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out text.roulettePlayButton, fontSize: 56f);
         text.roulettePlayButton!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(126f, 0f), new Vector2(250f, 110f), new Vector2(0f, 0.5f));
         ButtonBuilder.Icon(b.rouletteStart.transform, IconArt.UiTicket, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(64f, 64f));
         var cost = Label(b.rouletteStart.transform, "Roulette Cost", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(70f, 90f), 52f, TextAnchor.MiddleRight);
         cost.text = "1";
         // One place for the two videos: the free play without a ticket, the double after a coin prize.
-        b.rouletteStartAd = MakeButton(panel.transform, RoulettePlayVideoName, new Vector2(0.5f, 0f), new Vector2(285f, 0f), new Vector2(540f, 130f), ButtonColor, IconArt.UiVideo,
+        b.rouletteStartAd = MakeButton(panel.transform, RoulettePlayVideoName, new Vector2(0.5f, 0f), new Vector2(MenuMM.RoulettePlayApart, 0f), new Vector2(540f, 130f), ButtonColor, IconArt.UiVideo,
             TextFormat.Upper(Language.ViewVideo, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Free_Roulette), out text.rouletteAdsPlay, fontSize: 46f);
-        b.rouletteDoubleAd = MakeButton(panel.transform, RouletteDoubleVideoName, new Vector2(0.5f, 0f), new Vector2(285f, 0f), new Vector2(540f, 130f), b.raceButtonColor, IconArt.UiVideo,
+        b.rouletteDoubleAd = MakeButton(panel.transform, RouletteDoubleVideoName, new Vector2(0.5f, 0f), new Vector2(MenuMM.RoulettePlayApart, 0f), new Vector2(540f, 130f), b.raceButtonColor, IconArt.UiVideo,
             TextFormat.Upper(Language.X2, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Double_Coins_Roulette), out text.rouletteAdsX2, fontSize: 52f);
         b.rouletteStartAd.SetActive(false);
         b.rouletteDoubleAd.SetActive(false);

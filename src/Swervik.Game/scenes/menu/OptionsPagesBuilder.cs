@@ -56,7 +56,10 @@ public static class OptionsPagesBuilder
     private static void FocusRows(MenuSet set)
     {
         set.Focus(ScreenButtonsType.MenuStats)?.Add(0, Find(set.statsPage, AchievementsButtonName), Find(set.statsPage, LeaderboardButtonName));
-        set.Focus(ScreenButtonsType.MenuQuests)?.Add(0, Find(set.questsPage, TicketButtonName));
+        // The ticket button at the bottom, each plate's reward corner a row above it, the first plate on top.
+        var quests = set.Focus(ScreenButtonsType.MenuQuests)?.Add(0, Find(set.questsPage, TicketButtonName));
+        for (int i = 2; i >= 0 && quests is not null; i--)
+            quests.Add(3 - i, Find(set.questsPage, QuestPlateName + i + "/" + QuestRewardName + i));
         set.Focus(ScreenButtonsType.MenuAbout)?.Add(0, Find(set.aboutPage, CreditsButtonName));
         var page = set.settingsPage;
         var quality = Find(page, QualityButtonName);

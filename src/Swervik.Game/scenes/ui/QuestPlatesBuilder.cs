@@ -8,8 +8,10 @@ using Swervik.Game.UI;
 namespace Swervik.Game.Scenes.UI;
 
 /// <summary>
-/// The quest plates of the game screens: a column of three on the right, below the start panel,
-/// each with the quest's picture, its title, what to do and how far along, and its reward.
+/// The quest plates of the game screens: a column of three on the right, below the start panel
+/// and the pause banner, each with the quest's picture, its title, what to do and how far along,
+/// and its reward; the ticket tip under them. The column shows on the start and pause screens only
+/// (<see cref="QuestPlatesShow"/>).
 /// </summary>
 public static class QuestPlatesBuilder
 {
@@ -23,21 +25,26 @@ public static class QuestPlatesBuilder
     /// </summary>
     public static readonly Vector2 PlateSize = new(780f, 132f);
 
-    /// <summary>The top of the column, below the start panel.</summary>
-    public const float ColumnTop = -380f;
+    /// <summary>
+    /// The top of the column above the middle of the screen, where the panels are placed from: just
+    /// below the start panel and the pause banner that hangs from it, in a window of any shape.
+    /// </summary>
+    public const float ColumnTop = 10f;
 
     public const float PlateGap = 14f;
 
     private const float TextLeft = 120f, TextWidth = 450f, RewardLeft = 580f, RewardWidth = 188f;
 
-    public static void Build(Transform canvas, QuestsGM quests)
+    /// <summary>The column of plates, shown and hidden with the screens; returns it for the ticket tip.</summary>
+    public static Transform Build(Transform canvas, QuestsGM quests, UIGM ui)
     {
         var column = new GameObject(ColumnName, canvas);
         column.AddComponent<RectTransform>().Stretch();
+        column.AddComponent<QuestPlatesShow>().Wire(ui, column.AddComponent<CanvasGroup>());
         for (int i = 0; i < quests.questPlane.Length; i++)
         {
             var plate = new GameObject(PlateName + i, column.transform);
-            plate.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-40f, ColumnTop - i * (PlateSize.Y + PlateGap)), PlateSize, new Vector2(1f, 1f));
+            plate.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), new Vector2(-40f, ColumnTop - i * (PlateSize.Y + PlateGap)), PlateSize, new Vector2(1f, 1f));
             var background = plate.AddComponent<Image>();
             background.color = quests.normalColor;
             background.cornerRadius = 20f;
@@ -69,13 +76,14 @@ public static class QuestPlatesBuilder
             plate.SetActive(false);
             quests.questPlane[i] = plane;
         }
+        return column.transform;
     }
 
     /// <summary>Under the plates: a tip that finishing all three quests earns a ticket.</summary>
-    public static void BuildTicketHint(Transform canvas, UIGM ui, TextGM text, int plates)
+    public static void BuildTicketHint(Transform column, UIGM ui, TextGM text, int plates)
     {
-        var hint = new GameObject(TicketHintName, canvas);
-        hint.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-40f, ColumnTop - plates * (PlateSize.Y + PlateGap)), new Vector2(PlateSize.X, 92f), new Vector2(1f, 1f));
+        var hint = new GameObject(TicketHintName, column);
+        hint.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), new Vector2(-40f, ColumnTop - plates * (PlateSize.Y + PlateGap)), new Vector2(PlateSize.X, 92f), new Vector2(1f, 1f));
         var background = hint.AddComponent<Image>();
         background.color = new Color(0.1f, 0.12f, 0.18f, 0.72f);
         background.cornerRadius = 18f;

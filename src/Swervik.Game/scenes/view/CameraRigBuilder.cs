@@ -31,6 +31,12 @@ public static class CameraRigBuilder
     /// <summary>Running: behind and above on the diagonal; the runner sits a third of the way up the view, the track ahead above it.</summary>
     public static TransformPoint MainPoint() => P(-3.3f, 3.7f, -3.3f, 24f, 45f, 0f);
 
+    /// <summary>
+    /// Running a race: higher and looking further down than running alone, so the opponent a few
+    /// blocks behind stands in the lower part of the view while the runner stays as large.
+    /// </summary>
+    public static TransformPoint RaceMainPoint() => P(-3.25f, 4f, -3.25f, 34f, 45f, 0f);
+
     /// <summary>Flying: pulled back and up to show the far side of the gap.</summary>
     public static TransformPoint FlyPoint() => P(-2.6f, 3.7f, -2.6f, 20f, 45f, 0f);
 
@@ -94,6 +100,7 @@ public static class CameraRigBuilder
         gm.baseFieldOfView = FieldOfView;
         gm.startPoint = StartPoint();
         gm.mainPoint = MainPoint();
+        gm.raceMainPoint = RaceMainPoint();
         gm.flyPoint = FlyPoint();
         gm.deadPoint = DeadPoint();
         gm.fallPoint = FallPoint();
