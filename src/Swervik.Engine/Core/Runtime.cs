@@ -314,7 +314,21 @@ public sealed class Runtime
 
     public void Track<T>(T component) where T : Component => Tracked<T>().Add(component);
 
-    public void Untrack<T>(T component) where T : Component => Tracked<T>().Remove(component);
+    public void Untrack<T>(T component) where T : Component
+    {
+        // From the end, by reference: a scene unload takes its objects' components out children
+        // first, the latest ones nearest the end, where a search from the front through the
+        // equality comparer made the unload quadratic in the number of renderers.
+        var list = Tracked<T>();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], component))
+            {
+                list.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     // --- application notices ---
 
