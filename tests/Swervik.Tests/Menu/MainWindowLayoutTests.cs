@@ -4,7 +4,10 @@ using Swervik.Game.Scenes.Menu;
 
 namespace Swervik.Tests.Menu;
 
-/// <summary>The main window as built: the gift's countdown reads at body size beside nothing that covers it.</summary>
+/// <summary>
+/// The menu's windows as built: the gift's countdown reads at body size beside nothing that
+/// covers it, and the quests page leaves no empty band where the tabs it hides would be.
+/// </summary>
 public class MainWindowLayoutTests : MenuFixture
 {
     /// <summary>A generous width of a letter of the system font, in ems, for the longest wordings.</summary>
@@ -39,6 +42,22 @@ public class MainWindowLayoutTests : MenuFixture
             Assert.False(Overlap(box, Rect(other)), $"the countdown {box} runs under {other.name} {Rect(other)}");
         var canvas = CanvasScaling.CanvasSize(Host.Input.windowSize);
         Assert.True(box.xMin >= 0f && box.yMin >= 0f && box.xMax <= canvas.X && box.yMax <= canvas.Y, $"the countdown {box} leaves the {canvas} canvas");
+    }
+
+    [Fact]
+    public void The_quests_page_takes_the_place_of_the_tabs_it_hides_and_stays_clear_of_the_close_button()
+    {
+        BuildMenu(tutorialStep: 2);
+        Settle();
+        Open("Quests");
+        Assert.False(Ui.optionButtonsBar!.activeSelf);
+        var options = GameObject.Find(MenuWindowsBuilder.OptionsPanelName)!;
+        options.transform.localScale = System.Numerics.Vector3.One;
+        var page = Rect(GameObject.Find(MenuWindowsBuilder.QuestsPageName)!);
+        var tabs = Rect(Ui.optionButtonsBar);
+        var close = Rect(GameObject.Find("Options Close")!);
+        Assert.Equal(tabs.yMax, page.yMax, 1f);
+        Assert.False(Overlap(page, close), $"the quests page {page} runs under the close button {close}");
     }
 
     private static Rect Rect(GameObject go) => UiLayout.Locate(go).CanvasRect;

@@ -26,6 +26,7 @@ public static class MenuWindowsBuilder
     public const string TopBarName = "Top Bar";
     public const string ShopPanelName = "Shop Window";
     public const string OptionsPanelName = "Options Window";
+    public const string QuestsPageName = "Quests Page";
     public const string RoulettePanelName = "Roulette Window";
     public const string GiftPanelName = "Gift Popup";
     public const string ExitPanelName = "Exit Popup";
@@ -62,6 +63,9 @@ public static class MenuWindowsBuilder
 
     /// <summary>The options pages' area inside the options window: below its title bar and tab bar.</summary>
     public static readonly Vector4 OptionsPageMargins = new(30f, 30f, 30f, 210f);
+
+    /// <summary>How far below the options window's top its tabs begin.</summary>
+    public const float OptionsTabsTop = 156f;
 
     public static readonly Color PlayColor = new(0.3f, 0.78f, 0.4f, 1f);
     public static readonly Color ButtonColor = new(0.2f, 0.25f, 0.34f, 0.94f);
@@ -253,7 +257,7 @@ public static class MenuWindowsBuilder
             () => b.ButtonOpenWindow("Main"), out _);
 
         var bar = new GameObject("Options Tab Bar", t);
-        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -156f), new Vector2(OptionsSize.X - 60f, 88f));
+        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -OptionsTabsTop), new Vector2(OptionsSize.X - 60f, 88f));
         ui.optionButtonsBar = bar;
         ui.optionsStatsImage = Tab(bar.transform, "Stats Tab", 0, 4, IconArt.UiStar, Language.Stats, () => b.ButtonOpenWindow("Stats"), out text.optionsStatsButton);
         ui.optionsQuestImage = Tab(bar.transform, "Quests Tab", 1, 4, IconArt.UiQuest, Language.Quests, () => b.ButtonOpenWindow("Quests"), out text.optionsQuestButton);
@@ -266,7 +270,8 @@ public static class MenuWindowsBuilder
             set.Focus(window)?.Add(OptionsTabsRow, ui.optionsStatsImage.gameObject, ui.optionsQuestImage.gameObject, ui.optionsAboutImage.gameObject, ui.optionsSettingsImage.gameObject)
                 .Add(OptionsTabsRow + 1, close);
         (set.statsPage, ui.statsCanvasGroup) = Page(t, "Stats Page", m);
-        (set.questsPage, ui.questCanvasGroup) = Page(t, "Quests Page", m);
+        // The quests page goes without the tabs, so it takes their place too.
+        (set.questsPage, ui.questCanvasGroup) = Page(t, QuestsPageName, m with { W = OptionsTabsTop });
         (set.aboutPage, ui.aboutCanvasGroup) = Page(t, "About Page", m);
         (set.settingsPage, ui.settingsCanvasGroup) = Page(t, "Settings Page", m);
     }
