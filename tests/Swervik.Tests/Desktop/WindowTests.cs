@@ -46,6 +46,10 @@ public class WindowTests
 
             var (x0, y0, x1, y1) = LabelPixels();
 
+            // Every drawing program compiled: one that did not falls back to raylib's own and the
+            // world is drawn unlit, which no pixel count below would notice.
+            Assert.DoesNotContain("did not compile", a.Output + a.Errors);
+
             // Blocks: the red and the yellow block fill part of the middle of the view.
             int red = a.Shot.Count(Width / 4, Height * 35 / 100, Width * 3 / 4, Height * 85 / 100, (r, g, bl) => r > 170 && g < 100 && bl < 100);
             int yellow = a.Shot.Count(Width / 4, Height * 35 / 100, Width * 3 / 4, Height * 85 / 100, (r, g, bl) => r > 170 && g > 140 && bl < 90);
