@@ -6,13 +6,28 @@ using Swervik.Engine;
 
 namespace Swervik.Desktop;
 
+/// <summary>How a texture is sampled: what it repeats, and whether it has mip levels.</summary>
+internal enum TextureKind
+{
+    /// <summary>A UI sprite or effect: clamped at its edges, one level.</summary>
+    Sprite,
+    /// <summary>A surface of the world: repeats, and minifies through mip levels.</summary>
+    World,
+    /// <summary>
+    /// The far scenery: repeats, one level. It always spans more window pixels than it has
+    /// texels, so mip levels would never be sampled, and without them software GL skips working
+    /// out a level for every pixel of the largest surface on screen.
+    /// </summary>
+    Backdrop,
+}
+
 /// <summary>
-/// Textures uploaded from the engine's texture library by name, re-uploaded when an entry
-/// changes. An unknown name draws as flat white, with one warning per name.
+/// Textures uploaded from the engine's texture library by name and kind, re-uploaded when an
+/// entry changes. An unknown name draws as flat white, with one warning per name.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, (Texture2D Texture, int Version)> uploaded = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, TextureKind Kind), (Texture2D Texture, int Version)> uploaded = [];
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private Texture2D white;
 
@@ -21,13 +36,13 @@ internal sealed unsafe class TextureCache : IDisposable
         get
         {
             if (white.Id == 0)
-                white = Get("white", world: false);
+                white = Get("white", TextureKind.Sprite);
             return white;
         }
     }
 
-    /// <summary>The texture for a name; world textures repeat and mipmap, UI sprites clamp.</summary>
-    public Texture2D Get(string? name, bool world)
+    /// <summary>The texture for a name, uploaded for the given kind of use.</summary>
+    public Texture2D Get(string? name, TextureKind kind)
     {
         if (string.IsNullOrEmpty(name))
             return White;
@@ -37,16 +52,16 @@ internal sealed unsafe class TextureCache : IDisposable
                 Log.Warning($"texture '{name}' is not in the library; drawing it white");
             return name == "white" ? default : White;
         }
-        if (uploaded.TryGetValue(name, out var have) && have.Version == version)
+        if (uploaded.TryGetValue((name, kind), out var have) && have.Version == version)
             return have.Texture;
         if (have.Texture.Id != 0)
             Raylib.UnloadTexture(have.Texture);
-        var texture = Upload(image, world);
-        uploaded[name] = (texture, version);
+        var texture = Upload(image, kind);
+        uploaded[(name, kind)] = (texture, version);
         return texture;
     }
 
-    private static Texture2D Upload(PixelImage source, bool world)
+    private static Texture2D Upload(PixelImage source, TextureKind kind)
     {
         int bytes = source.pixels.Length;
         var data = Raylib.MemAlloc((uint)bytes);
@@ -61,20 +76,13 @@ internal sealed unsafe class TextureCache : IDisposable
         };
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (world)
-        {
+        if (kind == TextureKind.World)
             Raylib.GenTextureMipmaps(ref texture);
-            // Bilinear within the nearest mip level: a texel fetch per pixel where trilinear makes
-            // two, and software GL spends most of a frame sampling; the levels' seams do not show
-            // on these soft textures.
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        }
+        // Bilinear within the nearest mip level: a texel fetch per pixel where trilinear makes
+        // two, and software GL spends most of a frame sampling; the levels' seams do not show
+        // on these soft textures.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, kind == TextureKind.Sprite ? TextureWrap.Clamp : TextureWrap.Repeat);
         return texture;
     }
 

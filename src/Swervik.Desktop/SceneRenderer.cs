@@ -14,6 +14,9 @@ namespace Swervik.Desktop;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    // Light and fog are worked out per vertex: the meshes are small and faceted, so the diffuse
+    // term is the same at every point of a face, and the fog changes little across one. In
+    // software GL the pixel program is most of a frame's cost.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -23,52 +26,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec3 fragObject;
-        void main()
-        {
-            fragObject = vertexPosition;
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // What every lit program shares: the inputs, the uniforms, and the light-and-fog of a surface.
-    private const string LitCommon = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform vec3 emission;
         uniform vec2 tiling;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragVisible;
+        out vec3 fragObject;
+        void main()
+        {
+            fragObject = vertexPosition;
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLight = ambient + lightColor * max(dot(n, -lightDir), 0.0);
+            float d = length(viewPos - world) * fogDensity;
+            fragVisible = clamp(exp(-d * d), 0.0, 1.0);
+            fragTexCoord = vertexTexCoord * tiling;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // What every lit program's pixels share: the inputs, the uniforms, and the lit and fogged colour.
+    private const string LitCommon = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragVisible;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform vec3 emission;
         out vec4 finalColor;
         vec4 surface()
         {
-            return texture(texture0, fragTexCoord * tiling) * colDiffuse * fragColor;
+            return texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         }
         vec4 lightAndFog(vec4 base, vec3 glow)
         {
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission + glow;
-            float d = length(viewPos - fragPosition) * fogDensity;
-            float visible = clamp(exp(-d * d), 0.0, 1.0);
-            return vec4(mix(fogColor, lit, visible), base.a);
+            vec3 lit = base.rgb * fragLight + emission + glow;
+            return vec4(mix(fogColor, lit, fragVisible), base.a);
         }
 
         """;
@@ -125,6 +127,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly List<MeshRenderer> backdrops = [];
     private readonly BackdropRenderer backdrop = new();
+    private readonly VertexColourShader sky = new();
     private Vector3 lightDirection;
     private Vector3 lightColor;
 
@@ -167,7 +170,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.DisableColorBlend();
                 }
+                sky.Begin();
                 Raylib.DrawRectangleGradientV(0, 0, width, skyRows, Convert.ToRaylib(settings.skyTopColor), Convert.ToRaylib(bottom));
+                sky.End();
                 if (opaqueSky)
                 {
                     Rlgl.DrawRenderBatchActive();
@@ -203,7 +208,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < backdrops.Count; i++)
         {
             var b = backdrops[i];
-            backdrop.Draw(b, textures.Get(b.sharedMaterial?.textureName, world: true), camPos, lightDirection, lightColor, settings);
+            backdrop.Draw(b, textures.Get(b.sharedMaterial?.textureName, TextureKind.Backdrop), camPos, lightDirection, lightColor, settings);
             DrawnMeshes++;
         }
         if (transparent.Count > 0)
@@ -302,7 +307,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!meshes.TryGet(r.meshName, out var mesh, out var offset))
             return;
-        var tex = textures.Get(mat?.textureName, world: true);
+        var tex = textures.Get(mat?.textureName, TextureKind.World);
         // A surface being dissolved takes the dissolving program; whole, it is drawn as any other.
         float threshold = mat is not null && mat.HasProperty(ThresholdProperty) ? mat.GetFloat(ThresholdProperty) : 0f;
         var program = threshold > 0f && dissolve.Valid ? dissolve : lit;
@@ -363,7 +368,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         int n = trail.positionCount;
         var head = Convert.ToGl(trail.transform.position);
-        var tex = textures.Get(trail.textureName, world: false);
+        var tex = textures.Get(trail.textureName, TextureKind.Sprite);
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         var prev = Convert.ToGl(trail.GetPosition(0));
@@ -424,7 +429,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.DisableDepthMask();
                 Raylib.BeginBlendMode(BlendMode.Additive);
             }
-            var tex = textures.Get(ps.textureName, world: false);
+            var tex = textures.Get(ps.textureName, TextureKind.Sprite);
             var particles = ps.Particles;
             for (int i = 0; i < particles.Length; i++)
             {
@@ -444,6 +449,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         backdrop.Dispose();
+        sky.Dispose();
         meshes.Dispose();
         lit.Dispose();
         dissolve.Dispose();

@@ -160,7 +160,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
 
-        var tex = textures.Get(image.sprite, world: false);
+        var tex = textures.Get(image.sprite, TextureKind.Sprite);
         if (image.preserveAspect && tex.Height > 0)
             dest = Fit(dest, tex.Width / (float)tex.Height);
         var src = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
