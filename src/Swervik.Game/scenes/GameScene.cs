@@ -147,6 +147,7 @@ public static class GameScene
         // Score at the top left, coins at the top right beside the pause button, each with its icon.
         text.scores = GameScreensBuilder.Counter(canvasObject.transform, ScoreLabelName, new Vector2(0f, 1f), new Vector2(30f, -24f), IconArt.UiStar);
         text.coins = GameScreensBuilder.Counter(canvasObject.transform, CoinsLabelName, new Vector2(1f, 1f), new Vector2(-190f, -24f), IconArt.UiCoin);
+        ui.runCounters = [text.scores.transform.parent!.gameObject, text.coins.transform.parent!.gameObject];
         gm.scoresAnimator = CounterPulse.Add(text.scores.gameObject);
         gm.coinsAnimator = CounterPulse.Add(text.coins.gameObject);
         // Under the screens' panels, which open over them.

@@ -103,6 +103,22 @@ public class ScreenStateTests : GameStateFixture
         Assert.Equal(shown, ui.planePauseBotButtons.activeSelf);
     }
 
+    [Theory]
+    [InlineData(GameUI.Main, GameUI.Pause, true)]
+    [InlineData(GameUI.Main, GameUI.DeadPanel, true)]
+    [InlineData(GameUI.DeadPanel, GameUI.Resurrection, true)]
+    [InlineData(GameUI.Resurrection, GameUI.Stats, false)]
+    [InlineData(GameUI.DeadPanel, GameUI.Stats, false)]
+    public void The_running_counters_stay_until_the_end_panel_opens_over_them(GameUI from, GameUI to, bool shown)
+    {
+        var canvas = GameObject.Find("Canvas")!;
+        ui.runCounters = [new GameObject("Score Plate", canvas.transform), new GameObject("Coins Plate", canvas.transform)];
+        RestAllOpenAt(from);
+        ui.gameUI = to;
+        Assert.Equal(to, ui.gameUI);
+        Assert.All(ui.runCounters, c => Assert.Equal(shown, c!.activeSelf));
+    }
+
     [Fact]
     public void The_quest_plates_show_while_the_runner_waits_or_the_game_is_paused_and_fade_away_while_it_runs()
     {

@@ -57,6 +57,12 @@ public sealed partial class UIGM : Behaviour
     /// <summary>Key hints of the overlay: the pause key and tap images (keyboard and mouse), the OK image, the A image.</summary>
     public GameObject? pauseKeyImage, tapKeyImage, okKeyImage, aKeyImage;
 
+    /// <summary>
+    /// The running score and coin counters. The end panel counts both up itself and stands over
+    /// their inner corners, so they go when it opens rather than peek out from under it.
+    /// </summary>
+    public GameObject?[] runCounters = [];
+
     /// <summary>The start screen's hint that quests of this run pay a ticket.</summary>
     public GameObject? planeQuestsTicketHint;
 
@@ -166,7 +172,11 @@ public sealed partial class UIGM : Behaviour
         [GameUI.PreStart] = new(static u => u.levelEUI, [],
             Steps: static (u, _) => u.Invoke(u.startGame, PreStartSeconds)),
         [GameUI.Stats] = new(static u => u.statsPanelEUI, [GameUI.Resurrection, GameUI.Popup, GameUI.Main, GameUI.DeadPanel],
-            Steps: static (u, _) => u.ShowResultPanel()),
+            Steps: static (u, _) =>
+            {
+                u.HideRunCounters();
+                u.ShowResultPanel();
+            }),
         [GameUI.Popup] = new(null, Covered, Steps: static (u, from) =>
         {
             if (from == GameUI.Popup)
@@ -213,6 +223,12 @@ public sealed partial class UIGM : Behaviour
             Close(PanelOf(from));
         if (screen.AlsoCloses is not null)
             Close(screen.AlsoCloses(this));
+    }
+
+    private void HideRunCounters()
+    {
+        foreach (var counter in runCounters)
+            counter?.SetActive(false);
     }
 
     /// <summary>Solo shows the result icons; a race shows the escape progress first, then swaps to the icons.</summary>
