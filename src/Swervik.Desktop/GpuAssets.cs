@@ -78,9 +78,9 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.UnloadImage(image);
         if (kind == TextureKind.World)
             Raylib.GenTextureMipmaps(ref texture);
-        // Bilinear within the nearest mip level: a texel fetch per pixel where trilinear makes
-        // two, and software GL spends most of a frame sampling; the levels' seams do not show
-        // on these soft textures.
+        // Bilinear (within the nearest mip level where there are levels): a texel fetch per pixel
+        // where trilinear makes two, and software GL spends most of a frame sampling; the levels'
+        // seams do not show on these soft textures.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, kind == TextureKind.Sprite ? TextureWrap.Clamp : TextureWrap.Repeat);
         return texture;

@@ -45,14 +45,12 @@ public sealed class Transform
     {
         get
         {
-            if (pendingClip is not null)
-                ApplyPendingPose();
+            Settle();
             return localPos;
         }
         set
         {
-            if (pendingClip is not null)
-                ApplyPendingPose();
+            Settle();
             localPos = value;
             Touch();
         }
@@ -62,14 +60,12 @@ public sealed class Transform
     {
         get
         {
-            if (pendingClip is not null)
-                ApplyPendingPose();
+            Settle();
             return localRot;
         }
         set
         {
-            if (pendingClip is not null)
-                ApplyPendingPose();
+            Settle();
             localRot = Quaternion.Normalize(value);
             Touch();
         }
@@ -79,14 +75,12 @@ public sealed class Transform
     {
         get
         {
-            if (pendingClip is not null)
-                ApplyPendingPose();
+            Settle();
             return localScl;
         }
         set
         {
-            if (pendingClip is not null)
-                ApplyPendingPose();
+            Settle();
             localScl = value;
             Touch();
         }
@@ -101,11 +95,19 @@ public sealed class Transform
     internal void SetPose(AnimationClip clip, double playTime)
     {
         // Another clip may key other parts: the earlier pose is settled before it is overlaid.
-        if (pendingClip is not null && pendingClip != clip)
-            ApplyPendingPose();
+        if (pendingClip != clip)
+            Settle();
         pendingClip = clip;
         pendingTime = playTime;
         Touch();
+    }
+
+    // A pose stored by SetPose is worked out before the local pose is read or written.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void Settle()
+    {
+        if (pendingClip is not null)
+            ApplyPendingPose();
     }
 
     private void ApplyPendingPose()
