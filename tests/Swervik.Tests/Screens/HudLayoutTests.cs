@@ -3,14 +3,16 @@ using Swervik.Engine;
 using Swervik.Game.Run;
 using Swervik.Game.Run.Screens;
 using Swervik.Game.Scenes;
+using Swervik.Game.Scenes.UI;
 using Swervik.Tests.Run;
 
 namespace Swervik.Tests.Screens;
 
 /// <summary>
 /// The run's screens as the game scene builds them, laid out for windows of several shapes: the
-/// start panel stands clear of the counters in the top corners, and the quest plates read at body
-/// size with every label inside its plate and none over another.
+/// start panel and the pause button stand clear of the counters in the top corners, the quest
+/// plates read at body size with every label inside its plate and none over another, and the end
+/// panel's best score centres under its result cards.
 /// </summary>
 public class HudLayoutTests : RunFixture
 {
@@ -30,6 +32,45 @@ public class HudLayoutTests : RunFixture
             var plate = Rect(counter.transform.parent!.gameObject);
             Assert.False(Overlap(play, plate), $"the start panel {play} covers the {counter.gameObject.name} plate {plate}");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_pause_button_and_its_key_cap_stand_clear_of_both_counters_inside_the_window(int width, int height)
+    {
+        var gm = BuildGameScene(width, height);
+        var overlay = gm.uiGM!.mainPanelEUI!.gameObject;
+        overlay.transform.localScale = Vector3.One;
+        var pause = overlay.transform.Find(GameScreensBuilder.PauseButtonName)!.gameObject;
+        var canvas = CanvasScaling.CanvasSize(new Vector2(width, height));
+        foreach (var item in new[] { pause, gm.uiGM.pauseKeyImage! })
+        {
+            var r = Rect(item);
+            Assert.True(r.xMin >= 0f && r.xMax <= canvas.X && r.yMin >= 0f && r.yMax <= canvas.Y, $"{item.name} {r} leaves the {canvas} canvas");
+            foreach (var counter in new[] { gm.textGM!.scores!, gm.textGM.coins! })
+            {
+                var plate = Rect(counter.transform.parent!.gameObject);
+                Assert.False(Overlap(r, plate), $"{item.name} {r} overlaps the {counter.gameObject.name} plate {plate}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_best_score_row_centres_under_the_result_cards(int width, int height)
+    {
+        var gm = BuildGameScene(width, height);
+        gm.uiGM!.statsPanelEUI!.transform.localScale = Vector3.One;
+        gm.uiGM.statsResultIconsPanelEUI!.transform.localScale = Vector3.One;
+        var text = gm.textGM!;
+        var cards = Union(Rect(text.statsScores!.transform.parent!.gameObject), Rect(text.statsCoins!.transform.parent!.gameObject));
+        var number = text.statsTopResult!.transform;
+        var trophy = Rect(number.Find("Icon")!.gameObject);
+        var row = Union(Union(Rect(number.gameObject), trophy), Rect(number.Find("Top Caption")!.gameObject));
+        var strip = Rect(number.parent!.gameObject);
+        Assert.True(row.xMin >= strip.xMin && row.xMax <= strip.xMax, $"the best score row {row} leaves its strip {strip}");
+        foreach (var (name, centre) in new[] { ("row", row.center.X), ("trophy", trophy.center.X) })
+            Assert.True(MathF.Abs(centre - cards.center.X) < 0.5f, $"the best score {name} centres at {centre}, the result cards at {cards.center.X}");
     }
 
     [Theory]
@@ -94,6 +135,9 @@ public class HudLayoutTests : RunFixture
     }
 
     private static Rect Rect(GameObject go) => UiLayout.Locate(go).CanvasRect;
+
+    private static Rect Union(Rect a, Rect b) =>
+        Swervik.Engine.Rect.MinMax(MathF.Min(a.xMin, b.xMin), MathF.Min(a.yMin, b.yMin), MathF.Max(a.xMax, b.xMax), MathF.Max(a.yMax, b.yMax));
 
     private static bool Overlap(Rect a, Rect b) =>
         a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;

@@ -71,11 +71,14 @@ public static class EndPanelBuilder
         text.statsNewRecord.color = GameScreensBuilder.EscapeColor;
         text.statsNewRecord.gameObject.SetActive(false);
         // The best score is a number after its word and a trophy; all three go when a record takes the strip.
-        text.statsTopResult = Label(strip, "Top Result", new Vector2(150f, 0f), new Vector2(300f, 110f), 72f, TextAnchor.MiddleLeft);
+        // The trophy sits at the strip's middle, under the gap between the cards, with the word
+        // and the number in boxes of one width either side of it.
+        const float trophy = 84f, gap = 18f, side = 420f;
+        text.statsTopResult = Label(strip, "Top Result", new Vector2(trophy / 2f + gap + side / 2f, 0f), new Vector2(side, 110f), 72f, TextAnchor.MiddleLeft);
         text.statsTopResult.color = GameScreensBuilder.AccentColor;
         var best = text.statsTopResult.transform;
-        ButtonBuilder.Icon(best, IconArt.UiTrophy, new Vector2(0f, 0.5f), new Vector2(-102f, 0f), new Vector2(84f, 84f));
-        var word = LabelBuilder.Build(best, "Top Caption", new Vector2(0f, 0.5f), new Vector2(-120f, 0f), new Vector2(420f, 80f), 48f,
+        ButtonBuilder.Icon(best, IconArt.UiTrophy, new Vector2(0f, 0.5f), new Vector2(-gap - trophy, 0f), new Vector2(trophy, trophy));
+        var word = LabelBuilder.Build(best, "Top Caption", new Vector2(0f, 0.5f), new Vector2(-2f * gap - trophy, 0f), new Vector2(side, 80f), 48f,
             TextAnchor.MiddleRight, new Vector2(1f, 0.5f));
         word.text = TextFormat.Upper(Language.Top, lang);
         word.color = CaptionColor;

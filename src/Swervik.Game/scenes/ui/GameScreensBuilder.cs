@@ -88,20 +88,33 @@ public static class GameScreensBuilder
         focus.Screen(ScreenButtonsType.GameDeadPanel);
     }
 
-    /// <summary>The running overlay: see-through, holding the three bonus gauges down the left side.</summary>
+    /// <summary>
+    /// The running overlay: see-through, holding the three bonus gauges down the left side and the
+    /// pause button at the top right, beside the coin counter. The overlay spans the window's width
+    /// so that the pause button keeps to the window's corner as the counter does; the rest keeps to
+    /// the 1920x1080 frame in the middle.
+    /// </summary>
     private static Button BuildMain(Transform canvas, UIGM ui, ButtonsGM buttons, int lang)
     {
         var main = PanelBuilder.Build(canvas, MainPanelName, "", new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight));
         Bare(main);
+        var spread = main.GetComponent<RectTransform>()!;
+        spread.anchorMin = new Vector2(0f, 0.5f);
+        spread.anchorMax = new Vector2(1f, 0.5f);
+        spread.sizeDelta = new Vector2(0f, CanvasScaling.ReferenceHeight);
         ui.mainPanelEUI = main;
-        var pause = ButtonBuilder.Build(main.transform, PauseButtonName, new Vector2(1f, 1f), new Vector2(-100f, -80f), new Vector2(120f, 120f),
+        var frame = new GameObject("Overlay Frame", main.transform);
+        frame.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CanvasScaling.ReferenceWidth, CanvasScaling.ReferenceHeight));
+
+        // In the gap the coin counter's plate leaves at the window's edge, clear of the plate.
+        var pause = ButtonBuilder.Build(main.transform, PauseButtonName, new Vector2(1f, 1f), new Vector2(-40f, -80f), new Vector2(120f, 120f),
             PanelBuilder.TitleBarColor, null, () => buttons.ButtonPauseGame(true), IconArt.UiPause);
-        KeyHints(main.transform, ui, lang);
-        ui.fuelEUI = Gauge(main.transform, "Fuel Gauge", TextFormat.Upper(Language.Fuel, lang), IconArt.UiFuel, FuelColor, 0, out ui.fuelSlider);
-        ui.x2EUI = Gauge(main.transform, "X2 Gauge", TextFormat.Upper(Language.X2, lang), IconArt.UiX2, X2Color, 1, out ui.x2Slider);
+        KeyHints(main.transform, frame.transform, ui, lang);
+        ui.fuelEUI = Gauge(frame.transform, "Fuel Gauge", TextFormat.Upper(Language.Fuel, lang), IconArt.UiFuel, FuelColor, 0, out ui.fuelSlider);
+        ui.x2EUI = Gauge(frame.transform, "X2 Gauge", TextFormat.Upper(Language.X2, lang), IconArt.UiX2, X2Color, 1, out ui.x2Slider);
         // No word for the magnet in the string table: its gauge carries the horseshoe alone.
-        ui.magnetEUI = Gauge(main.transform, "Magnet Gauge", "", IconArt.UiMagnet, MagnetColor, 2, out ui.magnetSlider);
-        BuildRaceStrip(main.transform, ui);
+        ui.magnetEUI = Gauge(frame.transform, "Magnet Gauge", "", IconArt.UiMagnet, MagnetColor, 2, out ui.magnetSlider);
+        BuildRaceStrip(frame.transform, ui);
         return pause;
     }
 
@@ -221,15 +234,15 @@ public static class GameScreensBuilder
         ui.tapIcon = tap;
     }
 
-    /// <summary>Key hints at the lower right of the overlay, one set per input type.</summary>
-    private static void KeyHints(Transform overlay, UIGM ui, int lang)
+    /// <summary>Key hints at the lower right of the overlay's frame, one set per input type; the pause key's under the pause button.</summary>
+    private static void KeyHints(Transform overlay, Transform frame, UIGM ui, int lang)
     {
         // Just under the pause button, above the quest plates.
-        ui.pauseKeyImage = KeyCap(overlay, "Pause Key", new Vector2(-105f, -203f), TextFormat.Upper(Language.KeyEscape, lang), new Vector2(110f, 34f), 26f);
-        ui.tapKeyImage = KeyCap(overlay, "Tap Key", new Vector2(-100f, 90f), "");
+        ui.pauseKeyImage = KeyCap(overlay, "Pause Key", new Vector2(-45f, -203f), TextFormat.Upper(Language.KeyEscape, lang), new Vector2(110f, 34f), 26f);
+        ui.tapKeyImage = KeyCap(frame, "Tap Key", new Vector2(-100f, 90f), "");
         TapDot(ui.tapKeyImage.transform);
-        ui.okKeyImage = KeyCap(overlay, "OK Key", new Vector2(-100f, 90f), TextFormat.Upper(Language.KeySpace, lang));
-        ui.aKeyImage = KeyCap(overlay, "A Key", new Vector2(-100f, 90f), "A");
+        ui.okKeyImage = KeyCap(frame, "OK Key", new Vector2(-100f, 90f), TextFormat.Upper(Language.KeySpace, lang));
+        ui.aKeyImage = KeyCap(frame, "A Key", new Vector2(-100f, 90f), "A");
     }
 
     /// <summary>The mouse's tap: a small ring with a dot, as the tutorial's tap icon.</summary>
