@@ -78,7 +78,11 @@ public class UfoTests
     public void Arriving_over_a_runner_the_countdown_has_set_off_leaves_it_as_it_is(bool running)
     {
         var s = new Show();
-        s.player.modelState = running ? PlayerModelState.Normal : PlayerModelState.Null;
+        var model = s.player.model = new GameObject("Model", s.player.transform);
+        // A resurrection hides the runner; the countdown may set it running before the saucer is there.
+        s.player.modelState = PlayerModelState.Null;
+        if (running)
+            s.player.modelState = PlayerModelState.Normal;
         s.player.move = running;
         s.ufo.transform.position = s.player.transform.position + UfoController.UpOffset;
         s.ufo.target = TargetUFO.PlayerUp;
@@ -86,6 +90,7 @@ public class UfoTests
 
         // Standing still it is beamed down; already running it keeps its shape and the saucer leaves.
         Assert.Equal(running ? PlayerModelState.Normal : PlayerModelState.Teleport, s.player.modelState);
+        Assert.True(model.activeSelf);
         Assert.Equal(!running, s.ufo.beam!.activeSelf);
         Assert.Equal(running ? TargetUFO.Base : TargetUFO.PlayerUp, s.ufo.target);
     }

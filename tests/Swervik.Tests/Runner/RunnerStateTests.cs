@@ -149,7 +149,8 @@ public class RunnerStateTests : RunnerFixture
         bool create, bool shown)
     {
         Runner();
-        Pc.modelState = PlayerModelState.Create;
+        // From hidden (as a resurrection leaves it), so each state shows the model itself.
+        Pc.modelState = PlayerModelState.Null;
         Pc.playerTrail!.Play();
         Pc.model!.transform.localScale = new Vector3(0.3f);
 

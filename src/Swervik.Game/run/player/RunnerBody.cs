@@ -322,6 +322,10 @@ public abstract class RunnerBody : Behaviour
     {
         _modelState = value;
         var a = animatorObject;
+        // Every state but Null is seen. A runner hidden for a resurrection can be set running by
+        // the countdown before the saucer has beamed it down (the saucer flies on scaled time,
+        // slowed after a tutorial hint); it must not run on unseen.
+        SetActive(model, value != PlayerModelState.Null);
         switch (value)
         {
             case PlayerModelState.Normal:
@@ -335,11 +339,9 @@ public abstract class RunnerBody : Behaviour
             case PlayerModelState.Teleport:
             case PlayerModelState.Create:
                 SetModelFlags(a, normal: false, bash: false, create: true);
-                SetActive(model, true);
                 break;
             case PlayerModelState.Null:
                 SetModelFlags(a, normal: false, bash: false, create: false);
-                SetActive(model, false);
                 break;
         }
         OnModelStateSet(value);
