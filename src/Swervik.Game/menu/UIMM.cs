@@ -110,6 +110,10 @@ public sealed class UIMM : Behaviour
         if (!FromMain(from))
             return;
         Close(mainEUI);
+        // The coin and ticket counters stay over the windows that take the main window's place. A menu
+        // that starts on one of them (an end-of-run offer) has just closed the counters with the rest.
+        if (from == MenuUI.Null)
+            Open(mainPopupEUI);
         Open(panel);
     }
 

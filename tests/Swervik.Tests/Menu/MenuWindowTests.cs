@@ -114,6 +114,28 @@ public class MenuWindowTests : MenuFixture
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_menu_started_on_a_window_by_an_end_of_run_offer_shows_the_coins_and_tickets(int openWindow)
+    {
+        BuildMenu(setUp: () =>
+        {
+            Vars.OpenWindow = openWindow;
+            Vars.Tickets = new INT(7);
+            Vars.Money = new INT(1234);
+        });
+        Settle();
+        var bar = GameObject.Find(MenuWindowsBuilder.TopBarName)!;
+        Assert.True(bar.activeInHierarchy, $"the counters are off over window {Ui.menuUI}");
+        var shown = ShownTexts();
+        Assert.Contains("7", shown);
+        Assert.Contains("1234", shown);
+    }
+
     [Fact]
     public void Options_reopen_on_the_page_last_shown_then_move_on_to_settings_and_stay()
     {
