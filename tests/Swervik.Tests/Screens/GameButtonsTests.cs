@@ -105,6 +105,26 @@ public class PopupTests : ScreensFixture
             (Popup.buttonYes!.activeSelf, Popup.buttonYesCoins!.activeSelf, Popup.buttonNo!.activeSelf, Popup.buttonBoxNo!.activeSelf));
     }
 
+    [Fact]
+    public void A_lone_yes_stands_in_the_middle_and_beside_a_no_it_keeps_the_left()
+    {
+        StartWithScreens();
+        Popup.gameObject.SetActive(true);
+        Popup.transform.localScale = System.Numerics.Vector3.One;
+        float middle = UiLayout.Locate(Popup.gameObject).CanvasRect.center.X;
+        foreach (var (type, alone) in new[] { (PopupType.ExitToMenu, false), (PopupType.GetCoins, true), (PopupType.CheckIt, false) })
+        {
+            Popup.type = type;
+            var yes = UiLayout.Locate(Popup.buttonYes!).CanvasRect;
+            var no = UiLayout.Locate(Popup.buttonNo!).CanvasRect;
+            if (alone)
+                Assert.Equal(middle, yes.center.X, 1f);
+            else
+                Assert.True(yes.xMax <= no.xMin && Math.Abs(middle - yes.center.X - (no.center.X - middle)) < 1f,
+                    $"{type}: yes {yes} and no {no} do not stand either side of the middle {middle}");
+        }
+    }
+
     [Theory]
     [InlineData(0, PopupType.SkipTutorial, "QUIT TO MENU", "SKIP", "SKIP?")]
     [InlineData(0, PopupType.ExitToMenu, "CONTINUE", "QUIT TO MENU", "QUIT TO MENU?")]

@@ -15,6 +15,9 @@ public sealed class PopupUI : Behaviour
 {
     public const int FuelPrice = PlayerController.FuelOfferCoins;
 
+    /// <summary>How far the two answer buttons stand either side of the popup's middle.</summary>
+    public const float ButtonsApart = 265f;
+
     /// <summary>Icon sprites by kind: 0 coins, 3 exit, 4 fuel, 5 check-it.</summary>
     public string?[] icons = new string?[6];
     public Image? mainIcon;
@@ -99,6 +102,9 @@ public sealed class PopupUI : Behaviour
             PopupType.ExitToMenu => Language.ExitToMenuRed,
             _ => Language.No,
         }, lang));
+        // Beside the no button the yes button keeps the left; alone it stands in the middle.
+        if (buttonYes?.GetComponent<RectTransform>() is { } yesRect)
+            yesRect.anchoredPosition = new System.Numerics.Vector2(buttonNo is { activeSelf: true } ? -ButtonsApart : 0f, yesRect.anchoredPosition.Y);
         Set(buttonYesCoinsText, TextFormat.Upper(Language.Yes, lang));
         Set(buttonPriceText, FuelPrice.ToString(System.Globalization.CultureInfo.InvariantCulture) + TextFormat.Plain(Language.MiniCoins, lang));
     }

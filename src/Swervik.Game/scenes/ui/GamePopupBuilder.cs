@@ -43,14 +43,14 @@ public static class GamePopupBuilder
         popup.bodyText.fontSize = 50f;
         popup.bodyText.outline = true;
 
-        var yes = ButtonBuilder.Build(t, YesButtonName, new Vector2(0.5f, 0f), new Vector2(-265f, 60f), new Vector2(480f, 120f),
+        var yes = ButtonBuilder.Build(t, YesButtonName, new Vector2(0.5f, 0f), new Vector2(-PopupUI.ButtonsApart, 60f), new Vector2(480f, 120f),
             ui.greenColor, "", buttons.ButtonPopupYes, null, 46f);
         popup.buttonYes = yes.gameObject;
         popup.buttonYesImage = ButtonBuilder.Plate(yes);
         popup.buttonYesText = ButtonBuilder.Caption(yes);
 
         // The priced yes: its word on the left, the price with a coin on the right.
-        var priced = ButtonBuilder.Build(t, YesCoinsButtonName, new Vector2(0.5f, 0f), new Vector2(-265f, 60f), new Vector2(480f, 120f),
+        var priced = ButtonBuilder.Build(t, YesCoinsButtonName, new Vector2(0.5f, 0f), new Vector2(-PopupUI.ButtonsApart, 60f), new Vector2(480f, 120f),
             ui.greenColor, "", buttons.ButtonPopupYesAds, null, 46f);
         priced.onClick.AddListener(buttons.ButtonPopupYes);
         popup.buttonYesCoins = priced.gameObject;
@@ -69,7 +69,7 @@ public static class GamePopupBuilder
         coinImage.sprite = IconArt.UiCoin;
         coinImage.raycastTarget = false;
 
-        var no = ButtonBuilder.Build(t, NoButtonName, new Vector2(0.5f, 0f), new Vector2(265f, 60f), new Vector2(480f, 120f),
+        var no = ButtonBuilder.Build(t, NoButtonName, new Vector2(0.5f, 0f), new Vector2(PopupUI.ButtonsApart, 60f), new Vector2(480f, 120f),
             ButtonBuilder.Red, "", buttons.ButtonPopupNo, null, 46f);
         popup.buttonNo = no.gameObject;
         popup.buttonNoImage = ButtonBuilder.Plate(no);
