@@ -38,6 +38,17 @@ public class PrizeLayoutTests : MenuFixture
         Assert.InRange(plate.xMin - badge.xMax, 10f, 80f);
     }
 
+    [Fact]
+    public void The_roulette_warning_leaves_the_prize_s_words_and_the_play_buttons_uncovered()
+    {
+        BuildMenu();
+        var b = Mm._buttons!;
+        Show(Ui.rouletteEUI!.gameObject, Mm._roulette!.namePlate!, Ui.rouletteNotCoins!, b.rouletteStartAd!);
+        var note = Rect(Ui.rouletteNotCoins!);
+        foreach (var (name, go) in new[] { ("name plate", Mm._roulette.namePlate!), ("play button", b.rouletteStart!), ("video button", b.rouletteStartAd!) })
+            Assert.False(Overlap(note, Rect(go)), $"the warning {note} covers the {name} {Rect(go)}");
+    }
+
     /// <summary>On and at full size, as when a prize is on show.</summary>
     private static void Show(GameObject panel, params GameObject[] parts)
     {

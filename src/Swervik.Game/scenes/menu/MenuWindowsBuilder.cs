@@ -76,6 +76,14 @@ public static class MenuWindowsBuilder
     private static readonly Vector2 NamePlateSize = new(1000f, 190f);
     private const float NamePlateBottom = 330f;
 
+    /// <summary>The roulette's play buttons: their row's bottom and height.</summary>
+    private const float RouletteButtonsBottom = 40f, RouletteButtonsHeight = 130f;
+
+    /// <summary>The roulette's warning, in the gap between the play buttons and the name plate: a prize
+    /// still on show keeps its words readable beside it.</summary>
+    private const float RouletteNoteHeight = 100f;
+    private const float RouletteNoteBottom = (RouletteButtonsBottom + RouletteButtonsHeight + NamePlateBottom - RouletteNoteHeight) / 2f;
+
     /// <summary>The parts badges of the roulette and the gift.</summary>
     private const float BadgeHeight = 200f;
 
@@ -312,26 +320,26 @@ public static class MenuWindowsBuilder
         mm._roulette.namePlate = plate;
 
         var panel = new GameObject("Roulette Panel", t);
-        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1120f, 260f), new Vector2(0.5f, 0f));
+        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, RouletteButtonsBottom), new Vector2(1120f, 260f), new Vector2(0.5f, 0f));
         ui.roulettePanel = panel;
         // The ticket count is the top bar's, which stays over the roulette: a second one here would say it twice.
 
         // A play costs one ticket: the play button says so beside its ticket.
-        b.rouletteStart = MakeButton(panel.transform, RoulettePlayName, new Vector2(0.5f, 0f), new Vector2(-MenuMM.RoulettePlayApart, 0f), new Vector2(540f, 130f), PlayColor, IconArt.UiPlay,
+        b.rouletteStart = MakeButton(panel.transform, RoulettePlayName, new Vector2(0.5f, 0f), new Vector2(-MenuMM.RoulettePlayApart, 0f), new Vector2(540f, RouletteButtonsHeight), PlayColor, IconArt.UiPlay,
             TextFormat.Upper(Language.Play, lang), () => b.ButtonBuy("Roulette"), out text.roulettePlayButton, fontSize: 56f);
         text.roulettePlayButton!.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(126f, 0f), new Vector2(250f, 110f), new Vector2(0f, 0.5f));
         ButtonBuilder.Icon(b.rouletteStart.transform, IconArt.UiTicket, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(64f, 64f));
         var cost = Label(b.rouletteStart.transform, "Roulette Cost", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(70f, 90f), 52f, TextAnchor.MiddleRight);
         cost.text = "1";
         // One place for the two videos: the free play without a ticket, the double after a coin prize.
-        b.rouletteStartAd = MakeButton(panel.transform, RoulettePlayVideoName, new Vector2(0.5f, 0f), new Vector2(MenuMM.RoulettePlayApart, 0f), new Vector2(540f, 130f), ButtonColor, IconArt.UiVideo,
+        b.rouletteStartAd = MakeButton(panel.transform, RoulettePlayVideoName, new Vector2(0.5f, 0f), new Vector2(MenuMM.RoulettePlayApart, 0f), new Vector2(540f, RouletteButtonsHeight), ButtonColor, IconArt.UiVideo,
             TextFormat.Upper(Language.ViewVideo, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Free_Roulette), out text.rouletteAdsPlay, fontSize: 46f);
-        b.rouletteDoubleAd = MakeButton(panel.transform, RouletteDoubleVideoName, new Vector2(0.5f, 0f), new Vector2(MenuMM.RoulettePlayApart, 0f), new Vector2(540f, 130f), b.raceButtonColor, IconArt.UiVideo,
+        b.rouletteDoubleAd = MakeButton(panel.transform, RouletteDoubleVideoName, new Vector2(0.5f, 0f), new Vector2(MenuMM.RoulettePlayApart, 0f), new Vector2(540f, RouletteButtonsHeight), b.raceButtonColor, IconArt.UiVideo,
             TextFormat.Upper(Language.X2, lang), () => b.ButtonBuyAd((int)AdsPlacementId.Double_Coins_Roulette), out text.rouletteAdsX2, fontSize: 52f);
         b.rouletteStartAd.SetActive(false);
         b.rouletteDoubleAd.SetActive(false);
 
-        var note = Plate(t, "Roulette Not Coins", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(700f, 100f), PlateColor);
+        var note = Plate(t, "Roulette Not Coins", new Vector2(0.5f, 0f), new Vector2(0f, RouletteNoteBottom), new Vector2(700f, RouletteNoteHeight), PlateColor);
         text.rouletteNotEnoughCoins = Label(note.transform, "Roulette Not Enough", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660f, 84f), 44f);
         text.rouletteNotEnoughCoins.text = TextFormat.Upper(Language.NotEnoughTickets, lang);
         text.rouletteNotEnoughCoins.color = QuitColor;
