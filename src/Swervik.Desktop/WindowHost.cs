@@ -54,7 +54,7 @@ internal static class WindowHost
         var walk = new ScreenWalk(options.Walk, options.WalkShots, options.WalkBy);
         if (options.WalkShots is not null)
             Directory.CreateDirectory(options.WalkShots);
-        RenderTexture2D target = default;
+        var view = new WorldView(scene);
 
         var pilot = GameSetup.StartGame(runtime, options);
         bool focused = Raylib.IsWindowFocused();
@@ -129,13 +129,13 @@ internal static class WindowHost
 
             bool last = options.Frames is int limit && frame >= limit || walk.Over(frame);
             Raylib.BeginDrawing();
-            DrawWorld(runtime, scene, screen, ref target, width, height);
+            view.Draw(runtime, screen.RenderScale, width, height);
             ui.Draw(runtime, width, height);
             if (last && options.Screenshot is not null)
             {
                 SaveScreenshot(options.Screenshot);
                 if (options.ScreenshotLayers)
-                    LayerShots.Save(runtime, options.Screenshot, () => DrawWorld(runtime, scene, screen, ref target, width, height), SaveScreenshot);
+                    LayerShots.Save(runtime, options.Screenshot, () => view.Draw(runtime, screen.RenderScale, width, height), SaveScreenshot);
             }
             if (walk.ShotThisFrame is { } shot)
                 SaveScreenshot(shot);
@@ -163,43 +163,13 @@ internal static class WindowHost
         if (pilot is not null)
             play.Report();
 
-        if (target.Id != 0)
-            Raylib.UnloadRenderTexture(target);
+        view.Dispose();
         ui.Dispose();
         scene.Dispose();
         textures.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
-    }
-
-    private static void DrawWorld(Runtime runtime, SceneRenderer scene, DesktopScreen screen, ref RenderTexture2D target, int width, int height)
-    {
-        float scale = screen.RenderScale;
-        if (scale >= 0.999f)
-        {
-            scene.Draw(runtime, width, height);
-            return;
-        }
-        int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
-        if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
-        {
-            if (target.Id != 0)
-                Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        }
-        Raylib.BeginTextureMode(target);
-        scene.Draw(runtime, w, h);
-        Raylib.EndTextureMode();
-        // Render textures are stored upside down. The view replaces the whole window unblended: the
-        // spots where blending left its alpha below 1 must not show the last frame through.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     private static void SaveScreenshot(string path)
