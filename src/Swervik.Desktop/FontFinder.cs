@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Swervik.Engine;
 
 namespace Swervik.Desktop;
@@ -100,8 +101,11 @@ internal static class FontFinder
         for (int c = 0xA0; c <= 0xFF; c++)
             list.Add(c);
         list.AddRange([0x152, 0x153, 0x178]);
+        // The Cyrillic block less its combining signs (titlo, thousands and millions signs): no text
+        // uses them, and the millions sign is drawn larger than the font's size, which raylib warns of.
         for (int c = 0x400; c <= 0x4FF; c++)
-            list.Add(c);
+            if (CharUnicodeInfo.GetUnicodeCategory(c) is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark))
+                list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x20BD, 0x2116]);
         return [.. list];
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Swervik.Desktop;
 using Swervik.Game.Data;
+using Swervik.Game.Localisation;
 
 namespace Swervik.Tests.Desktop;
 
@@ -119,6 +120,19 @@ public class DesktopServiceTests
     public void Only_web_addresses_are_opened(string url, bool safe)
     {
         Assert.Equal(safe, DesktopBrowser.IsSafeWebAddress(url, out _));
+    }
+
+    [Fact]
+    public void The_font_holds_every_character_of_the_string_table_and_no_combining_sign()
+    {
+        var codepoints = FontFinder.Codepoints().ToHashSet();
+        var texts = typeof(Language).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(string[]))
+            .SelectMany(f => (string[])f.GetValue(null)!);
+        var missing = texts.SelectMany(t => t).Where(c => !char.IsControl(c) && !codepoints.Contains(c)).Distinct();
+        Assert.Empty(missing);
+        Assert.DoesNotContain(codepoints, c => System.Globalization.CharUnicodeInfo.GetUnicodeCategory(c)
+            is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark);
     }
 
     [Fact]
