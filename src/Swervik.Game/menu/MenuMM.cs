@@ -273,14 +273,14 @@ public partial class MenuMM : Behaviour
     /// <summary>Shows the main menu panel; bound to a control of the scene, not called by code.</summary>
     public void EnableMenuButtons() => _ui.mainMenuPanel?.SetActive(true);
 
+    /// <summary>How far the roulette's play button and its video button stand either side of the middle.</summary>
+    public const float RoulettePlayApart = 285f;
+
     /// <summary>
     /// The roulette window's buttons. The ticket play is always there, dimmed without a ticket;
     /// without a ticket the video play takes its place beside it, and after a coin prize the
     /// video that doubles it, both only in a build with adverts and tinted by whether a video is ready.
     /// </summary>
-    /// <summary>How far the roulette's play button and its video button stand either side of the middle.</summary>
-    public const float RoulettePlayApart = 285f;
-
     public void UpdateRouletteButtons(bool doubleCoins)
     {
         var b = _buttons;
