@@ -127,7 +127,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly List<MeshRenderer> backdrops = [];
     private readonly BackdropRenderer backdrop = new();
-    private readonly VertexColourShader sky = new();
+    private readonly PlainShader sky = PlainShader.VertexColours();
     private Vector3 lightDirection;
     private Vector3 lightColor;
 

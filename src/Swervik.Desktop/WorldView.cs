@@ -10,43 +10,12 @@ namespace Swervik.Desktop;
 /// </summary>
 internal sealed class WorldView : IDisposable
 {
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // The copy only samples: raylib's own program also multiplies every pixel by two white
-    // colours, and in software GL the copy is a full-window pass.
-    private const string Fragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = texture(texture0, fragTexCoord);
-        }
-        """;
-
     private readonly SceneRenderer scene;
-    private readonly Shader copy;
+    // The copy only samples: it is a full-window pass.
+    private readonly PlainShader copy = PlainShader.TextureOnly();
     private RenderTexture2D target;
 
-    public WorldView(SceneRenderer scene)
-    {
-        this.scene = scene;
-        copy = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Raylib.IsShaderValid(copy))
-            Log.Error("render: the view copy shader did not compile; the scaled view is copied with raylib's own");
-    }
+    public WorldView(SceneRenderer scene) => this.scene = scene;
 
     public void Draw(Runtime runtime, float scale, int width, int height)
     {
@@ -71,12 +40,9 @@ internal sealed class WorldView : IDisposable
         // spots where blending left its alpha below 1 must not show the last frame through.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        bool own = Raylib.IsShaderValid(copy);
-        if (own)
-            Raylib.BeginShaderMode(copy);
+        copy.Begin();
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
-        if (own)
-            Raylib.EndShaderMode();
+        copy.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -86,7 +52,6 @@ internal sealed class WorldView : IDisposable
         if (target.Id != 0)
             Raylib.UnloadRenderTexture(target);
         target = default;
-        if (Raylib.IsShaderValid(copy))
-            Raylib.UnloadShader(copy);
+        copy.Dispose();
     }
 }
