@@ -1,6 +1,5 @@
 using System.Numerics;
 using EColor = Swervik.Engine.Color;
-using RMaterial = Raylib_cs.Material;
 using Raylib_cs;
 using Swervik.Engine;
 
@@ -130,6 +129,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly PlainShader sky = PlainShader.VertexColours();
     private Vector3 lightDirection;
     private Vector3 lightColor;
+    // The lit program bound for the current run of meshes, if any.
+    private LitShader? program;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -173,11 +174,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 sky.Begin();
                 Raylib.DrawRectangleGradientV(0, 0, width, skyRows, Convert.ToRaylib(settings.skyTopColor), Convert.ToRaylib(bottom));
                 sky.End();
+                // The sky's rows are painted while the meshes are set up.
+                GlSubmit.Now();
                 if (opaqueSky)
-                {
-                    Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableColorBlend();
-                }
             }
         }
         if (cam is null)
@@ -204,6 +204,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             DrawRenderer(r, mat);
         }
+        LitShader.Release(ref program);
         // After the opaque meshes, so the depth test spares the pixels they already cover.
         for (int i = 0; i < backdrops.Count; i++)
         {
@@ -211,19 +212,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             backdrop.Draw(b, textures.Get(b.sharedMaterial?.textureName, TextureKind.Backdrop), camPos, lightDirection, lightColor, settings);
             DrawnMeshes++;
         }
+        // The opaque world is painted while the see-through meshes, trails and particles are set up.
+        GlSubmit.Now();
         if (transparent.Count > 0)
         {
             SortFarToNear(transparent);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparent.Count; i++)
                 DrawRenderer(transparent[i].Renderer, transparent[i].Renderer.sharedMaterial);
-            Rlgl.DrawRenderBatchActive();
+            LitShader.Release(ref program);
             Rlgl.EnableDepthMask();
         }
 
         DrawTrails(runtime, camera.Position);
         DrawParticles(runtime, camera);
         Raylib.EndMode3D();
+        // The world is painted while the interface is laid over it.
+        GlSubmit.Now();
     }
 
     // Opaque backdrops on the plane mesh take the cheap path; anything else is drawn as a mesh.
@@ -310,16 +315,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var tex = textures.Get(mat?.textureName, TextureKind.World);
         // A surface being dissolved takes the dissolving program; whole, it is drawn as any other.
         float threshold = mat is not null && mat.HasProperty(ThresholdProperty) ? mat.GetFloat(ThresholdProperty) : 0f;
-        var program = threshold > 0f && dissolve.Valid ? dissolve : lit;
+        var next = threshold > 0f && dissolve.Valid ? dissolve : lit;
+        next.Use(ref program);
         if (threshold > 0f)
-            program.SetThreshold(threshold);
-        ref var material = ref program.Material;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Convert.ToRaylib(mat?.color ?? EColor.white);
-        program.SetSurface(Rgb(mat?.emissionColor ?? EColor.black), mat?.mainTextureScale ?? Vector2.One);
-        // Mirror into the window's space on both sides, so the mesh keeps its winding; raylib wants the transpose.
+            next.SetThreshold(threshold);
+        // Mirror into the window's space on both sides, so the mesh keeps its winding.
         var world = offset * Convert.MirrorZ * r.transform.localToWorldMatrix * Convert.MirrorZ;
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        next.Draw(mesh, tex, Convert.ToRaylib(mat?.color ?? EColor.white), Rgb(mat?.emissionColor ?? EColor.black), mat?.mainTextureScale ?? Vector2.One, world);
         DrawnMeshes++;
     }
 
@@ -453,63 +455,5 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         lit.Dispose();
         dissolve.Dispose();
-    }
-}
-
-/// <summary>One lit program (light, ambient, fog, emission, tiling) with its uniform places and its raylib material.</summary>
-internal sealed class LitShader : IDisposable
-{
-    private readonly Shader shader;
-    private readonly int locViewPos, locLightDir, locLightColor, locAmbient, locFogColor, locFogDensity, locEmission, locTiling, locThreshold;
-    public RMaterial Material;
-
-    public LitShader(string vertex, string fragment, string name)
-    {
-        shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        Valid = Raylib.IsShaderValid(shader);
-        if (!Valid)
-            Log.Error($"render: the {name} shader did not compile; drawing unlit");
-        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
-        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
-        locEmission = Raylib.GetShaderLocation(shader, "emission");
-        locTiling = Raylib.GetShaderLocation(shader, "tiling");
-        locThreshold = Raylib.GetShaderLocation(shader, "threshold");
-        Material = Raylib.LoadMaterialDefault();
-        if (Valid)
-            Material.Shader = shader;
-    }
-
-    public bool Valid { get; }
-
-    public void SetFrame(Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, float fogDensity)
-    {
-        Raylib.SetShaderValue(shader, locViewPos, viewPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locLightDir, lightDir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locLightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogDensity, fogDensity, ShaderUniformDataType.Float);
-    }
-
-    public void SetSurface(Vector3 emission, Vector2 tiling)
-    {
-        Raylib.SetShaderValue(shader, locEmission, emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locTiling, tiling, ShaderUniformDataType.Vec2);
-    }
-
-    public void SetThreshold(float threshold)
-    {
-        if (locThreshold >= 0)
-            Raylib.SetShaderValue(shader, locThreshold, threshold, ShaderUniformDataType.Float);
-    }
-
-    public void Dispose()
-    {
-        if (Valid)
-            Raylib.UnloadShader(shader);
     }
 }

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Raylib_cs;
+using Swervik.Engine;
+
+namespace Swervik.Desktop;
+
+/// <summary>
+/// One lit program (light, ambient, fog, emission, tiling) with its uniform places, drawing meshes
+/// straight through rlgl: a run of meshes binds the program once and changes only what differs
+/// from the mesh before. (raylib's DrawMesh binds and unbinds the program and the texture around
+/// every mesh and sends the view and projection each time: in software GL each of those costs
+/// more than the small mesh it draws.)
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private readonly Shader shader;
+    // What meshes are drawn with: this program, or raylib's own when this one did not compile.
+    private readonly Shader drawn;
+    private readonly int locViewPos, locLightDir, locLightColor, locAmbient, locFogColor, locFogDensity, locEmission, locTiling, locThreshold;
+    private readonly int locMvp, locModel, locNormal, locColor, locTexture;
+    private Matrix4x4 viewProjection;
+    private uint boundTexture;
+    private Raylib_cs.Color boundColor;
+    private Vector3 boundEmission;
+    private Vector2 boundTiling;
+
+    public LitShader(string vertex, string fragment, string name)
+    {
+        shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Valid = Raylib.IsShaderValid(shader);
+        if (!Valid)
+            Log.Error($"render: the {name} shader did not compile; drawing unlit");
+        locViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        locLightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        locAmbient = Raylib.GetShaderLocation(shader, "ambient");
+        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        locFogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+        locEmission = Raylib.GetShaderLocation(shader, "emission");
+        locTiling = Raylib.GetShaderLocation(shader, "tiling");
+        locThreshold = Raylib.GetShaderLocation(shader, "threshold");
+        drawn = Valid ? shader : new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        locMvp = drawn.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        locModel = drawn.Locs[(int)ShaderLocationIndex.MatrixModel];
+        locNormal = drawn.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        locColor = drawn.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        locTexture = drawn.Locs[(int)ShaderLocationIndex.MapAlbedo];
+    }
+
+    public bool Valid { get; }
+
+    public void SetFrame(Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, float fogDensity)
+    {
+        Raylib.SetShaderValue(shader, locViewPos, viewPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locLightDir, lightDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locLightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locAmbient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogColor, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogDensity, fogDensity, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// Binds this program for the meshes that follow, unless it is bound already (<paramref name="current"/>
+    /// names the bound one). The view and projection are those of the current 3D mode.
+    /// </summary>
+    public void Use(ref LitShader? current)
+    {
+        if (current == this)
+            return;
+        Release(ref current);
+        current = this;
+        // rlgl keeps its matrices in the transposed layout of System.Numerics.
+        viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(drawn.Id);
+        int unit = 0;
+        Rlgl.SetUniform(locTexture, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        boundTexture = uint.MaxValue;
+        boundColor = new Raylib_cs.Color(0, 0, 0, 0);
+        boundEmission = new Vector3(float.NaN);
+        boundTiling = new Vector2(float.NaN);
+    }
+
+    /// <summary>Unbinds the bound program, if any, with its mesh and texture, so raylib's own drawing finds its state.</summary>
+    public static void Release(ref LitShader? current)
+    {
+        if (current is null)
+            return;
+        current = null;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    public void SetThreshold(float threshold)
+    {
+        if (locThreshold >= 0)
+            Rlgl.SetUniform(locThreshold, &threshold, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    /// <summary>Draws a mesh with this program, which must be bound (<see cref="Use"/>); world is in System.Numerics' layout.</summary>
+    public void Draw(Mesh mesh, Texture2D texture, Raylib_cs.Color tint, Vector3 emission, Vector2 tiling, Matrix4x4 world)
+    {
+        if (texture.Id != boundTexture)
+        {
+            Rlgl.EnableTexture(texture.Id);
+            boundTexture = texture.Id;
+        }
+        if (tint.R != boundColor.R || tint.G != boundColor.G || tint.B != boundColor.B || tint.A != boundColor.A)
+        {
+            var c = new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f;
+            Rlgl.SetUniform(locColor, &c, (int)ShaderUniformDataType.Vec4, 1);
+            boundColor = tint;
+        }
+        if (emission != boundEmission)
+        {
+            Rlgl.SetUniform(locEmission, &emission, (int)ShaderUniformDataType.Vec3, 1);
+            boundEmission = emission;
+        }
+        if (tiling != boundTiling)
+        {
+            Rlgl.SetUniform(locTiling, &tiling, (int)ShaderUniformDataType.Vec2, 1);
+            boundTiling = tiling;
+        }
+        // The normal matrix is the inverse transpose of the model matrix: in rlgl's layout, the plain inverse.
+        Matrix4x4.Invert(world, out var inverse);
+        Rlgl.SetUniformMatrix(locModel, Matrix4x4.Transpose(world));
+        Rlgl.SetUniformMatrix(locNormal, inverse);
+        Rlgl.SetUniformMatrix(locMvp, Matrix4x4.Transpose(world * viewProjection));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices != null)
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else
+            Rlgl.DrawVertexArray(0, mesh.VertexCount);
+    }
+
+    public void Dispose()
+    {
+        if (Valid)
+            Raylib.UnloadShader(shader);
+    }
+}
