@@ -226,9 +226,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         DrawTrails(runtime, camera.Position);
         DrawParticles(runtime, camera);
+        // Not handed over again before the interface: one more batch of pixels for the GL costs more
+        // in software GL than it gains (each starts every painting thread anew).
         Raylib.EndMode3D();
-        // The world is painted while the interface is laid over it.
-        GlSubmit.Now();
     }
 
     // Opaque backdrops on the plane mesh take the cheap path; anything else is drawn as a mesh.
