@@ -8,8 +8,8 @@ namespace Swervik.Desktop;
 /// One lit program (light, ambient, fog, emission, tiling) with its uniform places, drawing meshes
 /// straight through rlgl: a run of meshes binds the program once and changes only what differs
 /// from the mesh before. (raylib's DrawMesh binds and unbinds the program and the texture around
-/// every mesh and sends the view and projection each time: in software GL each of those costs
-/// more than the small mesh it draws.)
+/// every mesh and sends the view and projection each time; software GL sets up its state anew on
+/// each such change, a good part of what a small mesh costs to draw.)
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
