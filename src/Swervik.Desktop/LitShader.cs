@@ -20,7 +20,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int locMvp, locModel, locNormal, locColor, locTexture;
     private Matrix4x4 viewProjection;
     private uint boundTexture;
-    private Raylib_cs.Color boundColor;
+    // The tint's four bytes, or -1 before the first mesh of a run.
+    private long boundColor;
     private Vector3 boundEmission;
     private Vector2 boundTiling;
 
@@ -76,7 +77,7 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(locTexture, &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
         boundTexture = uint.MaxValue;
-        boundColor = new Raylib_cs.Color(0, 0, 0, 0);
+        boundColor = -1;
         boundEmission = new Vector3(float.NaN);
         boundTiling = new Vector2(float.NaN);
     }
@@ -106,11 +107,12 @@ internal sealed unsafe class LitShader : IDisposable
             Rlgl.EnableTexture(texture.Id);
             boundTexture = texture.Id;
         }
-        if (tint.R != boundColor.R || tint.G != boundColor.G || tint.B != boundColor.B || tint.A != boundColor.A)
+        long packed = (uint)(tint.R | tint.G << 8 | tint.B << 16 | tint.A << 24);
+        if (packed != boundColor)
         {
             var c = new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f;
             Rlgl.SetUniform(locColor, &c, (int)ShaderUniformDataType.Vec4, 1);
-            boundColor = tint;
+            boundColor = packed;
         }
         if (emission != boundEmission)
         {

@@ -26,12 +26,7 @@ public class HudLayoutTests : RunFixture
         var panel = gm.uiGM!.playEUI!.gameObject;
         // At its full size, whatever its opening animation has reached.
         panel.transform.localScale = Vector3.One;
-        var play = Rect(panel);
-        foreach (var counter in new[] { gm.textGM!.scores!, gm.textGM.coins! })
-        {
-            var plate = Rect(counter.transform.parent!.gameObject);
-            Assert.False(Overlap(play, plate), $"the start panel {play} covers the {counter.gameObject.name} plate {plate}");
-        }
+        AssertClearOfCounters(gm, Rect(panel), "the start panel");
     }
 
     [Theory]
@@ -47,11 +42,16 @@ public class HudLayoutTests : RunFixture
         {
             var r = Rect(item);
             Assert.True(r.xMin >= 0f && r.xMax <= canvas.X && r.yMin >= 0f && r.yMax <= canvas.Y, $"{item.name} {r} leaves the {canvas} canvas");
-            foreach (var counter in new[] { gm.textGM!.scores!, gm.textGM.coins! })
-            {
-                var plate = Rect(counter.transform.parent!.gameObject);
-                Assert.False(Overlap(r, plate), $"{item.name} {r} overlaps the {counter.gameObject.name} plate {plate}");
-            }
+            AssertClearOfCounters(gm, r, item.name);
+        }
+    }
+
+    private static void AssertClearOfCounters(GameGM gm, Rect r, string what)
+    {
+        foreach (var counter in new[] { gm.textGM!.scores!, gm.textGM.coins! })
+        {
+            var plate = Rect(counter.transform.parent!.gameObject);
+            Assert.False(Overlap(r, plate), $"{what} {r} overlaps the {counter.gameObject.name} plate {plate}");
         }
     }
 
