@@ -153,11 +153,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Clearing also resets depth; the sky rectangle alone would leave last frame's depth behind.
         if (cam is not null && cam.clearFlags == CameraClearFlags.SolidColor)
         {
-            Raylib.ClearBackground(Convert.ToRaylib(cam.backgroundColor));
+            SystemGl.ClearAll(Convert.ToRaylib(cam.backgroundColor));
         }
         else
         {
-            Raylib.ClearBackground(Convert.ToRaylib(settings.skyHorizonColor));
+            SystemGl.ClearAll(Convert.ToRaylib(settings.skyHorizonColor));
             int skyRows = cam is null ? height : SkyRows(cam, width, height);
             if (skyRows > 0)
             {
@@ -175,7 +175,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.DrawRectangleGradientV(0, 0, width, skyRows, Convert.ToRaylib(settings.skyTopColor), Convert.ToRaylib(bottom));
                 sky.End();
                 // The sky's rows are painted while the meshes are set up.
-                GlSubmit.Now();
+                SystemGl.Submit();
                 if (opaqueSky)
                     Rlgl.EnableColorBlend();
             }
@@ -213,7 +213,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawnMeshes++;
         }
         // The opaque world is painted while the see-through meshes, trails and particles are set up.
-        GlSubmit.Now();
+        SystemGl.Submit();
         if (transparent.Count > 0)
         {
             SortFarToNear(transparent);
