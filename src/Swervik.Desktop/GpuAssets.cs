@@ -74,10 +74,14 @@ internal sealed unsafe class TextureCache : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        // The levels are made here and uploaded with the picture. With levels from glGenerateMipmap
+        // (which Mesa draws into the texture), software GL held the first draw sampling some such
+        // textures in every frame until the frame's earlier pixels were painted: up to 2 ms a frame
+        // at 1080p while a hazard wall was in view, the painting threads idle meanwhile.
+        if (kind == TextureKind.World)
+            Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (kind == TextureKind.World)
-            Raylib.GenTextureMipmaps(ref texture);
         // Bilinear (within the nearest mip level where there are levels): a texel fetch per pixel
         // where trilinear makes two, and software GL spends most of a frame sampling; the levels'
         // seams do not show on these soft textures.
