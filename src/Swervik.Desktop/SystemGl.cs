@@ -5,12 +5,13 @@ using Swervik.Engine;
 namespace Swervik.Desktop;
 
 /// <summary>
-/// The two calls into the system's GL that raylib does not make, found in its GL library.
-/// Software GL (llvmpipe) only starts painting a frame's pixels when its commands are flushed; left
-/// to the end of the frame, every pixel waits for the last draw call. And raylib clears colour and
-/// depth but not stencil: the window's depth and stencil share one word per pixel, so software GL
-/// then reads and masks every pixel's word instead of filling the buffer, a fifth of its painting
-/// at 1080p. Without the library a frame is handed over at its end and cleared as raylib does.
+/// Two calls into the system's GL library that raylib does not make. A flush: software GL
+/// (llvmpipe) only starts painting a frame's pixels when its commands are flushed, and left to the
+/// end of the frame every pixel waits for the last draw call. And a clear that takes the stencil
+/// too: raylib clears colour and depth only, the window's depth shares each pixel's word with its
+/// stencil, and software GL then reads and masks every word instead of filling the buffer (about a
+/// quarter of its painting at 1080p). Without the library a frame is handed over at its end and
+/// cleared as raylib does.
 /// </summary>
 internal static unsafe class SystemGl
 {
@@ -21,16 +22,19 @@ internal static unsafe class SystemGl
 
     static SystemGl()
     {
-        var library = Load();
-        if (library == 0)
+        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+        foreach (var name in libraries)
         {
-            Log.Info("render: no system GL library found; each frame is handed over at its end, and cleared by raylib");
+            if (!NativeLibrary.TryLoad(name, out var library) || !NativeLibrary.TryGetExport(library, "glFlush", out var flush))
+                continue;
+            Flush = (delegate* unmanaged<void>)flush;
+            if (NativeLibrary.TryGetExport(library, "glClear", out var clear))
+                ClearBuffers = (delegate* unmanaged<uint, void>)clear;
             return;
         }
-        if (NativeLibrary.TryGetExport(library, "glFlush", out var flush))
-            Flush = (delegate* unmanaged<void>)flush;
-        if (NativeLibrary.TryGetExport(library, "glClear", out var clear))
-            ClearBuffers = (delegate* unmanaged<uint, void>)clear;
+        Log.Info("render: no glFlush found in the system's GL library; each frame is handed over at its end, and cleared as raylib does");
     }
 
     /// <summary>Draws raylib's pending batch and flushes the GL's queue.</summary>
@@ -49,16 +53,5 @@ internal static unsafe class SystemGl
             ClearBuffers(ColorBufferBit | DepthBufferBit | StencilBufferBit);
         else
             Rlgl.ClearScreenBuffers();
-    }
-
-    private static nint Load()
-    {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in libraries)
-            if (NativeLibrary.TryLoad(name, out var library))
-                return library;
-        return 0;
     }
 }
