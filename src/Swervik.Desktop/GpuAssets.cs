@@ -76,8 +76,8 @@ internal sealed unsafe class TextureCache : IDisposable
         };
         // The levels are made here and uploaded with the picture. With levels from glGenerateMipmap
         // (which Mesa draws into the texture), software GL held the first draw sampling some such
-        // textures in every frame until the frame's earlier pixels were painted: up to 2 ms a frame
-        // at 1080p while a hazard wall was in view, the painting threads idle meanwhile.
+        // textures in every frame until the frame's earlier pixels were painted: about 1 ms of the
+        // main thread a frame at 1080p while a hazard wall was in view, the painting threads idle.
         if (kind == TextureKind.World)
             Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
