@@ -29,6 +29,8 @@ internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<(string Name, TextureKind Kind), (Texture2D Texture, int Version)> uploaded = [];
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    // Textures with a texel that is not wholly opaque: surfaces with them are drawn blended.
+    private readonly HashSet<uint> seeThrough = [];
     private Texture2D white;
 
     public Texture2D White
@@ -55,10 +57,26 @@ internal sealed unsafe class TextureCache : IDisposable
         if (uploaded.TryGetValue((name, kind), out var have) && have.Version == version)
             return have.Texture;
         if (have.Texture.Id != 0)
+        {
+            seeThrough.Remove(have.Texture.Id);
             Raylib.UnloadTexture(have.Texture);
+        }
         var texture = Upload(image, kind);
         uploaded[(name, kind)] = (texture, version);
+        if (HasClearTexel(image.pixels))
+            seeThrough.Add(texture.Id);
         return texture;
+    }
+
+    /// <summary>Whether some texel of the texture lets what is behind it show through.</summary>
+    public bool IsSeeThrough(Texture2D texture) => seeThrough.Contains(texture.Id);
+
+    private static bool HasClearTexel(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] < 255)
+                return true;
+        return false;
     }
 
     private static Texture2D Upload(PixelImage source, TextureKind kind)
@@ -95,8 +113,15 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var (texture, _) in uploaded.Values)
             Raylib.UnloadTexture(texture);
         uploaded.Clear();
+        seeThrough.Clear();
     }
 }
+
+/// <summary>A mesh on the GL side with what the renderer needs to know of it.</summary>
+/// <param name="Offset">What centres a built-in primitive as the engine's are centred.</param>
+/// <param name="Bounds">A sphere about its vertices, in its own space.</param>
+/// <param name="SeeThrough">Whether a vertex colour lets what is behind show through.</param>
+internal readonly record struct GpuMesh(Mesh Mesh, Matrix4x4 Offset, BoundingSphere Bounds, bool SeeThrough);
 
 /// <summary>
 /// Meshes by name: the built-in primitives generated once, and the game's meshes from the mesh
@@ -104,7 +129,7 @@ internal sealed unsafe class TextureCache : IDisposable
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<string, (Mesh Mesh, Matrix4x4 Offset, int Version)> meshes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (GpuMesh Mesh, int Version)> meshes = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
 
     public MeshCache()
@@ -117,30 +142,37 @@ internal sealed unsafe class MeshCache : IDisposable
         Add("plane", Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
     }
 
-    private void Add(string name, Mesh mesh, Matrix4x4 offset) => meshes[name] = (mesh, offset, -1);
+    private void Add(string name, Mesh mesh, Matrix4x4 offset) => meshes[name] = (Describe(mesh, offset), -1);
 
-    /// <summary>The mesh for a name and the offset that centres it; false (warned once) when unknown.</summary>
-    public bool TryGet(string name, out Mesh mesh, out Matrix4x4 offset)
+    private static GpuMesh Describe(Mesh mesh, Matrix4x4 offset)
+    {
+        bool seeThrough = false;
+        if (mesh.Colors != null)
+            foreach (var c in mesh.ColorsAs<RColor>())
+                seeThrough |= c.A < 255;
+        return new GpuMesh(mesh, offset, BoundingSphere.Around(mesh.VerticesAs<Vector3>()), seeThrough);
+    }
+
+    /// <summary>The mesh for a name; false (warned once) when unknown.</summary>
+    public bool TryGet(string name, out GpuMesh mesh)
     {
         if (MeshLibrary.TryGet(name, out var data, out int version))
         {
             if (!meshes.TryGetValue(name, out var have) || have.Version != version)
             {
-                if (have.Mesh.VaoId != 0 && have.Version >= 0)
-                    Raylib.UnloadMesh(have.Mesh);
-                meshes[name] = (Upload(data), Matrix4x4.Identity, version);
+                if (have.Mesh.Mesh.VaoId != 0 && have.Version >= 0)
+                    Raylib.UnloadMesh(have.Mesh.Mesh);
+                meshes[name] = (Describe(Upload(data), Matrix4x4.Identity), version);
             }
         }
         if (meshes.TryGetValue(name, out var entry))
         {
             mesh = entry.Mesh;
-            offset = entry.Offset;
             return true;
         }
         if (missing.Add(name))
             Log.Warning($"mesh '{name}' is neither built in nor in the library; not drawn");
         mesh = default;
-        offset = Matrix4x4.Identity;
         return false;
     }
 
@@ -183,8 +215,8 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (mesh, _, _) in meshes.Values)
-            Raylib.UnloadMesh(mesh);
+        foreach (var (mesh, _) in meshes.Values)
+            Raylib.UnloadMesh(mesh.Mesh);
         meshes.Clear();
     }
 }

@@ -62,16 +62,15 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Binds this program for the meshes that follow, unless it is bound already (<paramref name="current"/>
-    /// names the bound one). The view and projection are those of the current 3D mode.
+    /// names the bound one), with the view and projection of the meshes (System.Numerics' layout).
     /// </summary>
-    public void Use(ref LitShader? current)
+    public void Use(ref LitShader? current, in Matrix4x4 viewProjection)
     {
         if (current == this)
             return;
         Release(ref current);
         current = this;
-        // rlgl keeps its matrices in the transposed layout of System.Numerics.
-        viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        this.viewProjection = viewProjection;
         Rlgl.EnableShader(drawn.Id);
         int unit = 0;
         Rlgl.SetUniform(locTexture, &unit, (int)ShaderUniformDataType.Int, 1);
@@ -100,30 +99,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Draws a mesh with this program, which must be bound (<see cref="Use"/>); world is in System.Numerics' layout.</summary>
-    public void Draw(Mesh mesh, Texture2D texture, Raylib_cs.Color tint, Vector3 emission, Vector2 tiling, Matrix4x4 world)
+    public void Draw(Mesh mesh, in Surface surface, Matrix4x4 world)
     {
-        if (texture.Id != boundTexture)
-        {
-            Rlgl.EnableTexture(texture.Id);
-            boundTexture = texture.Id;
-        }
-        long packed = (uint)(tint.R | tint.G << 8 | tint.B << 16 | tint.A << 24);
-        if (packed != boundColor)
-        {
-            var c = new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f;
-            Rlgl.SetUniform(locColor, &c, (int)ShaderUniformDataType.Vec4, 1);
-            boundColor = packed;
-        }
-        if (emission != boundEmission)
-        {
-            Rlgl.SetUniform(locEmission, &emission, (int)ShaderUniformDataType.Vec3, 1);
-            boundEmission = emission;
-        }
-        if (tiling != boundTiling)
-        {
-            Rlgl.SetUniform(locTiling, &tiling, (int)ShaderUniformDataType.Vec2, 1);
-            boundTiling = tiling;
-        }
+        SetSurface(surface);
         // The normal matrix is the inverse transpose of the model matrix: in rlgl's layout, the plain inverse.
         Matrix4x4.Invert(world, out var inverse);
         Rlgl.SetUniformMatrix(locModel, Matrix4x4.Transpose(world));
@@ -136,9 +114,66 @@ internal sealed unsafe class LitShader : IDisposable
             Rlgl.DrawVertexArray(0, mesh.VertexCount);
     }
 
+    /// <summary>Draws <paramref name="count"/> indices of an indexed mesh from <paramref name="first"/>, its vertices already in the world.</summary>
+    public void DrawInWorld(Mesh mesh, in Surface surface, int first, int count)
+    {
+        SetSurface(surface);
+        Rlgl.SetUniformMatrix(locModel, Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(locNormal, Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(locMvp, Matrix4x4.Transpose(viewProjection));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(first, count, null);
+    }
+
+    private void SetSurface(in Surface surface)
+    {
+        if (surface.Texture != boundTexture)
+        {
+            Rlgl.EnableTexture(surface.Texture);
+            boundTexture = surface.Texture;
+        }
+        var tint = surface.Tint;
+        long packed = (uint)(tint.R | tint.G << 8 | tint.B << 16 | tint.A << 24);
+        if (packed != boundColor)
+        {
+            var c = new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f;
+            Rlgl.SetUniform(locColor, &c, (int)ShaderUniformDataType.Vec4, 1);
+            boundColor = packed;
+        }
+        var emission = surface.Emission;
+        if (emission != boundEmission)
+        {
+            Rlgl.SetUniform(locEmission, &emission, (int)ShaderUniformDataType.Vec3, 1);
+            boundEmission = emission;
+        }
+        var tiling = surface.Tiling;
+        if (tiling != boundTiling)
+        {
+            Rlgl.SetUniform(locTiling, &tiling, (int)ShaderUniformDataType.Vec2, 1);
+            boundTiling = tiling;
+        }
+    }
+
     public void Dispose()
     {
         if (Valid)
             Raylib.UnloadShader(shader);
     }
+}
+
+/// <summary>What a lit mesh is painted with besides its shape: texture, tint, glow and texture repeats.</summary>
+internal readonly struct Surface(uint texture, Raylib_cs.Color tint, Vector3 emission, Vector2 tiling) : IEquatable<Surface>
+{
+    public uint Texture { get; } = texture;
+    public Raylib_cs.Color Tint { get; } = tint;
+    public Vector3 Emission { get; } = emission;
+    public Vector2 Tiling { get; } = tiling;
+
+    public bool Equals(Surface other) =>
+        Texture == other.Texture && Tint.R == other.Tint.R && Tint.G == other.Tint.G && Tint.B == other.Tint.B
+        && Tint.A == other.Tint.A && Emission == other.Emission && Tiling == other.Tiling;
+
+    public override bool Equals(object? obj) => obj is Surface other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(Texture, Tint.R | Tint.G << 8 | Tint.B << 16 | Tint.A << 24, Emission, Tiling);
 }

@@ -123,10 +123,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly LitShader lit;
     private readonly LitShader dissolve;
-    private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
+    private readonly List<Placed> transparent = [];
+    // Opaque materials on a texture or vertex colours that let something show through: drawn blended.
+    private readonly List<Placed> clearInParts = [];
     private readonly List<MeshRenderer> backdrops = [];
+    private readonly MeshBatch batch = new();
     private readonly BackdropRenderer backdrop = new();
     private readonly PlainShader sky = PlainShader.VertexColours();
+    private Matrix4x4 viewProjection;
+    private ViewFrustum frustum;
     private Vector3 lightDirection;
     private Vector3 lightColor;
     // The lit program bound for the current run of meshes, if any.
@@ -189,21 +194,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameUniforms(runtime, settings, camera.Position);
         Raylib.BeginMode3D(camera);
 
+        // rlgl keeps its matrices in the transposed layout of System.Numerics.
+        viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        frustum = ViewFrustum.Of(viewProjection);
         transparent.Clear();
+        clearInParts.Clear();
         var camPos = cam.transform.position;
+        // Wholly opaque surfaces replace what is under them: unblended, software GL writes their
+        // pixels without reading the frame back.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.isVisible || IsCheapBackdrop(r))
+            if (!r.isVisible || IsCheapBackdrop(r) || !InSight(r, out var placed))
                 continue;
             var mat = r.sharedMaterial;
             if (mat is not null && mat.color.a < 0.999f)
-            {
-                transparent.Add((r, Vector3.DistanceSquared(camPos, r.transform.position)));
-                continue;
-            }
-            DrawRenderer(r, mat);
+                transparent.Add(placed with { Distance = Vector3.DistanceSquared(camPos, r.transform.position) });
+            else if (placed.Mesh.SeeThrough || textures.IsSeeThrough(placed.Texture))
+                clearInParts.Add(placed);
+            else
+                DrawRenderer(placed, mayMerge: true);
         }
+        if (!batch.IsEmpty)
+        {
+            lit.Use(ref program, viewProjection);
+            batch.Draw(lit);
+        }
+        Rlgl.EnableColorBlend();
+        for (int i = 0; i < clearInParts.Count; i++)
+            DrawRenderer(clearInParts[i], mayMerge: false);
         LitShader.Release(ref program);
         // After the opaque meshes, so the depth test spares the pixels they already cover.
         for (int i = 0; i < backdrops.Count; i++)
@@ -219,7 +239,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             SortFarToNear(transparent);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparent.Count; i++)
-                DrawRenderer(transparent[i].Renderer, transparent[i].Renderer.sharedMaterial);
+                DrawRenderer(transparent[i], mayMerge: false);
             LitShader.Release(ref program);
             Rlgl.EnableDepthMask();
         }
@@ -308,24 +328,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(EColor c) => new(c.r, c.g, c.b);
 
-    private void DrawRenderer(MeshRenderer r, Engine.Material? mat)
+    /// <summary>A mesh renderer placed in the window's space; false when its mesh is unknown or wholly out of the picture.</summary>
+    private bool InSight(MeshRenderer r, out Placed placed)
     {
-        if (!meshes.TryGet(r.meshName, out var mesh, out var offset))
-            return;
-        var tex = textures.Get(mat?.textureName, TextureKind.World);
+        placed = default;
+        if (!meshes.TryGet(r.meshName, out var mesh))
+            return false;
+        // Mirror into the window's space on both sides, so the mesh keeps its winding.
+        var world = mesh.Offset * Convert.MirrorZ * r.transform.localToWorldMatrix * Convert.MirrorZ;
+        placed = new Placed(r, mesh, world, textures.Get(r.sharedMaterial?.textureName, TextureKind.World), 0f);
+        return frustum.Sees(mesh.Bounds.Transformed(world));
+    }
+
+    private void DrawRenderer(in Placed placed, bool mayMerge)
+    {
+        var mat = placed.Renderer.sharedMaterial;
+        var surface = new Surface(placed.Texture.Id, Convert.ToRaylib(mat?.color ?? EColor.white),
+            Rgb(mat?.emissionColor ?? EColor.black), mat?.mainTextureScale ?? Vector2.One);
+        DrawnMeshes++;
         // A surface being dissolved takes the dissolving program; whole, it is drawn as any other.
         float threshold = mat is not null && mat.HasProperty(ThresholdProperty) ? mat.GetFloat(ThresholdProperty) : 0f;
         var next = threshold > 0f && dissolve.Valid ? dissolve : lit;
-        next.Use(ref program);
+        if (mayMerge && next == lit && batch.TryAdd(placed.Mesh.Mesh, surface, placed.World))
+            return;
+        next.Use(ref program, viewProjection);
         if (threshold > 0f)
             next.SetThreshold(threshold);
-        // Mirror into the window's space on both sides, so the mesh keeps its winding.
-        var world = offset * Convert.MirrorZ * r.transform.localToWorldMatrix * Convert.MirrorZ;
-        next.Draw(mesh, tex, Convert.ToRaylib(mat?.color ?? EColor.white), Rgb(mat?.emissionColor ?? EColor.black), mat?.mainTextureScale ?? Vector2.One, world);
-        DrawnMeshes++;
+        next.Draw(placed.Mesh.Mesh, surface, placed.World);
     }
 
-    private static void SortFarToNear(List<(MeshRenderer Renderer, float Distance)> list)
+    private static void SortFarToNear(List<Placed> list)
     {
         for (int i = 1; i < list.Count; i++)
         {
@@ -339,6 +371,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             list[j + 1] = item;
         }
     }
+
+    /// <summary>A mesh renderer with its mesh, its place in the window's space and its texture; Distance (squared, from the camera) orders the see-through ones.</summary>
+    private readonly record struct Placed(MeshRenderer Renderer, GpuMesh Mesh, Matrix4x4 World, Texture2D Texture, float Distance);
 
     private void DrawTrails(Runtime runtime, Vector3 eye)
     {
@@ -451,6 +486,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         backdrop.Dispose();
+        batch.Dispose();
         sky.Dispose();
         meshes.Dispose();
         lit.Dispose();
