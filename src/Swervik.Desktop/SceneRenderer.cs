@@ -15,7 +15,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     // Light and fog are worked out per vertex: the meshes are small and faceted, so the diffuse
     // term is the same at every point of a face, and the fog changes little across one. In
-    // software GL the pixel program is most of a frame's cost.
+    // software GL the pixel program is most of a frame's cost. The vertex colour rides in the
+    // light, and its alpha beside the fog: every value handed to the pixels is set up for each
+    // triangle and interpolated for each pixel.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -32,20 +34,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uniform float fogDensity;
         uniform vec2 tiling;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
         out vec3 fragLight;
-        out float fragVisible;
+        out vec2 fragFog;
         out vec3 fragObject;
         void main()
         {
             fragObject = vertexPosition;
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragLight = ambient + lightColor * max(dot(n, -lightDir), 0.0);
+            fragLight = (ambient + lightColor * max(dot(n, -lightDir), 0.0)) * vertexColor.rgb;
             float d = length(viewPos - world) * fogDensity;
-            fragVisible = clamp(exp(-d * d), 0.0, 1.0);
+            // x: how much of the surface shows through the fog; y: the vertex colour's alpha.
+            fragFog = vec2(clamp(exp(-d * d), 0.0, 1.0), vertexColor.a);
             fragTexCoord = vertexTexCoord * tiling;
-            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -54,9 +55,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const string LitCommon = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
         in vec3 fragLight;
-        in float fragVisible;
+        in vec2 fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
@@ -64,12 +64,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         out vec4 finalColor;
         vec4 surface()
         {
-            return texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            return texture(texture0, fragTexCoord) * colDiffuse;
         }
         vec4 lightAndFog(vec4 base, vec3 glow)
         {
             vec3 lit = base.rgb * fragLight + emission + glow;
-            return vec4(mix(fogColor, lit, fragVisible), base.a);
+            return vec4(mix(fogColor, lit, fragFog.x), base.a * fragFog.y);
         }
 
         """;
