@@ -450,9 +450,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
 
+    /// <summary>
+    /// Particles as raylib's billboards: upright squares (the world's up, the camera's right) centred
+    /// on each particle, as wide as the texture's aspect asks. Built here with the camera's right
+    /// worked out once: raylib's billboard call works out the whole view for every particle.
+    /// </summary>
     private void DrawParticles(Runtime runtime, Camera3D camera)
     {
         var systems = runtime.Tracked<Engine.ParticleSystem>();
+        var right = Vector3.Normalize(Vector3.Cross(camera.Up, camera.Position - camera.Target));
         bool any = false;
         for (int s = 0; s < systems.Count; s++)
         {
@@ -467,13 +473,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Raylib.BeginBlendMode(BlendMode.Additive);
             }
             var tex = textures.Get(ps.textureName, TextureKind.Sprite);
+            float aspect = tex.Height > 0 ? tex.Width / (float)tex.Height : 1f;
             var particles = ps.Particles;
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Quads);
             for (int i = 0; i < particles.Length; i++)
             {
                 ref readonly var p = ref particles[i];
-                var c = ps.GetColor(in p);
-                Raylib.DrawBillboard(camera, tex, Convert.ToGl(ps.GetWorldPosition(in p)), ps.GetSize(in p), Convert.ToRaylib(c));
+                float size = ps.GetSize(in p);
+                var across = right * (size * aspect);
+                var up = new Vector3(0f, size, 0f);
+                var corner = Convert.ToGl(ps.GetWorldPosition(in p)) - (across + up) * 0.5f;
+                var c = Convert.ToRaylib(ps.GetColor(in p));
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                BillboardVertex(corner, 0f, 1f);
+                BillboardVertex(corner + across, 1f, 1f);
+                BillboardVertex(corner + across + up, 1f, 0f);
+                BillboardVertex(corner + up, 0f, 0f);
             }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
         }
         if (any)
         {
@@ -481,6 +500,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
         }
+    }
+
+    private static void BillboardVertex(Vector3 v, float u, float w)
+    {
+        Rlgl.TexCoord2f(u, w);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
 
     public void Dispose()
