@@ -446,6 +446,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static void Vertex(Vector3 v, EColor c, float u, float w)
     {
         Rlgl.Color4f(c.r, c.g, c.b, c.a);
+        TexturedVertex(v, u, w);
+    }
+
+    private static void TexturedVertex(Vector3 v, float u, float w)
+    {
         Rlgl.TexCoord2f(u, w);
         Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
@@ -486,10 +491,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var corner = Convert.ToGl(ps.GetWorldPosition(in p)) - (across + up) * 0.5f;
                 var c = Convert.ToRaylib(ps.GetColor(in p));
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                BillboardVertex(corner, 0f, 1f);
-                BillboardVertex(corner + across, 1f, 1f);
-                BillboardVertex(corner + across + up, 1f, 0f);
-                BillboardVertex(corner + up, 0f, 0f);
+                TexturedVertex(corner, 0f, 1f);
+                TexturedVertex(corner + across, 1f, 1f);
+                TexturedVertex(corner + across + up, 1f, 0f);
+                TexturedVertex(corner + up, 0f, 0f);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -500,12 +505,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
         }
-    }
-
-    private static void BillboardVertex(Vector3 v, float u, float w)
-    {
-        Rlgl.TexCoord2f(u, w);
-        Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
 
     public void Dispose()
