@@ -102,11 +102,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void Draw(Mesh mesh, in Surface surface, Matrix4x4 world)
     {
         SetSurface(surface);
-        // The normal matrix is the inverse transpose of the model matrix: in rlgl's layout, the plain inverse.
-        Matrix4x4.Invert(world, out var inverse);
-        Rlgl.SetUniformMatrix(locModel, Matrix4x4.Transpose(world));
-        Rlgl.SetUniformMatrix(locNormal, inverse);
-        Rlgl.SetUniformMatrix(locMvp, Matrix4x4.Transpose(world * viewProjection));
+        SetModel(world);
         Rlgl.EnableVertexArray(mesh.VaoId);
         if (mesh.Indices != null)
             Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
@@ -118,11 +114,18 @@ internal sealed unsafe class LitShader : IDisposable
     public void DrawInWorld(Mesh mesh, in Surface surface, int first, int count)
     {
         SetSurface(surface);
-        Rlgl.SetUniformMatrix(locModel, Matrix4x4.Identity);
-        Rlgl.SetUniformMatrix(locNormal, Matrix4x4.Identity);
-        Rlgl.SetUniformMatrix(locMvp, Matrix4x4.Transpose(viewProjection));
+        SetModel(Matrix4x4.Identity);
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArrayElements(first, count, null);
+    }
+
+    private void SetModel(in Matrix4x4 world)
+    {
+        // The normal matrix is the inverse transpose of the model matrix: in rlgl's layout, the plain inverse.
+        Matrix4x4.Invert(world, out var inverse);
+        Rlgl.SetUniformMatrix(locModel, Matrix4x4.Transpose(world));
+        Rlgl.SetUniformMatrix(locNormal, inverse);
+        Rlgl.SetUniformMatrix(locMvp, Matrix4x4.Transpose(world * viewProjection));
     }
 
     private void SetSurface(in Surface surface)
@@ -132,10 +135,10 @@ internal sealed unsafe class LitShader : IDisposable
             Rlgl.EnableTexture(surface.Texture);
             boundTexture = surface.Texture;
         }
-        var tint = surface.Tint;
-        long packed = (uint)(tint.R | tint.G << 8 | tint.B << 16 | tint.A << 24);
+        long packed = surface.PackedTint;
         if (packed != boundColor)
         {
+            var tint = surface.Tint;
             var c = new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f;
             Rlgl.SetUniform(locColor, &c, (int)ShaderUniformDataType.Vec4, 1);
             boundColor = packed;
@@ -169,11 +172,13 @@ internal readonly struct Surface(uint texture, Raylib_cs.Color tint, Vector3 emi
     public Vector3 Emission { get; } = emission;
     public Vector2 Tiling { get; } = tiling;
 
+    /// <summary>The tint's four bytes in one number.</summary>
+    public uint PackedTint => (uint)(Tint.R | Tint.G << 8 | Tint.B << 16 | Tint.A << 24);
+
     public bool Equals(Surface other) =>
-        Texture == other.Texture && Tint.R == other.Tint.R && Tint.G == other.Tint.G && Tint.B == other.Tint.B
-        && Tint.A == other.Tint.A && Emission == other.Emission && Tiling == other.Tiling;
+        Texture == other.Texture && PackedTint == other.PackedTint && Emission == other.Emission && Tiling == other.Tiling;
 
     public override bool Equals(object? obj) => obj is Surface other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(Texture, Tint.R | Tint.G << 8 | Tint.B << 16 | Tint.A << 24, Emission, Tiling);
+    public override int GetHashCode() => HashCode.Combine(Texture, PackedTint, Emission, Tiling);
 }
