@@ -128,6 +128,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Placed> clearInParts = [];
     private readonly List<MeshRenderer> backdrops = [];
     private readonly MeshBatch batch = new();
+    private readonly QuadBatch quads = new();
     private readonly BackdropRenderer backdrop = new();
     private readonly PlainShader sky = PlainShader.VertexColours();
     private Matrix4x4 viewProjection;
@@ -446,19 +447,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static void Vertex(Vector3 v, EColor c, float u, float w)
     {
         Rlgl.Color4f(c.r, c.g, c.b, c.a);
-        TexturedVertex(v, u, w);
-    }
-
-    private static void TexturedVertex(Vector3 v, float u, float w)
-    {
         Rlgl.TexCoord2f(u, w);
         Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
 
     /// <summary>
     /// Particles as raylib's billboards: upright squares (the world's up, the camera's right) centred
-    /// on each particle, as wide as the texture's aspect asks. Built here with the camera's right
-    /// worked out once: raylib's billboard call works out the whole view for every particle.
+    /// on each particle, as wide as the texture's aspect asks, gathered and drawn in one call per
+    /// system with the camera's right worked out once.
     /// </summary>
     private void DrawParticles(Runtime runtime, Camera3D camera)
     {
@@ -480,28 +476,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var tex = textures.Get(ps.textureName, TextureKind.Sprite);
             float aspect = tex.Height > 0 ? tex.Width / (float)tex.Height : 1f;
             var particles = ps.Particles;
-            Rlgl.SetTexture(tex.Id);
-            Rlgl.Begin(DrawMode.Quads);
             for (int i = 0; i < particles.Length; i++)
             {
+                if (quads.IsFull)
+                    quads.Draw(tex.Id, viewProjection);
                 ref readonly var p = ref particles[i];
                 float size = ps.GetSize(in p);
                 var across = right * (size * aspect);
                 var up = new Vector3(0f, size, 0f);
                 var corner = Convert.ToGl(ps.GetWorldPosition(in p)) - (across + up) * 0.5f;
-                var c = Convert.ToRaylib(ps.GetColor(in p));
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                TexturedVertex(corner, 0f, 1f);
-                TexturedVertex(corner + across, 1f, 1f);
-                TexturedVertex(corner + across + up, 1f, 0f);
-                TexturedVertex(corner + up, 0f, 0f);
+                quads.Add(corner, across, up, Convert.ToRaylib(ps.GetColor(in p)));
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            quads.Draw(tex.Id, viewProjection);
         }
         if (any)
         {
-            Rlgl.DrawRenderBatchActive();
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
         }
@@ -511,6 +500,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         backdrop.Dispose();
         batch.Dispose();
+        quads.Dispose();
         sky.Dispose();
         meshes.Dispose();
         lit.Dispose();
