@@ -141,6 +141,23 @@ internal sealed class BackdropRenderer : IDisposable
         return Math.Clamp((int)MathF.Ceiling(MathF.Max(sa.Y, sb.Y)) + 1, 0, height);
     }
 
+    /// <summary>
+    /// The plane (engine space, its transform given) as seen from the eye, in the window's space:
+    /// a point's dot with it is its distance in front of the plane, on the eye's side.
+    /// </summary>
+    public static Vector4 FrontOf(in Matrix4x4 toWorld, Vector3 eye)
+    {
+        var normal = Convert.ToGl(Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, toWorld)));
+        var point = Convert.ToGl(toWorld.Translation);
+        if (Vector3.Dot(normal, Convert.ToGl(eye) - point) < 0f)
+            normal = -normal;
+        return new Vector4(normal, -Vector3.Dot(normal, point));
+    }
+
+    /// <summary>Whether the sphere (window's space) lies wholly on the eye's side of a plane from <see cref="FrontOf"/>.</summary>
+    public static bool WhollyInFront(Vector4 front, BoundingSphere sphere) =>
+        Vector4.Dot(front, new Vector4(sphere.Centre, 1f)) > sphere.Radius;
+
     private static bool Ahead(Vector3 p, Vector3 eye, Vector3 forward) => Vector3.Dot(p - eye, forward) > 0.01f;
 
     /// <summary>Draws the plane's covered rows; call inside the 3D pass, after the opaque meshes.</summary>

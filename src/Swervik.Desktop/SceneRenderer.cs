@@ -123,9 +123,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly LitShader lit;
     private readonly LitShader dissolve;
-    private readonly List<Placed> transparent = [];
+    // Set aside during a frame, sized for a busy one so that a run allocates nothing as it fills.
+    private readonly List<Placed> transparent = new(128);
     // Opaque materials on a texture or vertex colours that let something show through: drawn blended.
-    private readonly List<Placed> clearInParts = [];
+    private readonly List<Placed> clearInParts = new(128);
+    // Opaque meshes wholly in front of every backdrop: too large (or dissolving) for the batch, or drawn blended.
+    private readonly List<Placed> nearSolo = new(128);
+    private readonly List<Placed> nearClearInParts = new(128);
+    // Each backdrop's plane facing the camera, this frame.
+    private readonly List<Vector4> backdropFronts = new(4);
     private readonly List<MeshRenderer> backdrops = [];
     private readonly MeshBatch batch = new();
     private readonly QuadBatch quads = new();
@@ -180,8 +186,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 sky.Begin();
                 Raylib.DrawRectangleGradientV(0, 0, width, skyRows, Convert.ToRaylib(settings.skyTopColor), Convert.ToRaylib(bottom));
                 sky.End();
-                // The sky's rows are painted while the meshes are set up.
-                SystemGl.Submit();
+                Rlgl.DrawRenderBatchActive();
                 if (opaqueSky)
                     Rlgl.EnableColorBlend();
             }
@@ -200,7 +205,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         frustum = ViewFrustum.Of(viewProjection);
         transparent.Clear();
         clearInParts.Clear();
+        nearSolo.Clear();
+        nearClearInParts.Clear();
         var camPos = cam.transform.position;
+        backdropFronts.Clear();
+        for (int i = 0; i < backdrops.Count; i++)
+            backdropFronts.Add(BackdropRenderer.FrontOf(backdrops[i].transform.localToWorldMatrix, camPos));
         // Wholly opaque surfaces replace what is under them: unblended, software GL writes their
         // pixels without reading the frame back.
         Rlgl.DisableColorBlend();
@@ -211,11 +221,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             var mat = r.sharedMaterial;
             if (mat is not null && mat.color.a < 0.999f)
+            {
                 transparent.Add(placed with { Distance = Vector3.DistanceSquared(camPos, r.transform.position) });
-            else if (placed.Mesh.SeeThrough || textures.IsSeeThrough(placed.Texture))
-                clearInParts.Add(placed);
+                continue;
+            }
+            bool seeThrough = placed.Mesh.SeeThrough || textures.IsSeeThrough(placed.Texture);
+            if (!seeThrough && Merged(placed))
+                continue;
+            bool near = InFrontOfBackdrops(placed);
+            if (seeThrough)
+                (near ? nearClearInParts : clearInParts).Add(placed);
+            else if (near)
+                nearSolo.Add(placed);
             else
-                DrawRenderer(placed, mayMerge: true);
+                DrawRenderer(placed);
         }
         if (!batch.IsEmpty)
         {
@@ -224,23 +243,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.EnableColorBlend();
         for (int i = 0; i < clearInParts.Count; i++)
-            DrawRenderer(clearInParts[i], mayMerge: false);
+            DrawRenderer(clearInParts[i]);
         LitShader.Release(ref program);
-        // After the opaque meshes, so the depth test spares the pixels they already cover.
         for (int i = 0; i < backdrops.Count; i++)
         {
             var b = backdrops[i];
             backdrop.Draw(b, textures.Get(b.sharedMaterial?.textureName, TextureKind.Backdrop), camPos, lightDirection, lightColor, settings);
             DrawnMeshes++;
         }
-        // The opaque world is painted while the see-through meshes, trails and particles are set up.
+        // The large surfaces (sky, track, scenery) are painted while the rest is set up. Software GL
+        // starts all its painting threads anew for each hand-over and waits for the slowest: this
+        // one, early in the frame, is the only one that pays.
         SystemGl.Submit();
+
+        // Meshes drawn on their own carry many vertices and few pixels. Those wholly in front of the
+        // backdrop come after it, in the same order: painting the backdrop under them costs little,
+        // and they cover it all the same. Any other must be drawn before it, as the backdrop's clear
+        // parts hide what lies behind it once they are drawn.
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < nearSolo.Count; i++)
+            DrawRenderer(nearSolo[i]);
+        Rlgl.EnableColorBlend();
+        for (int i = 0; i < nearClearInParts.Count; i++)
+            DrawRenderer(nearClearInParts[i]);
+        LitShader.Release(ref program);
         if (transparent.Count > 0)
         {
             SortFarToNear(transparent);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparent.Count; i++)
-                DrawRenderer(transparent[i], mayMerge: false);
+                DrawRenderer(transparent[i]);
             LitShader.Release(ref program);
             Rlgl.EnableDepthMask();
         }
@@ -341,21 +373,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return frustum.Sees(mesh.Bounds.Transformed(world));
     }
 
-    private void DrawRenderer(in Placed placed, bool mayMerge)
+    private void DrawRenderer(in Placed placed)
     {
         var mat = placed.Renderer.sharedMaterial;
-        var surface = new Surface(placed.Texture.Id, Convert.ToRaylib(mat?.color ?? EColor.white),
-            Rgb(mat?.emissionColor ?? EColor.black), mat?.mainTextureScale ?? Vector2.One);
         DrawnMeshes++;
         // A surface being dissolved takes the dissolving program; whole, it is drawn as any other.
-        float threshold = mat is not null && mat.HasProperty(ThresholdProperty) ? mat.GetFloat(ThresholdProperty) : 0f;
+        float threshold = Threshold(mat);
         var next = threshold > 0f && dissolve.Valid ? dissolve : lit;
-        if (mayMerge && next == lit && batch.TryAdd(placed.Mesh.Mesh, surface, placed.World))
-            return;
         next.Use(ref program, viewProjection);
         if (threshold > 0f)
             next.SetThreshold(threshold);
-        next.Draw(placed.Mesh.Mesh, surface, placed.World);
+        next.Draw(placed.Mesh.Mesh, SurfaceOf(placed), placed.World);
+    }
+
+    /// <summary>Takes a small opaque mesh on the plain lit program into the batch; false when it is drawn on its own.</summary>
+    private bool Merged(in Placed placed)
+    {
+        if (Threshold(placed.Renderer.sharedMaterial) > 0f && dissolve.Valid || !batch.TryAdd(placed.Mesh.Mesh, SurfaceOf(placed), placed.World))
+            return false;
+        DrawnMeshes++;
+        return true;
+    }
+
+    private bool InFrontOfBackdrops(in Placed placed)
+    {
+        var sphere = placed.Mesh.Bounds.Transformed(placed.World);
+        for (int i = 0; i < backdropFronts.Count; i++)
+            if (!BackdropRenderer.WhollyInFront(backdropFronts[i], sphere))
+                return false;
+        return true;
+    }
+
+    private static float Threshold(Engine.Material? mat) =>
+        mat is not null && mat.HasProperty(ThresholdProperty) ? mat.GetFloat(ThresholdProperty) : 0f;
+
+    private static Surface SurfaceOf(in Placed placed)
+    {
+        var mat = placed.Renderer.sharedMaterial;
+        return new Surface(placed.Texture.Id, Convert.ToRaylib(mat?.color ?? EColor.white),
+            Rgb(mat?.emissionColor ?? EColor.black), mat?.mainTextureScale ?? Vector2.One);
     }
 
     private static void SortFarToNear(List<Placed> list)
