@@ -123,7 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly LitShader lit;
     private readonly LitShader dissolve;
-    // Set aside during a frame, sized for a busy one so that a run allocates nothing as it fills.
+    // The meshes set aside in a frame, sized for a busy one so that a run allocates nothing as they fill.
     private readonly List<Placed> transparent = new(128);
     // Opaque materials on a texture or vertex colours that let something show through: drawn blended.
     private readonly List<Placed> clearInParts = new(128);
@@ -186,6 +186,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 sky.Begin();
                 Raylib.DrawRectangleGradientV(0, 0, width, skyRows, Convert.ToRaylib(settings.skyTopColor), Convert.ToRaylib(bottom));
                 sky.End();
+                // Painted with the track and the backdrop, at the frame's one hand-over.
                 Rlgl.DrawRenderBatchActive();
                 if (opaqueSky)
                     Rlgl.EnableColorBlend();
@@ -245,6 +246,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < clearInParts.Count; i++)
             DrawRenderer(clearInParts[i]);
         LitShader.Release(ref program);
+        // After the track and whatever may lie beyond the backdrop, so the depth test spares the pixels they cover.
         for (int i = 0; i < backdrops.Count; i++)
         {
             var b = backdrops[i];
@@ -369,8 +371,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return false;
         // Mirror into the window's space on both sides, so the mesh keeps its winding.
         var world = mesh.Offset * Convert.MirrorZ * r.transform.localToWorldMatrix * Convert.MirrorZ;
-        placed = new Placed(r, mesh, world, textures.Get(r.sharedMaterial?.textureName, TextureKind.World), 0f);
-        return frustum.Sees(mesh.Bounds.Transformed(world));
+        placed = new Placed(r, mesh, world, mesh.Bounds.Transformed(world), textures.Get(r.sharedMaterial?.textureName, TextureKind.World), 0f);
+        return frustum.Sees(placed.Bounds);
     }
 
     private void DrawRenderer(in Placed placed)
@@ -397,9 +399,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private bool InFrontOfBackdrops(in Placed placed)
     {
-        var sphere = placed.Mesh.Bounds.Transformed(placed.World);
         for (int i = 0; i < backdropFronts.Count; i++)
-            if (!BackdropRenderer.WhollyInFront(backdropFronts[i], sphere))
+            if (!BackdropRenderer.WhollyInFront(backdropFronts[i], placed.Bounds))
                 return false;
         return true;
     }
@@ -429,8 +430,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>A mesh renderer with its mesh, its place in the window's space and its texture; Distance (squared, from the camera) orders the see-through ones.</summary>
-    private readonly record struct Placed(MeshRenderer Renderer, GpuMesh Mesh, Matrix4x4 World, Texture2D Texture, float Distance);
+    /// <summary>A mesh renderer with its mesh, its place and bounds in the window's space and its texture; Distance (squared, from the camera) orders the see-through ones.</summary>
+    private readonly record struct Placed(MeshRenderer Renderer, GpuMesh Mesh, Matrix4x4 World, BoundingSphere Bounds, Texture2D Texture, float Distance);
 
     private void DrawTrails(Runtime runtime, Vector3 eye)
     {
