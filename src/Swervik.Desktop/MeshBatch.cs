@@ -130,14 +130,10 @@ internal sealed unsafe class MeshBatch : IDisposable
             buffer.AllocIndices();
             Raylib.UploadMesh(ref buffer, true);
         }
-        fixed (Vector3* p = positions)
-            Raylib.UpdateMeshBuffer(buffer, 0, p, vertexCount * sizeof(Vector3), 0);
-        fixed (Vector2* p = uvs)
-            Raylib.UpdateMeshBuffer(buffer, 1, p, vertexCount * sizeof(Vector2), 0);
-        fixed (Vector3* p = normals)
-            Raylib.UpdateMeshBuffer(buffer, 2, p, vertexCount * sizeof(Vector3), 0);
-        fixed (RColor* p = colors)
-            Raylib.UpdateMeshBuffer(buffer, 3, p, vertexCount * sizeof(RColor), 0);
+        Raylib.UpdateMeshBuffer(buffer, 0, Positions, 0);
+        Raylib.UpdateMeshBuffer(buffer, 1, new ReadOnlySpan<Vector2>(uvs, 0, vertexCount), 0);
+        Raylib.UpdateMeshBuffer(buffer, 2, Normals, 0);
+        Raylib.UpdateMeshBuffer(buffer, 3, new ReadOnlySpan<RColor>(colors, 0, vertexCount), 0);
         // Binding an index buffer changes the bound vertex array's own: bind this batch's first.
         Rlgl.EnableVertexArray(buffer.VaoId);
         fixed (ushort* p = indices)

@@ -55,13 +55,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (buffer.VaoId == 0)
             buffer = CreateBuffer();
-        int vertices = quadCount * 4;
-        fixed (Vector3* p = positions)
-            Raylib.UpdateMeshBuffer(buffer, 0, p, vertices * sizeof(Vector3), 0);
-        fixed (Vector2* p = uvs)
-            Raylib.UpdateMeshBuffer(buffer, 1, p, vertices * sizeof(Vector2), 0);
-        fixed (RColor* p = colors)
-            Raylib.UpdateMeshBuffer(buffer, 3, p, vertices * sizeof(RColor), 0);
+        Raylib.UpdateMeshBuffer(buffer, 0, Positions, 0);
+        Raylib.UpdateMeshBuffer(buffer, 1, TexCoords, 0);
+        Raylib.UpdateMeshBuffer(buffer, 3, Colors, 0);
 
         uint program = Rlgl.GetShaderIdDefault();
         int* locs = Rlgl.GetShaderLocsDefault();
