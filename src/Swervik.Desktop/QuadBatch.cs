@@ -12,7 +12,7 @@ namespace Swervik.Desktop;
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
-    public const int QuadCapacity = 8192;
+    private const int QuadCapacity = 8192;
     private const int VertexCapacity = QuadCapacity * 4;
 
     private readonly Vector3[] positions = new Vector3[VertexCapacity];
@@ -21,13 +21,11 @@ internal sealed unsafe class QuadBatch : IDisposable
     private int quadCount;
     private Mesh buffer;
 
-    public int Count => quadCount;
-
     public bool IsFull => quadCount == QuadCapacity;
 
-    public ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, quadCount * 4);
-    public ReadOnlySpan<Vector2> TexCoords => uvs.AsSpan(0, quadCount * 4);
-    public ReadOnlySpan<RColor> Colors => colors.AsSpan(0, quadCount * 4);
+    private ReadOnlySpan<Vector3> Positions => positions.AsSpan(0, quadCount * 4);
+    private ReadOnlySpan<Vector2> TexCoords => uvs.AsSpan(0, quadCount * 4);
+    private ReadOnlySpan<RColor> Colors => colors.AsSpan(0, quadCount * 4);
 
     /// <summary>
     /// A quad from its corner along two edges, the texture upright on it (v = 1 at the corner's
